@@ -1,0 +1,21 @@
+namespace Quillvane.Platform.Audio;
+
+/// <summary>
+/// Sound output. Clips are named after their file under assets/sounds without extension. A clip
+/// that cannot be loaded logs one line and plays nothing.
+/// </summary>
+public interface IAudio
+{
+    /// <summary>Plays a one-shot effect; several may overlap.</summary>
+    void PlaySound(string clip, float volume = 1f);
+
+    /// <summary>Starts a music track from its beginning, replacing the current one.</summary>
+    void PlayMusic(string clip, bool loop = true, float volume = 1f);
+
+    void StopMusic();
+
+    bool IsMusicPlaying { get; }
+
+    /// <summary>Called once per frame by the host (streams music).</summary>
+    void Update();
+}

@@ -1,0 +1,8 @@
+namespace Quillvane.Platform.Core;
+
+internal enum SchedulerPhase
+{
+    Physics,
+    Frame,
+    EndOfFrame,
+}

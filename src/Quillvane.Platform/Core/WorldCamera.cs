@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Quillvane.Platform.Core;
+
+/// <summary>
+/// The story world's orthographic camera: 100 canvas units per world unit, a half-height of 9.6
+/// world units (the canvas' 1920 units), centred on <see cref="Position"/>.
+/// </summary>
+public sealed class WorldCamera
+{
+    public const float CanvasUnitsPerWorldUnit = 100f;
+
+    public Vector2 Position { get; set; }
+
+    public float HalfHeight { get; set; } = 9.6f;
+
+    /// <summary>Maps a point of the story world to canvas units.</summary>
+    public Vector2 WorldToCanvas(Vector2 world) =>
+        (world - Position) * (CanvasUnitsPerWorldUnit * 9.6f / HalfHeight);
+
+    public Matrix3x2 WorldToCanvasMatrix
+    {
+        get
+        {
+            var s = CanvasUnitsPerWorldUnit * 9.6f / HalfHeight;
+            return Matrix3x2.CreateTranslation(-Position) * Matrix3x2.CreateScale(s);
+        }
+    }
+}

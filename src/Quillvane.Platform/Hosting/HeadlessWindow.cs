@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Quillvane.Platform.Hosting;
+
+/// <summary>The window of the headless host: a fixed virtual size, quit and shake only recorded.</summary>
+public sealed class HeadlessWindow(Vector2? pixelSize = null) : IHostWindow
+{
+    public bool QuitRequested { get; private set; }
+
+    public int Shakes { get; private set; }
+
+    public Vector2 PixelSize { get; } = pixelSize ?? new Vector2(540, 960);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void Shake(float seconds, float amplitude) => Shakes++;
+}

@@ -1,0 +1,16 @@
+namespace Quillvane.Platform.Hosting;
+
+/// <summary>What the game can ask of the window it runs in.</summary>
+public interface IHostWindow
+{
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    void RequestQuit();
+
+    bool QuitRequested { get; }
+
+    /// <summary>Shakes the drawn canvas briefly (the desktop's vibration).</summary>
+    void Shake(float seconds, float amplitude);
+
+    /// <summary>Window size in pixels.</summary>
+    System.Numerics.Vector2 PixelSize { get; }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Quillvane.Platform.Input;
+
+/// <summary>
+/// An ancestor that takes the drags of presses made on its descendants (a scroll view). Once it
+/// claims a drag, the pressed target gets no click.
+/// </summary>
+public interface IDragHandler
+{
+    /// <summary>Called on each move while held; answers whether the drag is claimed (from now on).</summary>
+    bool OnDrag(Vector2 canvasDelta, Vector2 totalCanvasDelta);
+
+    void OnDragEnd();
+
+    /// <summary>The mouse wheel turned over this handler (positive = away from the player).</summary>
+    void OnScroll(float wheel);
+}

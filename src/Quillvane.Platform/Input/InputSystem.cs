@@ -1,0 +1,217 @@
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Rendering;
+
+namespace Quillvane.Platform.Input;
+
+/// <summary>
+/// Collects the host's pointer and key events and, once per frame before Update, delivers pointer
+/// events to the targets under the pointer. Keys pressed since the last frame can be asked for
+/// during that frame.
+/// </summary>
+public sealed class InputSystem
+{
+    /// <summary>How far (canvas units) a press may travel before a scrolling ancestor takes it as a drag.</summary>
+    public const float DragThreshold = 24f;
+
+    private readonly World world;
+    private readonly Queue<(PointerAction Action, Vector2 Position, float Wheel)> pointerQueue = new();
+    private readonly List<Key> keysQueued = [];
+    private readonly List<char> charsQueued = [];
+    private readonly HashSet<Key> keysThisFrame = [];
+    private readonly List<char> charsThisFrame = [];
+    private SceneObject? pressed;
+    private SceneObject? hovered;
+    private IDragHandler? dragHandler;
+    private bool dragClaimed;
+    private Vector2 pressPosition;
+    private Vector2 lastPosition;
+
+    internal InputSystem(World world) => this.world = world;
+
+    public bool IsPointerDown { get; private set; }
+
+    public Vector2 PointerPosition => lastPosition;
+
+    /// <summary>The object pressed and still held, if any.</summary>
+    public SceneObject? PressedObject => pressed;
+
+    public void QueuePointer(PointerAction action, Vector2 canvasPosition, float wheel = 0f) =>
+        pointerQueue.Enqueue((action, canvasPosition, wheel));
+
+    public void QueueKey(Key key)
+    {
+        if (key != Key.None)
+            keysQueued.Add(key);
+    }
+
+    public void QueueChar(char c) => charsQueued.Add(c);
+
+    /// <summary>Whether the key went down since the previous frame.</summary>
+    public bool GetKeyDown(Key key) => keysThisFrame.Contains(key);
+
+    /// <summary>The back key (Escape on a desktop).</summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape);
+
+    /// <summary>Characters typed since the previous frame, in order.</summary>
+    public IReadOnlyList<char> TypedCharacters => charsThisFrame;
+
+    internal void BeginFrame()
+    {
+        keysThisFrame.Clear();
+        foreach (var k in keysQueued)
+            keysThisFrame.Add(k);
+        keysQueued.Clear();
+        charsThisFrame.Clear();
+        charsThisFrame.AddRange(charsQueued);
+        charsQueued.Clear();
+    }
+
+    internal void Dispatch()
+    {
+        while (pointerQueue.Count > 0)
+        {
+            var (action, position, wheel) = pointerQueue.Dequeue();
+            switch (action)
+            {
+                case PointerAction.Down:
+                    Down(position);
+                    break;
+                case PointerAction.Move:
+                    Move(position);
+                    break;
+                case PointerAction.Up:
+                    Up(position);
+                    break;
+                case PointerAction.Wheel:
+                    Wheel(position, wheel);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The topmost shown target under a canvas point, or null.</summary>
+    public SceneObject? HitTest(Vector2 canvasPoint)
+    {
+        SceneObject? top = null;
+        SceneWalker.Walk(world, v =>
+        {
+            if (v.Clip is { } clip && !clip.Contains(canvasPoint))
+                return;
+            foreach (var c in v.Object.Components)
+            {
+                if (c is IPointerTarget t && c.IsActiveAndEnabled && t.ReceivesPointer
+                    && Matrix3x2.Invert(v.ToCanvas, out var inv) && t.HitTest(Vector2.Transform(canvasPoint, inv)))
+                {
+                    top = v.Object;
+                    break;
+                }
+            }
+        });
+        return top;
+    }
+
+    private void Down(Vector2 p)
+    {
+        if (IsPointerDown)
+            Up(lastPosition);
+        IsPointerDown = true;
+        pressPosition = lastPosition = p;
+        pressed = HitTest(p);
+        hovered = pressed;
+        dragClaimed = false;
+        dragHandler = pressed is null ? null : FindDragHandler(pressed);
+        if (pressed is not null)
+            Send(pressed, t => t.OnPointerPress(new PointerEvent(p, pressed, pressed)));
+    }
+
+    private void Move(Vector2 p)
+    {
+        var delta = p - lastPosition;
+        lastPosition = p;
+        if (!IsPointerDown)
+            return;
+
+        if (dragHandler is not null && (dragClaimed || (p - pressPosition).Length() > DragThreshold))
+        {
+            if (dragHandler.OnDrag(delta, p - pressPosition))
+                dragClaimed = true;
+        }
+
+        if (dragClaimed)
+            return;
+
+        var now = HitTest(p);
+        if (now == hovered)
+            return;
+        if (hovered is { } old)
+            Send(old, t => t.OnPointerDragOut(new PointerEvent(p, old, pressed)));
+        hovered = now;
+        if (now is not null)
+            Send(now, t => t.OnPointerDragOver(new PointerEvent(p, now, pressed)));
+    }
+
+    private void Up(Vector2 p)
+    {
+        if (!IsPointerDown)
+            return;
+        Move(p);
+        IsPointerDown = false;
+        var target = pressed;
+        pressed = null;
+        hovered = null;
+        if (dragHandler is not null && dragClaimed)
+            dragHandler.OnDragEnd();
+        var claimed = dragClaimed;
+        dragHandler = null;
+        dragClaimed = false;
+        if (target is null || target.IsDestroyed)
+            return;
+        Send(target, t => t.OnPointerRelease(new PointerEvent(p, target, target)));
+        if (!claimed && target.ActiveInHierarchy && HitTest(p) == target)
+            Send(target, t => t.OnPointerClick(new PointerEvent(p, target, target)));
+    }
+
+    private void Wheel(Vector2 p, float amount)
+    {
+        lastPosition = p;
+        var under = HitTest(p);
+        for (var o = under; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<IDragHandler>() is { } h && h is Component { IsActiveAndEnabled: true })
+            {
+                h.OnScroll(amount);
+                return;
+            }
+        }
+    }
+
+    private static IDragHandler? FindDragHandler(SceneObject from)
+    {
+        for (var o = from; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<IDragHandler>() is { } h && h is Component { IsActiveAndEnabled: true })
+                return h;
+        }
+
+        return null;
+    }
+
+    private void Send(SceneObject target, Action<IPointerTarget> deliver)
+    {
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is IPointerTarget t && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    deliver(t);
+                }
+                catch (Exception ex)
+                {
+                    world.Log.Write($"Input handler on {target.Path} failed: {ex.GetType().Name}: {ex.Message}");
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quillvane.Platform.Input;
+
+public enum PointerAction
+{
+    Down,
+    Move,
+    Up,
+    Wheel,
+}

@@ -1,0 +1,27 @@
+namespace Quillvane.Platform.Services;
+
+/// <summary>Where the game keeps its files: the profile and settings (data), caches and the shared screenshot (cache).</summary>
+public sealed record AppFolders(string Data, string Cache, string Config)
+{
+    /// <summary>All three under one folder (the --data-dir layout and tests).</summary>
+    public static AppFolders Under(string dir) => new(dir, Path.Combine(dir, "cache"), dir);
+
+    /// <summary>The desktop's usual folders (XDG on Linux).</summary>
+    public static AppFolders Default()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string Xdg(string variable, string fallback) =>
+            Environment.GetEnvironmentVariable(variable) is { Length: > 0 } v && Path.IsPathRooted(v) ? v : Path.Combine(home, fallback);
+        return new AppFolders(
+            Path.Combine(Xdg("XDG_DATA_HOME", ".local/share"), "quillvane"),
+            Path.Combine(Xdg("XDG_CACHE_HOME", ".cache"), "quillvane"),
+            Path.Combine(Xdg("XDG_CONFIG_HOME", ".config"), "quillvane"));
+    }
+
+    public void Create()
+    {
+        Directory.CreateDirectory(Data);
+        Directory.CreateDirectory(Cache);
+        Directory.CreateDirectory(Config);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace Quillvane.Platform.Services;
+
+/// <summary>A key-value store that lives only as long as the process (tests, headless runs without a data dir).</summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+
+    public int Writes { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? int.Parse(v.Text, CultureInfo.InvariantCulture) : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? float.Parse(v.Text, CultureInfo.InvariantCulture) : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new StoredValue(StoredKind.Int, value.ToString(CultureInfo.InvariantCulture)));
+
+    public void SetFloat(string key, float value) => Set(key, new StoredValue(StoredKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+
+    public void SetString(string key, string value) => Set(key, new StoredValue(StoredKind.String, value ?? ""));
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public IReadOnlyDictionary<string, StoredValue> Snapshot() => new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
+
+    private void Set(string key, StoredValue v)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = v;
+        Writes++;
+    }
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Quillvane.Platform.Tweens;
+
+public sealed class ScaleTween : Tween
+{
+    public Vector3 From { get; set; } = Vector3.One;
+
+    public Vector3 To { get; set; } = Vector3.One;
+
+    protected override void Apply(float easedFactor) =>
+        SceneObject.LocalScale = Vector3.Lerp(From, To, easedFactor);
+}

@@ -1,0 +1,8 @@
+namespace Quillvane.Platform.Tweens;
+
+public enum TweenStyle
+{
+    Once,
+    Loop,
+    PingPong,
+}
