@@ -1,0 +1,36 @@
+using System.Security.Cryptography;
+using Quillvane.Platform.Audio;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Hosting;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Services;
+
+/// <summary>Turns the command line into the engine services the game runs on.</summary>
+public static class GameBoot
+{
+    /// <summary>The parts that only a window backend can supply; the headless host leaves them at their defaults.</summary>
+    public sealed record BackendParts(IAudio? Audio = null, ITextMeasurer? Text = null, ISpriteCatalog? Sprites = null, IHostWindow? Window = null);
+
+    public static EngineServices CreateServices(GameOptions options, MemoryLog log, BackendParts? backend = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        var folders = options.DataDir is { } dir ? AppFolders.Under(Path.GetFullPath(dir)) : AppFolders.Default();
+        folders.Create();
+        var seed = options.Seed ?? (ulong)RandomNumberGenerator.GetInt32(int.MaxValue);
+        var b = backend ?? new BackendParts();
+        return new EngineServices
+        {
+            Log = log,
+            Random = new SeededRandom(seed),
+            Date = options.Today is { } today ? new FixedDateSource(today) : new SystemDateSource(),
+            Resources = new FileResources(AssetsFolder.Find(), log),
+            Store = new SqliteKeyValueStore(folders.Data, log),
+            Folders = folders,
+            Audio = options.Mute || b.Audio is null ? new NullAudio() : b.Audio,
+            TextMeasurer = b.Text ?? new ApproximateTextMeasurer(),
+            Sprites = b.Sprites ?? new EmptySpriteCatalog(),
+            Window = b.Window ?? new HeadlessWindow(options.WindowSize),
+        };
+    }
+}
