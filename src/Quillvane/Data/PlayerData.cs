@@ -1,0 +1,227 @@
+using Quillvane.Platform.Services;
+
+/// <summary>
+/// The player's whole persistent profile. It keeps no copy in memory: every read goes to the
+/// key-value store and every write goes straight into it, so the profile is always what the store
+/// holds. The counters change only through ChangeCoin/ChangeTicket/ChangeBomb, each raising its
+/// notification after every write (also when the value did not change).
+/// </summary>
+public static class PlayerData
+{
+    public const string DefaultDailyBonus = "18:12:1995";
+
+    private static IKeyValueStore? store;
+    private static readonly List<Action> coinChange = [];
+    private static readonly List<Action> ticketChange = [];
+    private static readonly List<Action> bombChange = [];
+    private static readonly List<Action> levelChange = [];
+
+    /// <summary>Runs after every write of <see cref="Music"/> (the sound player refreshes the music).</summary>
+    public static Action? MusicChanged { get; set; }
+
+    /// <summary>Binds the profile to a store and forgets every subscriber of an earlier world.</summary>
+    public static void Bind(IKeyValueStore keyValueStore)
+    {
+        store = keyValueStore ?? throw new ArgumentNullException(nameof(keyValueStore));
+        coinChange.Clear();
+        ticketChange.Clear();
+        bombChange.Clear();
+        levelChange.Clear();
+        MusicChanged = null;
+    }
+
+    private static IKeyValueStore Store => store ?? throw new InvalidOperationException("PlayerData is not bound to a store yet.");
+
+    public static int Coin
+    {
+        get => Store.GetInt("Coin", 0);
+        private set
+        {
+            Store.SetInt("Coin", value);
+            Raise(coinChange);
+        }
+    }
+
+    public static int Ticket
+    {
+        get => Store.GetInt("Ticket", 0);
+        private set
+        {
+            Store.SetInt("Ticket", value);
+            Raise(ticketChange);
+        }
+    }
+
+    public static int Bomb
+    {
+        get => Store.GetInt("Bomb", 0);
+        private set
+        {
+            Store.SetInt("Bomb", value);
+            Raise(bombChange);
+        }
+    }
+
+    public static string SavedLevel
+    {
+        get => Store.GetString("SavedLevel", "");
+        set => Store.SetString("SavedLevel", value ?? "");
+    }
+
+    public static string SavedLevelPuzzle
+    {
+        get => Store.GetString("SavedLevelPuzzle", "");
+        set => Store.SetString("SavedLevelPuzzle", value ?? "");
+    }
+
+    public static int Level
+    {
+        get => Store.GetInt("Level", 0);
+        set
+        {
+            Store.SetInt("Level", value);
+            Raise(levelChange);
+        }
+    }
+
+    public static bool Sound
+    {
+        get => GetBool("Sound", true);
+        set => SetBool("Sound", value);
+    }
+
+    public static bool Music
+    {
+        get => GetBool("Music", true);
+        set
+        {
+            SetBool("Music", value);
+            MusicChanged?.Invoke();
+        }
+    }
+
+    public static bool Vibrate
+    {
+        get => GetBool("Vibrate", true);
+        set => SetBool("Vibrate", value);
+    }
+
+    public static bool ShowFB
+    {
+        get => GetBool("ShowFB", false);
+        set => SetBool("ShowFB", value);
+    }
+
+    public static bool ShowINSTA
+    {
+        get => GetBool("ShowINSTA", false);
+        set => SetBool("ShowINSTA", value);
+    }
+
+    /// <summary>Position 0 to 6 in the seven-day calendar; a value above 6 is stored as 0.</summary>
+    public static int DailyBonusDay
+    {
+        get => Store.GetInt("DailyBonusDay", 0);
+        set => Store.SetInt("DailyBonusDay", value > 6 ? 0 : value);
+    }
+
+    /// <summary>The date of the last daily bonus claim as day:month:year (stored under "DailyBonus").</summary>
+    public static string CurrentDailyBonus
+    {
+        get => Store.GetString("DailyBonus", DefaultDailyBonus);
+        set => Store.SetString("DailyBonus", value ?? "");
+    }
+
+    public static int SecretWordFound
+    {
+        get => Store.GetInt("SecretWordFound", 0);
+        private set => Store.SetInt("SecretWordFound", value);
+    }
+
+    public static int SecretWordTarget
+    {
+        get => Store.GetInt("SecretWordTarget", 5);
+        set => Store.SetInt("SecretWordTarget", value);
+    }
+
+    private static string FoundSecretWord
+    {
+        get => Store.GetString("FoundSecretWord", "");
+        set => Store.SetString("FoundSecretWord", value);
+    }
+
+    public static void ChangeCoin(int amount) => Coin = Coin + amount;
+
+    public static void ChangeTicket(int amount) => Ticket = Ticket + amount;
+
+    public static void ChangeBomb(int amount) => Bomb = Bomb + amount;
+
+    public static event Action OnCoinChange
+    {
+        add => coinChange.Add(value);
+        remove => coinChange.Remove(value);
+    }
+
+    public static event Action OnTicketChange
+    {
+        add => ticketChange.Add(value);
+        remove => ticketChange.Remove(value);
+    }
+
+    public static event Action OnBombChange
+    {
+        add => bombChange.Add(value);
+        remove => bombChange.Remove(value);
+    }
+
+    public static event Action OnLevelChange
+    {
+        add => levelChange.Add(value);
+        remove => levelChange.Remove(value);
+    }
+
+    /// <summary>Records a secret word; false when it was found before (it counts once in the profile's life).</summary>
+    public static bool AddSecretWord(string s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        var all = GetAllSecretWordList();
+        if (all.Contains(s, StringComparer.Ordinal))
+            return false;
+        all.Add(s);
+        FoundSecretWord = string.Join(':', all);
+        SecretWordFound += 1;
+        return true;
+    }
+
+    /// <summary>The newest <see cref="SecretWordFound"/> words, newest first.</summary>
+    public static List<string> GetCurrenSecretWordList()
+    {
+        var n = SecretWordFound;
+        var all = GetAllSecretWordList();
+        var result = new List<string>();
+        if (n <= 0 || all.Count == 0)
+            return result;
+        for (var i = all.Count - 1; i >= 0 && result.Count < n; i--)
+            result.Add(all[i]);
+        return result;
+    }
+
+    public static void RemoveFoundSecretWord(int count) => SecretWordFound -= count;
+
+    private static List<string> GetAllSecretWordList()
+    {
+        var stored = FoundSecretWord;
+        return stored.Length == 0 ? [] : [.. stored.Split(':')];
+    }
+
+    private static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    private static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    private static void Raise(List<Action> handlers)
+    {
+        // Subscription order; a handler that unsubscribes itself must not skip the next one.
+        foreach (var h in handlers.ToArray())
+            h();
+    }
+}
