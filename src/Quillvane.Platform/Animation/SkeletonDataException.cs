@@ -1,0 +1,19 @@
+namespace Quillvane.Platform.Animation;
+
+/// <summary>A rig file that cannot be read; the message names the file and the place in it.</summary>
+public sealed class SkeletonDataException : Exception
+{
+    public SkeletonDataException()
+    {
+    }
+
+    public SkeletonDataException(string message)
+        : base(message)
+    {
+    }
+
+    public SkeletonDataException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+}
