@@ -1,0 +1,102 @@
+using Quillvane.Tools.Words;
+
+namespace Quillvane.Tools.Commands.Words;
+
+/// <summary>Makes the per-initial dictionary lists and the answer vocabulary from the general lists.</summary>
+internal sealed class BuildWordsCommand : IToolCommand
+{
+    private static readonly string[] Options =
+    [
+        "scowl", "popular", "cuss", "naughty", "exclude", "dictionary-out", "vocabulary-out",
+        "dictionary-size", "vocabulary-size", "popular-top", "dictionary-lists", "vocabulary-lists",
+    ];
+
+    public string Name => "build-words";
+
+    public string Summary => "build the dictionary lists and the answer vocabulary from the word sources";
+
+    public string Help => """
+        usage: build-words --scowl <folder> --popular <file> --cuss <file> --naughty <file>
+                           --exclude <file> --dictionary-out <folder> --vocabulary-out <file>
+                           [--dictionary-size 60] [--vocabulary-size 35] [--popular-top 50000]
+                           [--dictionary-lists english,american,british,canadian]
+                           [--vocabulary-lists english,american]
+
+        Dictionary: lower-case a-z words of 3 to 7 letters from the size-graded scowl lists up to
+        --dictionary-size, written as one file per initial (a.txt .. z.txt) into --dictionary-out.
+        Vocabulary: the dictionary words from the scowl lists up to --vocabulary-size that are also
+        among the --popular-top first words of --popular (one word a line, most frequent first),
+        one word a line into --vocabulary-out.
+        Both leave out the --exclude words (one a line, "#" comments) and offensive words with
+        their plural and verb endings: --naughty (one term a line) for both, --cuss (term TAB rating) with rating 2
+        for the dictionary and ratings 1 and 2 for the vocabulary.
+        """;
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (!ToolArgs.TryParse(args, Options, error, out var a))
+            return 2;
+        var scowl = a.Require("scowl", error);
+        var popular = a.Require("popular", error);
+        var cuss = a.Require("cuss", error);
+        var naughty = a.Require("naughty", error);
+        var exclude = a.Require("exclude", error);
+        var dictionaryOut = a.Require("dictionary-out", error);
+        var vocabularyOut = a.Require("vocabulary-out", error);
+        if (scowl is null || popular is null || cuss is null || naughty is null || exclude is null
+            || dictionaryOut is null || vocabularyOut is null)
+            return 2;
+        if (!a.TryGetInt("dictionary-size", 60, error, out var dictionarySize)
+            || !a.TryGetInt("vocabulary-size", 35, error, out var vocabularySize)
+            || !a.TryGetInt("popular-top", 50000, error, out var popularTop))
+            return 2;
+        var dictionaryLists = (a.Get("dictionary-lists") ?? "english,american,british,canadian").Split(',');
+        var vocabularyLists = (a.Get("vocabulary-lists") ?? "english,american").Split(',');
+
+        foreach (var file in new[] { popular, cuss, naughty, exclude })
+        {
+            if (!File.Exists(file))
+            {
+                error.WriteLine($"no such file: {file}");
+                return 1;
+            }
+        }
+
+        if (!Directory.Exists(scowl))
+        {
+            error.WriteLine($"no such folder: {scowl}");
+            return 1;
+        }
+
+        var naughtyTerms = WordSources.ReadPlain(naughty).ToList();
+        List<string> dictionarySource = [.. WordSources.ReadScowl(scowl, dictionaryLists, dictionarySize)];
+        var known = dictionarySource.ToHashSet(StringComparer.Ordinal);
+        var builder = new WordListBuilder
+        {
+            DictionarySource = dictionarySource,
+            VocabularySource = [.. WordSources.ReadScowl(scowl, vocabularyLists, vocabularySize)],
+            Frequent = WordSources.ReadRanked(popular, popularTop).ToHashSet(StringComparer.Ordinal),
+            DictionaryBlock = new OffensiveWords(naughtyTerms.Concat(WordSources.ReadRated(cuss, new HashSet<int> { 2 })), known),
+            VocabularyBlock = new OffensiveWords(naughtyTerms.Concat(WordSources.ReadRated(cuss, new HashSet<int> { 1, 2 })), known),
+            Excluded = WordSources.ReadPlain(exclude).Select(w => w.ToLowerInvariant()).ToHashSet(StringComparer.Ordinal),
+        };
+        if (builder.DictionarySource.Count == 0)
+        {
+            error.WriteLine($"no scowl lists of {string.Join(",", dictionaryLists)} up to size {dictionarySize} in {scowl}");
+            return 1;
+        }
+
+        var lists = builder.Build();
+        var splitter = new WordDictionary(dictionaryOut);
+        splitter.CreateFiles();
+        var split = splitter.SplitWord(lists.Dictionary);
+        var vocabularyFolder = Path.GetDirectoryName(Path.GetFullPath(vocabularyOut));
+        if (vocabularyFolder is not null)
+            Directory.CreateDirectory(vocabularyFolder);
+        File.WriteAllText(vocabularyOut, string.Concat(lists.Vocabulary.Select(w => w + "\n")));
+
+        output.WriteLine($"dictionary: {split.Words} words in {split.Files} lists ({lists.Blocked} left out as offensive or excluded)");
+        output.WriteLine($"vocabulary: {lists.Vocabulary.Count} words");
+        return 0;
+    }
+}

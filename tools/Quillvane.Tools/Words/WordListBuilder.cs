@@ -1,0 +1,49 @@
+namespace Quillvane.Tools.Words;
+
+/// <summary>
+/// Builds the dictionary (every word the game accepts) and the answer vocabulary (the common words
+/// that puzzles and story levels ask for) from the general lists.
+/// </summary>
+internal sealed class WordListBuilder
+{
+    public required IReadOnlyList<string> DictionarySource { get; init; }
+
+    public required IReadOnlyList<string> VocabularySource { get; init; }
+
+    /// <summary>The frequent words a vocabulary word must also be among.</summary>
+    public required IReadOnlySet<string> Frequent { get; init; }
+
+    public required OffensiveWords DictionaryBlock { get; init; }
+
+    public required OffensiveWords VocabularyBlock { get; init; }
+
+    /// <summary>Odd short words kept out of both lists by hand.</summary>
+    public required IReadOnlySet<string> Excluded { get; init; }
+
+    public WordLists Build()
+    {
+        var dictionary = new SortedSet<string>(StringComparer.Ordinal);
+        var blocked = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var word in DictionarySource)
+        {
+            if (!WordSources.IsGameWord(word))
+                continue;
+            if (DictionaryBlock.Contains(word) || Excluded.Contains(word))
+            {
+                blocked.Add(word);
+                continue;
+            }
+
+            dictionary.Add(word);
+        }
+
+        var vocabulary = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var word in VocabularySource)
+        {
+            if (dictionary.Contains(word) && Frequent.Contains(word) && !VocabularyBlock.Contains(word))
+                vocabulary.Add(word);
+        }
+
+        return new WordLists([.. dictionary], [.. vocabulary], blocked.Count);
+    }
+}

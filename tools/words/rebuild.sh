@@ -1,0 +1,36 @@
+#!/usr/bin/env bash
+# Rebuilds the dictionary lists (assets/words/a.txt .. z.txt) and the answer vocabulary
+# (tools/words/vocabulary.txt) from the general word lists. The sources are installed into a
+# temporary folder and never enter the repository.
+#
+# Needs: the Debian package scowl, node with npm, and the .NET SDK.
+set -euo pipefail
+
+repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+scowl_dir="${SCOWL_DIR:-$(dirname "$(dpkg -L scowl | grep -m1 '/english-words\.10$')")}"
+
+npm install --silent --no-audit --no-fund --prefix "$work" \
+    popular-english-words@1.0.2 cuss@2.2.0 naughty-words@1.2.0 >/dev/null
+
+# Export the packages' data as plain text so the tool reads no JavaScript.
+(cd "$work" && node --input-type=module -e '
+import { words } from "popular-english-words";
+import { cuss } from "cuss";
+import fs from "node:fs";
+fs.writeFileSync("popular.txt", words.getMostPopular(words.getWordCount()).join("\n") + "\n");
+fs.writeFileSync("cuss.txt", Object.entries(cuss).map(([w, r]) => w + "\t" + r).join("\n") + "\n");
+const en = JSON.parse(fs.readFileSync("node_modules/naughty-words/en.json", "utf8"));
+fs.writeFileSync("naughty-en.txt", en.join("\n") + "\n");
+')
+
+dotnet run --project "$repo/tools/Quillvane.Tools" -- build-words \
+    --scowl "$scowl_dir" \
+    --popular "$work/popular.txt" --popular-top 50000 \
+    --cuss "$work/cuss.txt" \
+    --naughty "$work/naughty-en.txt" \
+    --exclude "$repo/tools/words/excluded-short-words.txt" \
+    --dictionary-out "$repo/assets/words" \
+    --vocabulary-out "$repo/tools/words/vocabulary.txt"
