@@ -20,7 +20,7 @@ internal sealed class WordListBuilder
     /// <summary>Odd short words kept out of both lists by hand.</summary>
     public required IReadOnlySet<string> Excluded { get; init; }
 
-    public WordLists Build()
+    public BuiltWordLists Build()
     {
         var dictionary = new SortedSet<string>(StringComparer.Ordinal);
         var blocked = new HashSet<string>(StringComparer.Ordinal);
@@ -44,6 +44,6 @@ internal sealed class WordListBuilder
                 vocabulary.Add(word);
         }
 
-        return new WordLists([.. dictionary], [.. vocabulary], blocked.Count);
+        return new BuiltWordLists([.. dictionary], [.. vocabulary], blocked.Count);
     }
 }

@@ -1,0 +1,92 @@
+using Quillvane.Platform.Core;
+
+/// <summary>
+/// The read-only game data: both catalogues, loaded once at start, the story level in play, the
+/// one-shot free-spin flag and the dictionary check. It outlives scene loads; a later duplicate
+/// removes itself.
+/// </summary>
+public sealed class GameData : Component
+{
+    public static GameData? instance;
+
+    /// <summary>Index within <see cref="LevelScenes"/> of the story level in play; not persisted.</summary>
+    public int PlayingLevel;
+
+    /// <summary>Resource name of the story level catalogue.</summary>
+    public string GameScenes = "GameScenes";
+
+    public List<LevelData> LevelScenes = [];
+
+    /// <summary>Resource name of the word-link puzzle catalogue.</summary>
+    public string PuzzleGame = "PuzzleGame";
+
+    /// <summary>Set after a rewarded video for a spin: the lucky spin starts a spin as it opens.</summary>
+    public bool isFreeSpinUponOpen;
+
+    public List<PuzzleData> puzzleDatas = [];
+
+    private WordListCache? words;
+
+    protected override void Awake()
+    {
+        // An instance left over from an earlier world (a test's, say) does not count as live.
+        if (instance is { IsDestroyed: false } live && live != this && live.SceneObject.World == World)
+        {
+            Destroy();
+            return;
+        }
+
+        instance = this;
+        World.MarkPersistent(SceneObject);
+        words = new WordListCache(World.Resources);
+        LevelScenes = StoryCatalogue.Parse(World.Resources.LoadText(GameScenes), p => Skipped(GameScenes, p));
+        puzzleDatas = PuzzleCatalogue.Parse(World.Resources.LoadText(PuzzleGame), p => Skipped(PuzzleGame, p));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>The level at <see cref="PlayingLevel"/>; past the end, a level drawn anew on every call.</summary>
+    public LevelData GetCurrentLevel()
+    {
+        if (PlayingLevel >= 0 && PlayingLevel < LevelScenes.Count)
+            return LevelScenes[PlayingLevel];
+        if (LevelScenes.Count == 0)
+        {
+            World.Log.Write("GameData: the story catalogue has no levels");
+            return new LevelData();
+        }
+
+        return LevelScenes[World.Random.Range(0, LevelScenes.Count)];
+    }
+
+    public int GetNumLevels() => LevelScenes.Count;
+
+    /// <summary>
+    /// The puzzle numbered <paramref name="level"/>, wrapping around past the last one: the
+    /// puzzle index grows by one per solved puzzle without a bound.
+    /// </summary>
+    public PuzzleData GetPuzzle(int level)
+    {
+        if (puzzleDatas.Count == 0)
+        {
+            World.Log.Write("GameData: the puzzle catalogue has no puzzles");
+            return new PuzzleData();
+        }
+
+        var index = level % puzzleDatas.Count;
+        return puzzleDatas[index < 0 ? index + puzzleDatas.Count : index];
+    }
+
+    /// <summary>Whether <paramref name="word"/> (upper case) is in the word list of its initial.</summary>
+    public bool CheckSecretWord(string word) => Words.Contains(word);
+
+    /// <summary>The dictionary, for callers that check many words.</summary>
+    public WordListCache Words => words ??= new WordListCache(World.Resources);
+
+    private void Skipped(string catalogue, CatalogueProblem problem) =>
+        World.Log.Write($"{catalogue}: {problem}; skipped");
+}
