@@ -1,0 +1,124 @@
+using System.Globalization;
+using SkiaSharp;
+
+namespace Quillvane.Tools.Commands.Story;
+
+/// <summary>Renders every animation state of the story scene at mid animation into one contact sheet.</summary>
+public sealed class RenderStatesCommand : IToolCommand
+{
+    public const string DefaultAssets = "assets";
+    public const string DefaultOutput = "states.png";
+
+    // The background each state is usually seen on, so the sheet shows it in its room.
+    private static readonly Dictionary<string, int> PreviewBackground = new(StringComparer.Ordinal)
+    {
+        ["Weight_Lift"] = 2, ["Rock_Bag"] = 5, ["Sleep"] = 4, ["Wake_Up"] = 4, ["Nurse_Move"] = 4,
+        ["Police_Move"] = 3, ["Search"] = 3, ["Busted"] = 3, ["Hide_Wood"] = 3, ["Hide"] = 3,
+        ["Crawl"] = 5, ["Run"] = 5, ["Girl_Visit"] = 3, ["Give_Alcohol"] = 3, ["See"] = 3,
+    };
+
+    public string Name => "render-states";
+
+    public string Summary => "render every story animation state into one contact-sheet PNG";
+
+    public string Help =>
+        $"""
+        usage: quillvane-tools render-states [--assets <folder>] [--out <file.png>] [--phase <0..1>] [--columns <n>] [--cell <px>] [--font <file.ttf>]
+
+        Stages each state of {StoryCast.FileName} as the story scene does and draws it at the
+        given point of its animation (default half way), its name under each cell.
+
+          --assets <folder>  the game's assets folder (default {DefaultAssets})
+          --out <file.png>   the sheet to write (default {DefaultOutput})
+          --phase <0..1>     where in each animation to take the pose (default 0.5)
+          --columns <n>      cells per row (default 8)
+          --cell <px>        size of one cell in pixels (default 240)
+          --font <file.ttf>  the labels' font (default: the first font under assets/fonts, else a system sans)
+        """;
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (!ToolArgs.TryParse(args, ["assets", "out", "phase", "columns", "cell", "font"], error, out var options))
+            return 2;
+        var assets = options.Get("assets") ?? DefaultAssets;
+        var outFile = options.Get("out") ?? DefaultOutput;
+        if (!options.TryGetInt("columns", 8, error, out var columns) || !options.TryGetInt("cell", 240, error, out var cell))
+            return 2;
+        var phase = 0.5f;
+        if (options.Get("phase") is { } p && (!float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out phase) || phase < 0f || phase > 1f))
+        {
+            error.WriteLine($"render-states: --phase needs a number from 0 to 1, got '{p}'");
+            return 2;
+        }
+
+        var castPath = Path.Combine(assets, StoryCast.FileName);
+        if (!File.Exists(castPath))
+        {
+            error.WriteLine($"render-states: no cast file at {castPath}");
+            return 1;
+        }
+
+        var cast = StoryCast.Read(File.ReadAllText(castPath));
+        using var art = new ArtLibrary(assets);
+        var painter = new StateSheetPainter(assets, cast, art);
+        var records = cast.Records;
+        var rows = (records.Count + columns - 1) / columns;
+        const int label = 30;
+        using var surface = SKSurface.Create(new SKImageInfo(columns * cell, rows * (cell + label)));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0x14, 0x1B, 0x2E));
+        using var typeface = LabelTypeface(options.Get("font"), assets);
+        using var font = new SKFont(typeface, 16f);
+        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+
+        var failed = 0;
+        for (var i = 0; i < records.Count; i++)
+        {
+            var r = records[i];
+            var bg = PreviewBackground.GetValueOrDefault(r.State, 1);
+            var saved = canvas.Save();
+            canvas.Translate(i % columns * cell, i / columns * (cell + label));
+            try
+            {
+                painter.Paint(canvas, r, bg, cell, phase);
+            }
+            catch (Exception e) when (e is InvalidOperationException or IOException or Platform.Animation.SkeletonDataException)
+            {
+                // Keep going so one broken rig does not hide the rest of the cast.
+                error.WriteLine($"render-states: {r.State}: {e.Message}");
+                failed++;
+            }
+
+            canvas.RestoreToCount(saved);
+            canvas.Save();
+            canvas.Translate(i % columns * cell, i / columns * (cell + label));
+            canvas.DrawText(r.State, cell / 2f, cell + 21f, SKTextAlign.Center, font, ink);
+            canvas.Restore();
+        }
+
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(outFile));
+        if (dir is not null)
+            Directory.CreateDirectory(dir);
+        using (var file = File.Create(outFile))
+            png.SaveTo(file);
+        output.WriteLine($"{records.Count - failed} of {records.Count} states -> {outFile}");
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static SKTypeface LabelTypeface(string? file, string assets)
+    {
+        if (file is not null)
+            return SKTypeface.FromFile(file) ?? SKTypeface.Default;
+        var fonts = Path.Combine(assets, "fonts");
+        if (Directory.Exists(fonts) && Directory.EnumerateFiles(fonts, "*.ttf", SearchOption.AllDirectories).Order(StringComparer.Ordinal).FirstOrDefault() is { } first)
+            return SKTypeface.FromFile(first) ?? SKTypeface.Default;
+
+        // The bundled Skia build has no font lookup of its own, so take a plain system sans by file.
+        const string systemFonts = "/usr/share/fonts";
+        if (Directory.Exists(systemFonts) && Directory.EnumerateFiles(systemFonts, "DejaVuSans.ttf", SearchOption.AllDirectories).FirstOrDefault() is { } sans)
+            return SKTypeface.FromFile(sans) ?? SKTypeface.Default;
+        return SKTypeface.Default;
+    }
+}
