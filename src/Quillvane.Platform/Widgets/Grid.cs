@@ -1,0 +1,124 @@
+using System.Numerics;
+using Quillvane.Platform.Core;
+
+namespace Quillvane.Platform.Widgets;
+
+/// <summary>
+/// Lays its children out in equal cells by sibling order. Hidden children take no cell (unless
+/// <see cref="HideInactive"/> is off), so hiding one closes the gap at the next reposition. The
+/// layout runs at the grid's first frame, on <see cref="Reposition"/>, and on the frame after
+/// <see cref="RepositionNow"/> is set.
+/// </summary>
+public sealed class Grid : Component
+{
+    public GridArrangement Arrangement { get; set; } = GridArrangement.Horizontal;
+
+    public float CellWidth { get; set; } = 200f;
+
+    public float CellHeight { get; set; } = 200f;
+
+    /// <summary>Cells per line before a new line starts; 0 puts every child on one line.</summary>
+    public int MaxPerLine { get; set; }
+
+    public GridPivot Pivot { get; set; } = GridPivot.TopLeft;
+
+    /// <summary>Hidden children take no cell (the usual case).</summary>
+    public bool HideInactive { get; set; } = true;
+
+    /// <summary>Set to lay the children out again on the next frame (after this frame's changes settle).</summary>
+    public bool RepositionNow { get; set; }
+
+    /// <summary>Raised after every layout pass.</summary>
+    public event Action? Repositioned;
+
+    protected override void Start() => Reposition();
+
+    protected internal override void Update()
+    {
+        if (!RepositionNow)
+            return;
+        RepositionNow = false;
+        Reposition();
+    }
+
+    /// <summary>Lays the children out now; answers how many took a cell.</summary>
+    public int Reposition()
+    {
+        var cells = ArrangedChildren();
+        var (columns, rows) = BlockOf(cells.Count);
+        var offset = PivotOffset(columns, rows);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var child = cells[i];
+            var p = CellCentre(i) + offset;
+            child.LocalPosition = new Vector3(p, child.LocalPosition.Z);
+        }
+
+        Repositioned?.Invoke();
+        return cells.Count;
+    }
+
+    /// <summary>The children that take a cell, in sibling order.</summary>
+    public List<SceneObject> ArrangedChildren()
+    {
+        var children = SceneObject.Children;
+        var list = new List<SceneObject>(children.Count);
+        foreach (var c in children)
+        {
+            if (!c.IsDestroyed && (!HideInactive || c.ActiveSelf))
+                list.Add(c);
+        }
+
+        return list;
+    }
+
+    /// <summary>Where the cell of the n-th arranged child lies, before the pivot shift (first cell at the origin).</summary>
+    private Vector2 CellCentre(int index)
+    {
+        int line, along;
+        if (MaxPerLine > 0)
+        {
+            line = index / MaxPerLine;
+            along = index % MaxPerLine;
+        }
+        else
+        {
+            line = 0;
+            along = index;
+        }
+
+        return Arrangement == GridArrangement.Horizontal
+            ? new Vector2(along * CellWidth, -line * CellHeight)
+            : new Vector2(line * CellWidth, -along * CellHeight);
+    }
+
+    private (int Columns, int Rows) BlockOf(int count)
+    {
+        if (count == 0)
+            return (0, 0);
+        var perLine = MaxPerLine > 0 ? Math.Min(MaxPerLine, count) : count;
+        var lines = (count + perLine - 1) / perLine;
+        return Arrangement == GridArrangement.Horizontal ? (perLine, lines) : (lines, perLine);
+    }
+
+    private Vector2 PivotOffset(int columns, int rows)
+    {
+        if (columns == 0)
+            return Vector2.Zero;
+        var spanX = (columns - 1) * CellWidth;
+        var spanY = (rows - 1) * CellHeight;
+        var (fx, fy) = Pivot switch
+        {
+            GridPivot.TopLeft => (0f, 0f),
+            GridPivot.Top => (0.5f, 0f),
+            GridPivot.TopRight => (1f, 0f),
+            GridPivot.Left => (0f, 0.5f),
+            GridPivot.Center => (0.5f, 0.5f),
+            GridPivot.Right => (1f, 0.5f),
+            GridPivot.BottomLeft => (0f, 1f),
+            GridPivot.Bottom => (0.5f, 1f),
+            _ => (1f, 1f),
+        };
+        return new Vector2(-spanX * fx, spanY * fy);
+    }
+}
