@@ -18,6 +18,11 @@ public sealed class FrameAnimation : Core.Component
     private int frameIndex;
     private int playedOnFrame = -1;
     private bool playing;
+    private int shownIndex = -1;
+    private string namePrefix = "";
+    private int frameCount;
+    private int firstNumber;
+    private int numberDigits;
 
     /// <summary>The sprite to animate; by default the one on the same object.</summary>
     public Sprite? Target { get; set; }
@@ -26,17 +31,53 @@ public sealed class FrameAnimation : Core.Component
     public List<string> Frames
     {
         get => frames;
-        set => frames = value ?? [];
+        set
+        {
+            frames = value ?? [];
+            shownIndex = -1;
+        }
     }
 
-    public string NamePrefix { get; set; } = "";
+    public string NamePrefix
+    {
+        get => namePrefix;
+        set
+        {
+            namePrefix = value ?? "";
+            shownIndex = -1;
+        }
+    }
 
-    public int FrameCount { get; set; }
+    public int FrameCount
+    {
+        get => frameCount;
+        set
+        {
+            frameCount = value;
+            shownIndex = -1;
+        }
+    }
 
-    public int FirstNumber { get; set; }
+    public int FirstNumber
+    {
+        get => firstNumber;
+        set
+        {
+            firstNumber = value;
+            shownIndex = -1;
+        }
+    }
 
     /// <summary>Digits the number is padded to with zeros ("fx01" with 2); 0 for no padding.</summary>
-    public int NumberDigits { get; set; }
+    public int NumberDigits
+    {
+        get => numberDigits;
+        set
+        {
+            numberDigits = value;
+            shownIndex = -1;
+        }
+    }
 
     public float FramesPerSecond { get; set; } = 30f;
 
@@ -127,33 +168,31 @@ public sealed class FrameAnimation : Core.Component
         if (!playing || length == 0 || FramesPerSecond <= 0f)
             return;
         // A play begun during this frame's input or updates shows its first frame for a whole period.
-        if (Time.FrameCount == playedOnFrame)
-            return;
-        elapsed += Time.DeltaTime;
-        // The small bias keeps 1/60 s sums from landing a hair short of a frame boundary.
-        var index = (int)MathF.Floor((elapsed * FramesPerSecond) + 1e-3f);
-        if (index >= length)
+        if (Time.FrameCount != playedOnFrame)
         {
-            if (Loop)
-            {
-                var cycle = length / FramesPerSecond;
-                elapsed -= cycle * (index / length);
-                index %= length;
-            }
-            else
+            elapsed += Time.DeltaTime;
+            // The small bias keeps 1/60 s sums from landing a hair short of a frame boundary.
+            var index = (int)MathF.Floor((elapsed * FramesPerSecond) + 1e-3f);
+            if (index >= length && !Loop)
             {
                 frameIndex = length - 1;
                 ShowFrame();
                 Finish();
                 return;
             }
+
+            if (index >= length)
+            {
+                elapsed -= length / FramesPerSecond * (index / length);
+                index %= length;
+            }
+
+            frameIndex = index;
         }
 
-        if (index != frameIndex)
-        {
-            frameIndex = index;
+        // Also catches frames set up after the play began (a scene builder filling in the names).
+        if (frameIndex != shownIndex)
             ShowFrame();
-        }
     }
 
     private void Finish()
@@ -172,5 +211,6 @@ public sealed class FrameAnimation : Core.Component
         if (Length == 0 || SpriteOf() is not { } s)
             return;
         s.SpriteName = FrameName(frameIndex);
+        shownIndex = frameIndex;
     }
 }

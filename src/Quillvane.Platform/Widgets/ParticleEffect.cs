@@ -193,7 +193,8 @@ public sealed class ParticleEffect : Core.Component, IDrawable
             Emit(n);
         }
 
-        if (emitElapsed >= Duration && Duration > 0f)
+        // The tolerance lets 60 frames of 1/60 s count as one second.
+        if (Duration > 0f && emitElapsed >= Duration - 1e-4f)
         {
             if (Looping)
             {

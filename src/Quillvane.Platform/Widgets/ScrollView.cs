@@ -175,7 +175,7 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
         var before = Offset;
         Offset = Elastic ? RubberBand(rawDrag, Range()) : Clamp(rawDrag, Range());
         frameDrag += Offset - before;
-        movedThisFrame = true;
+        movedThisFrame |= Offset != before;
         return true;
     }
 
@@ -239,9 +239,10 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
 
         if (IsDragging || releasedThisFrame)
         {
-            // The glide after a release keeps the finger's recent speed; a finger that rested loses it.
-            var sample = movedThisFrame ? frameDrag / dt : Vector2.Zero;
-            velocity = Vector2.Lerp(velocity, sample, 0.6f);
+            // The glide after a release keeps the finger's recent speed; a finger that rests while
+            // held loses it. A release with no move of its own keeps the speed of the moves before.
+            if (movedThisFrame || IsDragging)
+                velocity = Vector2.Lerp(velocity, movedThisFrame ? frameDrag / dt : Vector2.Zero, 0.6f);
             frameDrag = Vector2.Zero;
             movedThisFrame = false;
             releasedThisFrame = false;
