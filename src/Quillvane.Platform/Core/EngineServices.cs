@@ -28,6 +28,9 @@ public sealed class EngineServices
     /// <summary>The window-level actions the game may ask for (quit, fullscreen); headless hosts record them.</summary>
     public IHostWindow Window { get; init; } = new HeadlessWindow();
 
+    /// <summary>The window's pixels for the shared screenshot; a host without a window has none.</summary>
+    public IScreenCapture ScreenCapture { get; init; } = new NoScreenCapture();
+
     /// <summary>The folders the game may write files into (data, cache).</summary>
     public required AppFolders Folders { get; init; }
 }

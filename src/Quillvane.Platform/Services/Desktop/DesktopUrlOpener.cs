@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Quillvane.Platform.Services.Desktop;
+
+/// <summary>
+/// Opens http and https addresses in the desktop's default handler, passing the address as one
+/// argument (never through a shell). Headless runs only log what would have opened.
+/// </summary>
+public sealed class DesktopUrlOpener(ILog log, bool headless) : IUrlOpener
+{
+    public bool Open(string url)
+    {
+        if (!IsWebAddress(url, out var uri))
+        {
+            log.Write("Open URL refused: not an http or https address");
+            return false;
+        }
+
+        if (headless)
+        {
+            log.Write("Open URL: " + uri.AbsoluteUri);
+            return true;
+        }
+
+        try
+        {
+            var start = new ProcessStartInfo { UseShellExecute = false };
+            if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
+            {
+                start.FileName = "explorer.exe";
+            }
+            else
+            {
+                start.FileName = RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "open" : "xdg-open";
+            }
+
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (System.ComponentModel.Win32Exception ex)
+        {
+            log.Write("Open URL failed: " + ex.Message);
+            return false;
+        }
+    }
+
+    public static bool IsWebAddress(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var u) || (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) || u.Host.Length == 0)
+            return false;
+        uri = u;
+        return true;
+    }
+}

@@ -1,0 +1,201 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Services;
+
+namespace Vantrel.CrossPromotion;
+
+/// <summary>
+/// The promotion of another app: its addresses, identifiers and placement flags from the remote
+/// configuration, its icon and banner pictures, and a video saved once as a file and reused.
+/// </summary>
+public sealed class CrossPromotionController : Component
+{
+    public static CrossPromotionController? instance;
+
+    public IWebClient? webClient;
+
+    public WebLimits downloadLimits = new(TimeSpan.FromSeconds(30), 64L << 20);
+
+    public IAppInstallCheck? appInstallCheck;
+
+    public string iconURL = "";
+
+    public string bannerURL = "";
+
+    public string videoURL = "";
+
+    public string AndroidAppPackage = "";
+
+    public string IOSAppID = "";
+
+    public WebTexture? appIcon;
+
+    public WebTexture? appBanner;
+
+    public bool EnableCrossPromotion;
+
+    public string QuickLink = "";
+
+    public int EnableVideoOnStart
+    {
+        get => World.Store.GetInt(nameof(EnableVideoOnStart), 0);
+        set => World.Store.SetInt(nameof(EnableVideoOnStart), value);
+    }
+
+    public int EnableVideoOnEndgame
+    {
+        get => World.Store.GetInt(nameof(EnableVideoOnEndgame), 0);
+        set => World.Store.SetInt(nameof(EnableVideoOnEndgame), value);
+    }
+
+    public int EnableIconOnMenu
+    {
+        get => World.Store.GetInt(nameof(EnableIconOnMenu), 0);
+        set => World.Store.SetInt(nameof(EnableIconOnMenu), value);
+    }
+
+    public int EnableIconOnEndgame
+    {
+        get => World.Store.GetInt(nameof(EnableIconOnEndgame), 0);
+        set => World.Store.SetInt(nameof(EnableIconOnEndgame), value);
+    }
+
+    public int EnableBannerOnSetting
+    {
+        get => World.Store.GetInt(nameof(EnableBannerOnSetting), 0);
+        set => World.Store.SetInt(nameof(EnableBannerOnSetting), value);
+    }
+
+    public int EnableBannerOnEndGame
+    {
+        get => World.Store.GetInt(nameof(EnableBannerOnEndGame), 0);
+        set => World.Store.SetInt(nameof(EnableBannerOnEndGame), value);
+    }
+
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } live && live != this && live.SceneObject.World == World)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        instance = this;
+        World.MarkPersistent(SceneObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public void SetUrl(string icon, string banner, string video, string android, string ios, int startVideo, int endVideo, int menuIcon, int endIcon, int settingBanner, int endgameBanner, int enable, string quicklink)
+    {
+        iconURL = icon;
+        bannerURL = banner;
+        videoURL = video;
+        AndroidAppPackage = android;
+        IOSAppID = ios;
+        EnableVideoOnStart = startVideo;
+        EnableVideoOnEndgame = endVideo;
+        EnableIconOnMenu = menuIcon;
+        EnableIconOnEndgame = endIcon;
+        EnableBannerOnSetting = settingBanner;
+        EnableBannerOnEndGame = endgameBanner;
+        GetImage(iconURL, t => appIcon = t);
+        GetImage(bannerURL, t => appBanner = t);
+        EnableCrossPromotion = enable == 1;
+        QuickLink = quicklink;
+    }
+
+    public string GetVideoURL() => videoURL;
+
+    public void GetText(string url, Action<string> callback) =>
+        StartSequence(loadFileFromURL(url, r => callback(r.Text)));
+
+    public void GetImage(string url, Action<WebTexture> callback)
+    {
+        var texture = new WebTexture(1, 1);
+        StartSequence(loadFileFromURL(url, r =>
+        {
+            texture.LoadImage(r.Body);
+            callback(texture);
+        }));
+    }
+
+    /// <summary>
+    /// Calls back with the video's file path, downloading it first unless a file of that name is
+    /// already saved. The file is written only after a successful download, through a temporary
+    /// file moved into place, so a failed or broken download never leaves a file that looks cached.
+    /// </summary>
+    public void GetVideo(string url, Action<string> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var dataDir = World.Services.Folders.Data;
+        if (VideoFileName.PathIn(dataDir, VideoFileName.FromUrl(url)) is not { } path)
+        {
+            World.Log.Write("Promotion video: no safe file name for its address");
+            return;
+        }
+
+        if (File.Exists(path))
+        {
+            callback(path);
+            return;
+        }
+
+        StartSequence(loadFileFromURL(url, r =>
+        {
+            if (!r.IsSuccess)
+            {
+                World.Log.Write("Promotion video not saved: " + (r.Error.Length > 0 ? r.Error : "status " + r.Status.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                return;
+            }
+
+            var temp = path + ".part";
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+                File.WriteAllBytes(temp, r.Body);
+                File.Move(temp, path, overwrite: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                World.Log.Write($"Promotion video not saved: {ex.GetType().Name}");
+                return;
+            }
+
+            callback(path);
+        }));
+    }
+
+    public bool CheckAppInstallation(string bundleId)
+    {
+        try
+        {
+            return appInstallCheck?.IsInstalled(bundleId) ?? false;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException or PlatformNotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The download sequence shared by the three downloads; an empty address downloads nothing.</summary>
+    public IEnumerator<Wait> loadFileFromURL(string url, Action<WebResponse> callback)
+    {
+        if (string.IsNullOrEmpty(url) || webClient is null)
+            yield break;
+        var request = webClient.GetAsync(url, downloadLimits);
+        World.Log.Write("Loading: " + url);
+        yield return Wait.Until(() => request.IsCompleted);
+        try
+        {
+            callback(request.IsCompletedSuccessfully ? request.Result : WebResponse.Failed("the download failed"));
+        }
+        catch (Exception ex)
+        {
+            World.Log.Write($"Promotion download callback failed: {ex.GetType().Name}");
+        }
+    }
+}

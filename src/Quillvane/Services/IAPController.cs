@@ -1,0 +1,210 @@
+using System.Runtime.InteropServices;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Services;
+using Vantrel.Bridge;
+
+namespace Vantrel.Services;
+
+/// <summary>
+/// Sells the six consumable packs. A delivered purchase records the spend for the ad pacing and
+/// marks the player as a buyer. It runs the request's callback only when the delivered product is
+/// the one that request asked for; a purchase no request of this run is waiting for (re-delivered
+/// after a restart, or after another request was cancelled) is granted here from the pack table.
+/// The store is told the purchase is done only once the grant is in the profile, so a purchase
+/// the game had no time to grant is delivered again at the next start.
+/// </summary>
+public sealed class IAPController : Component, IStoreListener
+{
+    /// <summary>How long a granted pack may take to reach the profile (its coins fly in first).</summary>
+    public const float GrantWaitSeconds = 30f;
+
+    public static readonly IReadOnlyList<(string Id, float Spend)> Catalogue =
+    [
+        ("quillvane_coin0", 0.99f),
+        ("quillvane_coin1", 4.99f),
+        ("quillvane_coin2", 9.99f),
+        ("quillvane_ticket0", 0.99f),
+        ("quillvane_ticket1", 4.99f),
+        ("quillvane_ticket2", 9.99f),
+    ];
+
+    public static IStoreController? m_StoreController;
+
+    public static IStoreExtensions? m_StoreExtensionProvider;
+
+    private static World? handlesWorld;
+
+    public IPurchasing? purchasing;
+
+    /// <summary>Pack descriptions in the shop's format; set by the scene builder.</summary>
+    public List<string> packs = [];
+
+    public StringEvent onPurchaseCompletedEvent = new();
+
+    /// <summary>The product the last request asked for, kept with its callback; null when none is waiting.</summary>
+    public string? requestedProductId;
+
+    private readonly List<PendingGrant> pendingGrants = [];
+    private PackTable table = new([]);
+
+    private sealed record PendingGrant(PurchaseEvent Purchase, bool Coins, int Before, float Deadline);
+
+    protected override void Awake()
+    {
+        // Handles held for an earlier world (a test's) belong to a store that is gone.
+        if (handlesWorld != World)
+        {
+            m_StoreController = null;
+            m_StoreExtensionProvider = null;
+        }
+
+        table = new PackTable(packs);
+    }
+
+    protected override void Start()
+    {
+        if (m_StoreController is null)
+            InitializePurchasing();
+    }
+
+    public void InitializePurchasing()
+    {
+        if (IsInitialized() || purchasing is null)
+            return;
+        purchasing.Initialize(this, Catalogue.Select(p => new ProductDefinition(p.Id, ProductType.Consumable)).ToList());
+    }
+
+    public bool IsInitialized() => m_StoreController is not null && m_StoreExtensionProvider is not null;
+
+    public void BuyProduct(string productId, StringEvent? onPurchaseCompletedEvent)
+    {
+        this.onPurchaseCompletedEvent = onPurchaseCompletedEvent ?? new StringEvent();
+        requestedProductId = productId;
+        if (!IsInitialized())
+        {
+            World.Log.Write("BuyProductID FAIL. Not initialized.");
+            requestedProductId = null;
+            return;
+        }
+
+        var product = m_StoreController!.WithId(productId);
+        if (product is not { AvailableToPurchase: true })
+        {
+            World.Log.Write("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
+            requestedProductId = null;
+            return;
+        }
+
+        World.Log.Write($"Purchasing product asychronously: '{product.Definition.Id}'");
+        World.Log.Write("ahihi");
+        m_StoreController.InitiatePurchase(product);
+    }
+
+    public void RestorePurchases()
+    {
+        if (!IsInitialized())
+        {
+            World.Log.Write("RestorePurchases FAIL. Not initialized.");
+            return;
+        }
+
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
+        {
+            World.Log.Write("RestorePurchases started ...");
+            m_StoreExtensionProvider!.RestoreTransactions(result =>
+                World.Log.Write("RestorePurchases continuing: " + (result ? "True" : "False") + ". If no further messages, no purchases available to restore."));
+            return;
+        }
+
+        World.Log.Write("RestorePurchases FAIL. Not supported on this platform. Current = " + PlatformName());
+    }
+
+    public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
+    {
+        World.Log.Write("OnInitialized: PASS");
+        m_StoreController = controller;
+        m_StoreExtensionProvider = extensions;
+        handlesWorld = World;
+    }
+
+    public void OnInitializeFailed(InitializationFailureReason error) =>
+        World.Log.Write("OnInitializeFailed InitializationFailureReason:" + error);
+
+    public PurchaseProcessingResult ProcessPurchase(PurchaseEvent args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (!ServiceFlags.Get(World.Store, ServiceFlags.IsBuyProductKey, false))
+            ServiceFlags.Set(World.Store, ServiceFlags.IsBuyProductKey, true);
+        var id = args.PurchasedProduct.Definition.Id;
+        var known = Catalogue.FirstOrDefault(p => p.Id == id);
+        if (known.Id is null)
+        {
+            // Nothing is known to grant for it: logged, not granted, and consumed so it stops coming back.
+            World.Log.Write($"ProcessPurchase: FAIL. Unrecognized product: '{id}'");
+            return PurchaseProcessingResult.Complete;
+        }
+
+        if (id == "quillvane_coin0")
+            World.Log.Write($"ProcessPurchase: PASS. Product: '{id}'");
+        AdmobController.Instance?.SetMoney(known.Spend);
+        if (AdmobController.Instance is null)
+            World.Store.SetFloat(AdmobController.MoneyToalBoughtKey, World.Store.GetFloat(AdmobController.MoneyToalBoughtKey, 0f) + known.Spend);
+
+        var amount = table.AmountOf(id);
+        if (requestedProductId == id)
+        {
+            requestedProductId = null;
+            var coins = amount is null or > 0;
+            var before = coins ? PlayerData.Coin : PlayerData.Ticket;
+            onPurchaseCompletedEvent.Invoke(id);
+            if (amount is null || Counter(coins) > before)
+                return PurchaseProcessingResult.Complete;
+            pendingGrants.Add(new PendingGrant(args, coins, before, Time.Time + GrantWaitSeconds));
+            return PurchaseProcessingResult.Pending;
+        }
+
+        if (amount is not { } a)
+        {
+            World.Log.Write($"ProcessPurchase: '{id}' has no pack to grant; it stays with the store");
+            return PurchaseProcessingResult.Pending;
+        }
+
+        if (a > 0)
+            PlayerData.ChangeCoin(a);
+        else
+            PlayerData.ChangeTicket(-a);
+        World.Log.Write($"ProcessPurchase: granted '{id}' with no request waiting for it");
+        return PurchaseProcessingResult.Complete;
+    }
+
+    public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason failureReason)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        if (requestedProductId == product.Definition.Id)
+            requestedProductId = null;
+        World.Log.Write($"OnPurchaseFailed: FAIL. Product: '{product.StoreSpecificId}', PurchaseFailureReason: {failureReason}");
+    }
+
+    protected override void Update()
+    {
+        for (var i = pendingGrants.Count - 1; i >= 0; i--)
+        {
+            var g = pendingGrants[i];
+            if (Counter(g.Coins) > g.Before)
+            {
+                pendingGrants.RemoveAt(i);
+                m_StoreController?.ConfirmPendingPurchase(g.Purchase);
+            }
+            else if (Time.Time >= g.Deadline)
+            {
+                pendingGrants.RemoveAt(i);
+                World.Log.Write($"ProcessPurchase: '{g.Purchase.PurchasedProduct.Definition.Id}' was not granted in time; the store will deliver it again at the next start");
+            }
+        }
+    }
+
+    private static int Counter(bool coins) => coins ? PlayerData.Coin : PlayerData.Ticket;
+
+    private static string PlatformName() =>
+        RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "WindowsPlayer" : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "OSXPlayer" : "LinuxPlayer";
+}
