@@ -31,7 +31,8 @@ internal static class Program
             e.Cancel = true;
             stop.Cancel();
         };
-        runner.Run(driver: null, stop.Token);
+        using var driver = AutomationStreams.CreateDriver(options, log, stop.Token);
+        runner.Run(driver, stop.Token);
         runner.World.Quit();
         (services.Store as IDisposable)?.Dispose();
         return 0;

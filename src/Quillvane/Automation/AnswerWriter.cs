@@ -1,0 +1,40 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+/// <summary>Writes one answer a line: the request's id, ok, then the command's fields or the error.</summary>
+internal sealed class AnswerWriter(TextWriter output)
+{
+    // Labels and messages stay readable (no \u escapes for accents); the output is never put in HTML.
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly ArrayBufferWriter<byte> buffer = new();
+
+    public void Ok(System.Text.Json.JsonElement? id, Action<Utf8JsonWriter>? fields) => Write(id, true, fields, null);
+
+    public void Error(JsonElement? id, string message) => Write(id, false, null, message);
+
+    private void Write(JsonElement? id, bool ok, Action<Utf8JsonWriter>? fields, string? error)
+    {
+        buffer.ResetWrittenCount();
+        using (var w = new Utf8JsonWriter(buffer, Options))
+        {
+            w.WriteStartObject();
+            w.WritePropertyName("id");
+            if (id is { } value)
+                value.WriteTo(w);
+            else
+                w.WriteNullValue();
+            w.WriteBoolean("ok", ok);
+            if (error is not null)
+                w.WriteString("error", error);
+            fields?.Invoke(w);
+            w.WriteEndObject();
+        }
+
+        output.Write(Encoding.UTF8.GetString(buffer.WrittenSpan));
+        output.Write('\n');
+        output.Flush();
+    }
+}

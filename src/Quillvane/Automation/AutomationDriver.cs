@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Quillvane.Platform.Hosting;
+using Quillvane.Platform.Services;
+
+/// <summary>
+/// Drives the game from request lines (one JSON object each) and answers each with one JSON line.
+/// Runs on the main thread before every frame: it finishes or advances the running command, then
+/// starts the next waiting request. A command that spans frames (wait, waitFor, tap, drag, type)
+/// returns to let frames run and answers when done. On the headless host, with no request
+/// running, it waits for the next line instead of running idle frames. A bad request answers an
+/// error and changes nothing; end of input quits like "quit", without an answer.
+/// </summary>
+internal sealed class AutomationDriver : IFrameDriver, IDisposable
+{
+    private readonly RequestReader reader;
+    private readonly AnswerWriter answers;
+    private readonly ILog log;
+    private readonly CommandCatalog catalog;
+    private readonly CancellationToken stop;
+    private AutomationContext? context;
+    private (JsonElement? Id, ICommandRun Run)? running;
+    private bool finished;
+
+    public AutomationDriver(TextReader input, TextWriter output, ILog log, CancellationToken stop = default, CommandCatalog? catalog = null)
+    {
+        reader = new RequestReader(input);
+        answers = new AnswerWriter(output ?? throw new ArgumentNullException(nameof(output)));
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+        this.stop = stop;
+        this.catalog = catalog ?? CommandCatalog.Default;
+    }
+
+    public bool BeforeFrame(IGameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (finished)
+            return false;
+        if (context is null || context.Host != host)
+            context = new AutomationContext(host);
+        context.Frames.Record(host.World.Clock.Time);
+
+        while (true)
+        {
+            if (running is { } current)
+            {
+                var (id, run) = current;
+                var step = StepSafely(run, context);
+                if (step.Kind == StepKind.Pending)
+                    return true;
+                running = null;
+                if (!Answer(id, step, context))
+                    return false;
+                continue;
+            }
+
+            if (stop.IsCancellationRequested)
+                return Finish(context, answer: false, null);
+            if (!reader.TryNext(wait: host.IsHeadless, stop, out var line))
+                return !stop.IsCancellationRequested || Finish(context, answer: false, null);
+            if (line is null)
+            {
+                log.Write("Automation input ended; quitting");
+                return Finish(context, answer: false, null);
+            }
+
+            Begin(line, context);
+        }
+    }
+
+    public void Dispose() => reader.Dispose();
+
+    private void Begin(string line, AutomationContext ctx)
+    {
+        JsonElement? id = null;
+        try
+        {
+            var request = RequestParser.Parse(line, catalog, out id);
+            var command = catalog.Get(request.Cmd)!;
+            running = (id, command.Start(request.Fields, ctx));
+        }
+        catch (RequestException ex)
+        {
+            answers.Error(id, ex.Message);
+        }
+        catch (Exception ex)
+        {
+            // A fault of ours must not take the game down with it; the caller sees what broke.
+            log.Write($"Automation request failed: {ex.GetType().Name}: {ex.Message}");
+            answers.Error(id, $"internal error: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    private CommandStep StepSafely(ICommandRun run, AutomationContext ctx)
+    {
+        try
+        {
+            return run.Step(ctx);
+        }
+        catch (RequestException ex)
+        {
+            return CommandStep.Fail(ex.Message);
+        }
+        catch (Exception ex)
+        {
+            log.Write($"Automation command failed: {ex.GetType().Name}: {ex.Message}");
+            return CommandStep.Fail($"internal error: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    /// <summary>Writes the answer of a finished command; false when it asked the game to stop.</summary>
+    private bool Answer(JsonElement? id, CommandStep step, AutomationContext ctx)
+    {
+        switch (step.Kind)
+        {
+            case StepKind.Failed:
+                answers.Error(id, step.Error ?? "failed");
+                return true;
+            case StepKind.Quit:
+                return Finish(ctx, answer: true, id);
+            default:
+                answers.Ok(id, step.Fields);
+                return true;
+        }
+    }
+
+    /// <summary>Lets the game finish its work (its quit listeners flush what they hold), answers a quit request, and stops.</summary>
+    private bool Finish(AutomationContext ctx, bool answer, JsonElement? id)
+    {
+        finished = true;
+        ctx.World.Quit();
+        if (answer)
+            answers.Ok(id, null);
+        return false;
+    }
+}

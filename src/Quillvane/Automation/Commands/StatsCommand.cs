@@ -1,0 +1,32 @@
+/// <summary>Frame rate, frame count, game time, frame-time percentiles over the last 600 frames, and resident memory.</summary>
+internal sealed class StatsCommand : IAutomationCommand
+{
+    public string Name => "stats";
+
+    public IReadOnlyCollection<string> Fields { get; } = [];
+
+    public ICommandRun Start(RequestFields fields, AutomationContext context)
+    {
+        var clock = context.World.Clock;
+        var (p50, p99, max) = context.Host.Stats.Percentiles();
+        var fps = context.Frames.FramesPerSecond;
+        var frame = clock.FrameCount;
+        var time = clock.Time;
+        var rssMB = ResidentMegabytes();
+        return new FinishedRun(CommandStep.Done(w =>
+        {
+            w.WriteNumber("fps", Math.Round(fps, 2));
+            w.WriteNumber("frame", frame);
+            w.WriteNumber("time", Math.Round(time, 4));
+            w.WriteStartObject("frameMs");
+            w.WriteNumber("p50", Math.Round(p50, 3));
+            w.WriteNumber("p99", Math.Round(p99, 3));
+            w.WriteNumber("max", Math.Round(max, 3));
+            w.WriteEndObject();
+            w.WriteNumber("rssMB", Math.Round(rssMB, 1));
+        }));
+    }
+
+    /// <summary>Resident set size: the process's pages in physical memory now.</summary>
+    private static double ResidentMegabytes() => Environment.WorkingSet / (1024.0 * 1024.0);
+}

@@ -1,0 +1,52 @@
+using System.Text.Json;
+
+/// <summary>Turns one input line into a request, or a <see cref="RequestException"/> saying why it is not one.</summary>
+internal static class RequestParser
+{
+    /// <summary>Longer lines are refused unread: no request needs a megabyte.</summary>
+    public const int MaxLineLength = 1 << 20;
+
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 32 };
+
+    /// <summary>Parses a line; on failure the exception is paired with whatever id could be read (null otherwise).</summary>
+    public static AutomationRequest Parse(string line, CommandCatalog catalog, out JsonElement? id)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        ArgumentNullException.ThrowIfNull(catalog);
+        id = null;
+        if (line.Length > MaxLineLength)
+            throw new RequestException($"line too long ({line.Length} characters; at most {MaxLineLength})");
+        if (string.IsNullOrWhiteSpace(line))
+            throw new RequestException("empty line: a request is one JSON object, for example {\"cmd\":\"tree\"}");
+
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(line, Options);
+        }
+        catch (JsonException ex)
+        {
+            throw new RequestException("not JSON: " + ex.Message);
+        }
+
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new RequestException($"a request is a JSON object (got {RequestFields.KindName(root.ValueKind)})");
+            if (root.TryGetProperty("id", out var idValue))
+                id = idValue.Clone();
+            if (!root.TryGetProperty("cmd", out var cmdValue))
+                throw new RequestException("missing 'cmd' (one of " + string.Join(", ", catalog.Names) + ")");
+            if (cmdValue.ValueKind != JsonValueKind.String)
+                throw new RequestException($"'cmd' must be a string (got {RequestFields.KindName(cmdValue.ValueKind)})");
+            var cmd = cmdValue.GetString()!;
+            if (catalog.Get(cmd) is not { } command)
+                throw new RequestException($"unknown cmd '{cmd}' (one of {string.Join(", ", catalog.Names)})");
+            var repeats = root.EnumerateObject().Count(p => p.Name is "cmd" or "id") - (id is null ? 1 : 2);
+            if (repeats > 0)
+                throw new RequestException($"{cmd}: 'cmd' or 'id' is given twice");
+            return new AutomationRequest(id, cmd, new RequestFields(cmd, root, command.Fields));
+        }
+    }
+}
