@@ -86,8 +86,7 @@ internal sealed class RequestFields
     {
         if (v.ValueKind != JsonValueKind.Number)
             throw WrongType(name, "a number", v);
-        var d = v.GetDouble();
-        if (!double.IsFinite(d) || d < min || d > max)
+        if (!v.TryGetDouble(out var d) || !double.IsFinite(d) || d < min || d > max)
         {
             var range = min == double.MinValue && max == double.MaxValue
                 ? "a finite number"

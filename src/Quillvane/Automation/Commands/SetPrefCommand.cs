@@ -51,8 +51,7 @@ internal sealed class SetPrefCommand : IAutomationCommand
     {
         if (value.ValueKind != JsonValueKind.Number)
             throw fields.WrongType("value", "a number for kind float", value);
-        var d = value.GetDouble();
-        if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+        if (!value.TryGetDouble(out var d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
             throw new RequestException($"setPref: 'value' is out of range for kind float (got {value.GetRawText()})");
         return (float)d;
     }

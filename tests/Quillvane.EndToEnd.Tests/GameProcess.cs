@@ -1,0 +1,196 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+
+namespace Quillvane.EndToEnd.Tests;
+
+/// <summary>
+/// The real game exe driven through its automation interface: started with a data dir, fed one
+/// request a line, answers read back with a timeout. Standard error is kept for failure messages.
+/// Disposing always ends the process.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly Process process;
+    private readonly BlockingCollection<string?> answers = new();
+    private readonly StringBuilder stderr = new();
+    private readonly Lock stderrGate = new();
+    private bool inputClosed;
+
+    private GameProcess(Process process)
+    {
+        this.process = process;
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            lock (stderrGate)
+                stderr.AppendLine(e.Data);
+        };
+        process.BeginErrorReadLine();
+        var reader = new Thread(() =>
+        {
+            try
+            {
+                while (process.StandardOutput.ReadLine() is { } line)
+                    answers.Add(line);
+            }
+            catch (IOException)
+            {
+            }
+
+            answers.Add(null);
+        })
+        { IsBackground = true, Name = "game stdout" };
+        reader.Start();
+    }
+
+    public string StandardError
+    {
+        get
+        {
+            lock (stderrGate)
+                return stderr.ToString();
+        }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>The built game beside the tests (the test project references it, so it is copied here).</summary>
+    public static string ExePath
+    {
+        get
+        {
+            var beside = Path.Combine(AppContext.BaseDirectory, "Quillvane.dll");
+            if (File.Exists(beside))
+                return beside;
+            throw new FileNotFoundException("The game is not built beside the tests", beside);
+        }
+    }
+
+    /// <summary>The dotnet host running these tests, so the game runs on the same runtime.</summary>
+    private static string DotnetHost =>
+        Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+
+    /// <summary>Starts the game with --automation and a data dir; headless unless asked for a window.</summary>
+    public static GameProcess Start(string dataDir, bool headless = true, params string[] extraArgs)
+    {
+        var info = new ProcessStartInfo(DotnetHost)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            StandardInputEncoding = new UTF8Encoding(false),
+            StandardOutputEncoding = Encoding.UTF8,
+            StandardErrorEncoding = Encoding.UTF8,
+            WorkingDirectory = dataDir,
+        };
+        info.ArgumentList.Add(ExePath);
+        info.ArgumentList.Add("--automation");
+        if (headless)
+            info.ArgumentList.Add("--headless");
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDir);
+        foreach (var a in extraArgs)
+            info.ArgumentList.Add(a);
+        info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        return new GameProcess(p);
+    }
+
+    /// <summary>Writes one raw line (no newline inside).</summary>
+    public void SendLine(string line)
+    {
+        process.StandardInput.Write(line);
+        process.StandardInput.Write('\n');
+        process.StandardInput.Flush();
+    }
+
+    /// <summary>The next answer line, parsed; throws with the game's stderr when none comes in time.</summary>
+    public JsonElement ReadAnswer(TimeSpan? timeout = null)
+    {
+        var line = ReadLine(timeout ?? DefaultTimeout)
+            ?? throw new InvalidOperationException("the game closed its output instead of answering.\nstderr:\n" + StandardError);
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidOperationException($"the game answered a line that is not JSON: {line}\nstderr:\n{StandardError}", ex);
+        }
+    }
+
+    /// <summary>Sends one request line and reads its answer.</summary>
+    public JsonElement Request(string line, TimeSpan? timeout = null)
+    {
+        SendLine(line);
+        return ReadAnswer(timeout);
+    }
+
+    /// <summary>Sends one request and insists it succeeded.</summary>
+    public JsonElement Ok(string line, TimeSpan? timeout = null)
+    {
+        var answer = Request(line, timeout);
+        if (!answer.TryGetProperty("ok", out var ok) || ok.ValueKind != JsonValueKind.True)
+            throw new InvalidOperationException($"request {line} failed: {answer.GetRawText()}\nstderr:\n{StandardError}");
+        return answer;
+    }
+
+    /// <summary>Closes standard input (the game's end of input) and waits for the exit code.</summary>
+    public int CloseAndWait(TimeSpan? timeout = null)
+    {
+        CloseInput();
+        return WaitForExit(timeout);
+    }
+
+    public void CloseInput()
+    {
+        if (inputClosed)
+            return;
+        inputClosed = true;
+        process.StandardInput.Close();
+    }
+
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        if (!process.WaitForExit(timeout ?? DefaultTimeout))
+            throw new TimeoutException("the game did not exit in time.\nstderr:\n" + StandardError);
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>True when the game has closed its output (it is exiting).</summary>
+    public bool OutputEnded(TimeSpan timeout) => answers.TryTake(out var line, timeout) && line is null;
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        process.Dispose();
+    }
+
+    private string? ReadLine(TimeSpan timeout)
+    {
+        if (!answers.TryTake(out var line, timeout))
+            throw new TimeoutException($"no answer within {timeout.TotalSeconds} s.\nstderr:\n{StandardError}");
+        if (line is null)
+            answers.Add(null);
+        return line;
+    }
+}
