@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
-# Rebuilds the dictionary lists (assets/words/a.txt .. z.txt) and the answer vocabulary
-# (tools/words/vocabulary.txt) from the general word lists. The sources are installed into a
-# temporary folder and never enter the repository.
+# Rebuilds, from the general word lists, the dictionary lists (assets/words/a.txt .. z.txt), the
+# answer vocabulary (tools/words/vocabulary.txt), the offensive words they leave out
+# (tools/words/blocked*.txt, read by check-catalogues) and the puzzle catalogue
+# (assets/PuzzleGame.json), then checks the content. The sources are installed into a temporary
+# folder and never enter the repository.
 #
 # Needs: the Debian package scowl, node with npm, and the .NET SDK.
 set -euo pipefail
@@ -33,4 +35,13 @@ dotnet run --project "$repo/tools/Quillvane.Tools" -- build-words \
     --naughty "$work/naughty-en.txt" \
     --exclude "$repo/tools/words/excluded-short-words.txt" \
     --dictionary-out "$repo/assets/words" \
-    --vocabulary-out "$repo/tools/words/vocabulary.txt"
+    --vocabulary-out "$repo/tools/words/vocabulary.txt" \
+    --blocked-out "$repo/tools/words/blocked.txt" \
+    --blocked-answers-out "$repo/tools/words/blocked-answers.txt"
+
+# The puzzle catalogue is made from the vocabulary, so it follows every rebuild.
+dotnet run --project "$repo/tools/Quillvane.Tools" -- gen-puzzles \
+    --vocabulary "$repo/tools/words/vocabulary.txt" --words "$repo/assets/words" \
+    --out "$repo/assets/PuzzleGame.json" --count 2000 --seed 1
+
+dotnet run --project "$repo/tools/Quillvane.Tools" -- check-catalogues --assets "$repo/assets"

@@ -8,9 +8,9 @@ internal static class CatalogueJson
     /// object, or whose keys break the rules, is reported and skipped; a root that is not an array
     /// (or text that is not JSON) is reported and gives no entries.
     /// </summary>
-    public static List<T> Read<T>(string? text, Func<CatalogueElement, T> build, Action<CatalogueProblem>? report)
+    public static List<CatalogueEntry<T>> Read<T>(string? text, Func<CatalogueElement, T> build, Action<CatalogueProblem>? report)
     {
-        var entries = new List<T>();
+        var entries = new List<CatalogueEntry<T>>();
         if (string.IsNullOrWhiteSpace(text))
         {
             report?.Invoke(new CatalogueProblem(-1, "", "the catalogue is empty"));
@@ -51,7 +51,7 @@ internal static class CatalogueJson
                     if (element.Problem is { } problem)
                         report?.Invoke(problem);
                     else
-                        entries.Add(entry);
+                        entries.Add(new CatalogueEntry<T>(index, entry));
                 }
 
                 index++;

@@ -6,6 +6,10 @@ public static class PuzzleCatalogue
 
     /// <summary>Every well-formed puzzle in file order; a broken element is reported and left out.</summary>
     public static List<PuzzleData> Parse(string? json, Action<CatalogueProblem>? report = null) =>
+        [.. ParseEntries(json, report).Select(e => e.Value)];
+
+    /// <summary>As <see cref="Parse"/>, with each entry's position in the file (for the checker).</summary>
+    public static List<CatalogueEntry<PuzzleData>> ParseEntries(string? json, Action<CatalogueProblem>? report = null) =>
         CatalogueJson.Read(json, Build, report);
 
     private static PuzzleData Build(CatalogueElement e)

@@ -6,6 +6,10 @@ public static class StoryCatalogue
     /// <paramref name="report"/> and left out, so one bad entry never costs the others.
     /// </summary>
     public static List<LevelData> Parse(string? json, Action<CatalogueProblem>? report = null) =>
+        [.. ParseEntries(json, report).Select(e => e.Value)];
+
+    /// <summary>As <see cref="Parse"/>, with each entry's position in the file (for the checker).</summary>
+    public static List<CatalogueEntry<LevelData>> ParseEntries(string? json, Action<CatalogueProblem>? report = null) =>
         CatalogueJson.Read(json, Build, report);
 
     private static LevelData Build(CatalogueElement e) => new()

@@ -1,4 +1,13 @@
 namespace Quillvane.Tools.Words;
 
-/// <summary>The built lists, each sorted; <see cref="Blocked"/> counts dictionary words left out.</summary>
-internal sealed record BuiltWordLists(IReadOnlyList<string> Dictionary, IReadOnlyList<string> Vocabulary, int Blocked);
+/// <summary>
+/// The built lists, each sorted. <see cref="Blocked"/> counts dictionary words left out;
+/// <see cref="Offensive"/> are the source words kept out of every list as offensive, and
+/// <see cref="OffensiveAnswers"/> the further dictionary words kept out of the answers only.
+/// </summary>
+internal sealed record BuiltWordLists(
+    IReadOnlyList<string> Dictionary,
+    IReadOnlyList<string> Vocabulary,
+    int Blocked,
+    IReadOnlyList<string> Offensive,
+    IReadOnlyList<string> OffensiveAnswers);

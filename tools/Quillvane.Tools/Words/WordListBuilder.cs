@@ -38,12 +38,18 @@ internal sealed class WordListBuilder
         }
 
         var vocabulary = new SortedSet<string>(StringComparer.Ordinal);
+        var offensive = new SortedSet<string>(DictionarySource.Where(w => WordSources.IsGameWord(w) && DictionaryBlock.Contains(w)), StringComparer.Ordinal);
+        var offensiveAnswers = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var word in VocabularySource)
         {
-            if (dictionary.Contains(word) && Frequent.Contains(word) && !VocabularyBlock.Contains(word))
+            if (!dictionary.Contains(word) || !Frequent.Contains(word))
+                continue;
+            if (VocabularyBlock.Contains(word))
+                offensiveAnswers.Add(word);
+            else
                 vocabulary.Add(word);
         }
 
-        return new BuiltWordLists([.. dictionary], [.. vocabulary], blocked.Count);
+        return new BuiltWordLists([.. dictionary], [.. vocabulary], blocked.Count, [.. offensive], [.. offensiveAnswers]);
     }
 }

@@ -8,7 +8,7 @@ internal sealed class BuildWordsCommand : IToolCommand
     private static readonly string[] Options =
     [
         "scowl", "popular", "cuss", "naughty", "exclude", "dictionary-out", "vocabulary-out",
-        "dictionary-size", "vocabulary-size", "popular-top", "dictionary-lists", "vocabulary-lists",
+        "dictionary-size", "vocabulary-size", "popular-top", "dictionary-lists", "vocabulary-lists", "blocked-out", "blocked-answers-out",
     ];
 
     public string Name => "build-words";
@@ -21,6 +21,7 @@ internal sealed class BuildWordsCommand : IToolCommand
                            [--dictionary-size 60] [--vocabulary-size 35] [--popular-top 50000]
                            [--dictionary-lists english,american,british,canadian]
                            [--vocabulary-lists english,american]
+                           [--blocked-out <file>] [--blocked-answers-out <file>]
 
         Dictionary: lower-case a-z words of 3 to 7 letters from the size-graded scowl lists up to
         --dictionary-size, written as one file per initial (a.txt .. z.txt) into --dictionary-out.
@@ -30,6 +31,9 @@ internal sealed class BuildWordsCommand : IToolCommand
         Both leave out the --exclude words (one a line, "#" comments) and offensive words with
         their plural and verb endings: --naughty (one term a line) for both, --cuss (term TAB rating) with rating 2
         for the dictionary and ratings 1 and 2 for the vocabulary.
+        --blocked-out receives the source words left out of both as offensive, and
+        --blocked-answers-out the dictionary words left out of the vocabulary only, so that
+        check-catalogues can check the shipped content without the sources.
         """;
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -90,13 +94,22 @@ internal sealed class BuildWordsCommand : IToolCommand
         var splitter = new WordDictionary(dictionaryOut);
         splitter.CreateFiles();
         var split = splitter.SplitWord(lists.Dictionary);
-        var vocabularyFolder = Path.GetDirectoryName(Path.GetFullPath(vocabularyOut));
-        if (vocabularyFolder is not null)
-            Directory.CreateDirectory(vocabularyFolder);
-        File.WriteAllText(vocabularyOut, string.Concat(lists.Vocabulary.Select(w => w + "\n")));
+        WriteList(vocabularyOut, lists.Vocabulary);
+        if (a.Get("blocked-out") is { } blockedOut)
+            WriteList(blockedOut, lists.Offensive);
+        if (a.Get("blocked-answers-out") is { } blockedAnswersOut)
+            WriteList(blockedAnswersOut, lists.OffensiveAnswers);
 
         output.WriteLine($"dictionary: {split.Words} words in {split.Files} lists ({lists.Blocked} left out as offensive or excluded)");
         output.WriteLine($"vocabulary: {lists.Vocabulary.Count} words");
         return 0;
+    }
+
+    private static void WriteList(string path, IEnumerable<string> words)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        File.WriteAllText(path, string.Concat(words.Select(w => w + "\n")));
     }
 }

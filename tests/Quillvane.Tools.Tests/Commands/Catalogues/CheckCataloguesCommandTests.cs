@@ -1,0 +1,126 @@
+namespace Quillvane.Tools.Tests.Commands.Catalogues;
+
+public sealed class CheckCataloguesCommandTests : IDisposable
+{
+    private const string GoodStory = """
+        [
+          {"level_id": 1, "anim_name": "17|14", "level_target": "CAT", "background_id": 1, "picture_status": 1, "vase_status": 0, "attachment_id": "", "num_prepared": 3, "num_suggest": 1, "level_word": "T|A|C|X"},
+          {"level_id": 2, "anim_name": "23", "level_target": "TEA", "background_id": 4, "attachment_id": "16", "num_suggest": 0, "level_word": "AETQ"}
+        ]
+        """;
+
+    private const string GoodPuzzles = """
+        [
+          {"target": "TAE", "word_3": "TEA|EAT"},
+          {"target": "OPTS", "word_4": "STOP|SPOT", "word_3": "TOP"}
+        ]
+        """;
+
+    private readonly TempFolder temp = new();
+
+    public CheckCataloguesCommandTests()
+    {
+        foreach (var letter in "abcdefghijklmnopqrstuvwxyz")
+            temp.File($"assets/words/{letter}.txt", "");
+        temp.File("assets/words/c.txt", "cat\n");
+        temp.File("assets/words/e.txt", "eat\n");
+        temp.File("assets/words/p.txt", "pots\n");
+        temp.File("assets/words/s.txt", "stop\nspot\n");
+        temp.File("assets/words/t.txt", "tea\ntop\n");
+        temp.File("tools/words/blocked.txt", "damn\n");
+        temp.File("tools/words/blocked-answers.txt", "pots\n");
+    }
+
+    public void Dispose() => temp.Dispose();
+
+    private int Check(string story, string puzzles, out string output)
+    {
+        temp.File("assets/GameScenes.json", story);
+        temp.File("assets/PuzzleGame.json", puzzles);
+        return TempFolder.Run(["check-catalogues", "--assets", temp.Path + "/assets"], out output, out _);
+    }
+
+    [Fact]
+    public void Good_content_passes()
+    {
+        Assert.Equal(0, Check(GoodStory, GoodPuzzles, out var output));
+        Assert.Equal("ok: 2 story levels, 2 puzzles, 7 dictionary words", output.Trim());
+    }
+
+    [Theory]
+    [InlineData("""[{"level_id": 1, "anim_name": "17|sit", "level_target": "CAT", "level_word": "CAT"}]""", "GameScenes.json: element 0, key \"anim_name\": piece \"sit\" is not an integer")]
+    [InlineData("""{"level_id": 1}""", "GameScenes.json: file: the root is an object, not an array")]
+    [InlineData("""[7]""", "GameScenes.json: element 0: the element is a number, not an object")]
+    [InlineData("""[{"level_id": 1, "level_target": "AT", "level_word": "AT"}]""", "GameScenes.json: element 0, key \"level_target\": \"AT\" is not a word of 3 to 8 letters")]
+    [InlineData("""[{"level_id": 1, "level_target": "CATAPULTS", "level_word": "CATAPULTS"}]""", "GameScenes.json: element 0, key \"level_target\": \"CATAPULTS\" is not a word of 3 to 8 letters")]
+    [InlineData("""[{"level_id": 1, "level_target": "DAMN", "level_word": "DAMN"}]""", "GameScenes.json: element 0, key \"level_target\": \"DAMN\" is an offensive word")]
+    [InlineData("""[{"level_id": 1, "level_target": "POTS", "level_word": "POTS"}]""", "GameScenes.json: element 0, key \"level_target\": \"POTS\" is an offensive word")]
+    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "num_suggest": 3}]""", "GameScenes.json: element 0, key \"num_suggest\": 3 free letters must be from 0 to below the target's 3 letters")]
+    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "C|A|X"}]""", "GameScenes.json: element 0, key \"level_word\": the offered letters \"CAX\" do not contain the target \"CAT\"")]
+    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CATABCDEFGHIJ"}]""", "GameScenes.json: element 0, key \"level_word\": 13 letters offered, at most 12 fit")]
+    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "anim_name": "40"}]""", "GameScenes.json: element 0, key \"anim_name\": 40 is not an animation state (-1 to 39)")]
+    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "attachment_id": "3|17"}]""", "GameScenes.json: element 0, key \"attachment_id\": 17 is not an item (1 to 16)")]
+    [InlineData("""[{"level_id": 4, "level_target": "CAT", "level_word": "CAT"}, {"level_id": 4, "level_target": "TEA", "level_word": "TEA"}]""", "GameScenes.json: element 1, key \"level_id\": 4 is also the id of element 0; the saved letter order is kept per id")]
+    public void A_bad_story_level_is_named_with_its_element_and_key(string story, string problem)
+    {
+        Assert.Equal(1, Check(story, GoodPuzzles, out var output));
+        var lines = output.Trim().Split('\n');
+        Assert.Equal([problem, "1 problems"], lines);
+    }
+
+    [Theory]
+    [InlineData("""[{"target": "TAE", "word_3": "TEA|TAT"}]""", "PuzzleGame.json: element 0, key \"word_3\": \"TAT\" cannot be spelled from the letters \"TAE\" without reusing one")]
+    [InlineData("""[{"target": "TAE", "word_3": "TEA|ATE"}]""", "PuzzleGame.json: element 0, key \"word_3\": \"ATE\" is not in the dictionary")]
+    [InlineData("""[{"target": "TAE", "word_3": "TEA||EAT"}]""", "PuzzleGame.json: element 0, key \"word_3\": an empty answer (a doubled or trailing \"|\")")]
+    [InlineData("""[{"target": "TAE", "word_3": "TEA|TEA"}]""", "PuzzleGame.json: element 0, key \"word_3\": \"TEA\" is an answer twice")]
+    [InlineData("""[{"target": "TAE", "word_3": "TEA"}]""", "PuzzleGame.json: element 0: 1 answers; a puzzle of 3 letters needs 2 to 8")]
+    [InlineData("""[{"target": "TA", "word_3": "TEA|EAT"}]""", "PuzzleGame.json: element 0, key \"target\": \"TA\" must be 3 to 8 letters")]
+    [InlineData("""[{"target": "TAE", "word_3": "TEA|EAT"}, {"target": "ETA", "word_3": "TEA|EAT"}]""", "PuzzleGame.json: element 1, key \"target\": the letters \"ETA\" are the same set as element 0")]
+    [InlineData("""[{"target": "OPTS", "word_4": "STOP|POTS", "word_3": "TOP"}]""", "PuzzleGame.json: element 0, key \"word_4\": \"POTS\" is an offensive word")]
+    [InlineData("""[{"target": "TAE", "word_3": 5}, {"target": "OPTS", "word_4": "STOP|SPOT", "word_3": "TOP|OPT"}]""", "PuzzleGame.json: element 1, key \"word_3\": \"OPT\" is not in the dictionary")]
+    public void A_bad_puzzle_is_named_with_its_element_and_key(string puzzles, string problem)
+    {
+        Assert.Equal(1, Check(GoodStory, puzzles, out var output));
+        Assert.Contains(problem, output.Split('\n').Select(l => l.Trim()));
+    }
+
+    [Fact]
+    public void Word_lists_are_checked_line_by_line()
+    {
+        temp.File("assets/words/c.txt", "cat\nCat\ndog\nca\ncats!\n");
+        temp.File("assets/words/d.txt", "damn\n");
+        File.Delete(Path.Combine(temp.Path, "assets/words/z.txt"));
+        Assert.Equal(1, Check(GoodStory, GoodPuzzles, out var output));
+        Assert.Equal(
+            [
+                "words/c.txt: line 2, word \"Cat\": listed twice",
+                "words/c.txt: line 3, word \"dog\": starts with 'd', not 'c'",
+                "words/c.txt: line 4, word \"ca\": not a word of 3 to 7 letters",
+                "words/c.txt: line 5, word \"cats!\": not a word of 3 to 7 letters",
+                "words/d.txt: line 1, word \"damn\": an offensive word",
+                "words/z.txt: file: missing: every initial needs a list",
+                "6 problems",
+            ],
+            output.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void The_shipped_content_passes()
+    {
+        var assets = Path.Combine(RepoRoot(), "assets");
+        Assert.Equal(0, TempFolder.Run(["check-catalogues", "--assets", assets], out var output, out var error));
+        Assert.StartsWith("ok: ", output);
+        Assert.Equal("", error);
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Directory.Build.props")))
+                return dir.FullName;
+        }
+
+        throw new InvalidOperationException("repository root not found");
+    }
+}

@@ -1,0 +1,66 @@
+namespace Quillvane.Tools.Tests.Commands.Words;
+
+public sealed class BuildWordsCommandTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    private int Build(out string output)
+    {
+        temp.File("scowl/english-words.10", "cat\ndog\nhouse\nteas\ntea\nass\nasses\nmurder\nzany\nugh\n");
+        temp.File("scowl/english-words.50", "tease\nsetae\nkumquat\n");
+        temp.File("scowl/english-words.70", "zymurgy\n");
+        temp.File("scowl/american-words.20", "color\nCapital\ncan't\nextraordinary\nab\n");
+        temp.File("scowl/british-words.20", "colour\n");
+        temp.File("popular.txt", "the\ncat\ndog\nhouse\ntea\nmurder\ncolor\ncolour\ntease\nass\nugh\n");
+        temp.File("cuss.txt", "ass\t2\nmurder\t1\nhouse\t0\n");
+        temp.File("naughty.txt", "kumquat\n");
+        temp.File("exclude.txt", "# odd\nugh\n");
+        return TempFolder.Run(
+            [
+                "build-words", "--scowl", temp.Path + "/scowl", "--popular", temp.Path + "/popular.txt",
+                "--cuss", temp.Path + "/cuss.txt", "--naughty", temp.Path + "/naughty.txt",
+                "--exclude", temp.Path + "/exclude.txt", "--dictionary-out", temp.Path + "/words",
+                "--vocabulary-out", temp.Path + "/vocabulary.txt", "--dictionary-size", "60", "--vocabulary-size", "35",
+                "--popular-top", "10", "--dictionary-lists", "english,american,british",
+                "--blocked-out", temp.Path + "/blocked.txt", "--blocked-answers-out", temp.Path + "/blocked-answers.txt",
+            ],
+            out output,
+            out _);
+    }
+
+    [Fact]
+    public void The_dictionary_keeps_short_lower_case_words_up_to_the_size_without_offensive_or_excluded_ones()
+    {
+        Assert.Equal(0, Build(out var output));
+        var all = Directory.GetFiles(temp.Path + "/words").SelectMany(File.ReadAllLines).Order().ToList();
+        Assert.Equal(["cat", "color", "colour", "dog", "house", "murder", "setae", "tea", "teas", "tease", "zany"], all);
+        Assert.Equal("tea\nteas\ntease\n", temp.Read("words/t.txt"));
+        Assert.Equal("", temp.Read("words/q.txt"));
+        Assert.Contains("dictionary: 11 words", output);
+    }
+
+    [Fact]
+    public void The_vocabulary_is_the_frequent_common_words_without_mild_offensive_ones()
+    {
+        Assert.Equal(0, Build(out _));
+        // murder: rated 1; tease: rank 9 but only in the size-50 list; colour: british only; house: rated 0.
+        Assert.Equal("cat\ncolor\ndog\nhouse\ntea\n", temp.Read("vocabulary.txt"));
+        Assert.Equal("ass\nasses\nkumquat\n", temp.Read("blocked.txt"));
+        Assert.Equal("murder\n", temp.Read("blocked-answers.txt"));
+    }
+
+    [Fact]
+    public void A_missing_source_is_an_error()
+    {
+        Assert.Equal(1, TempFolder.Run(
+            [
+                "build-words", "--scowl", temp.Path, "--popular", temp.Path + "/none.txt", "--cuss", "c", "--naughty", "n",
+                "--exclude", "e", "--dictionary-out", "d", "--vocabulary-out", "v",
+            ],
+            out _,
+            out var error));
+        Assert.Contains("no such file", error);
+    }
+}

@@ -1,0 +1,111 @@
+using Quillvane.Tools.Catalogues;
+using Quillvane.Tools.Puzzles;
+
+namespace Quillvane.Tools.Tests.Puzzles;
+
+public sealed class PuzzleGeneratorTests
+{
+    private static readonly string[] Vocabulary =
+    [
+        "tea", "eat", "ate", "not", "ton", "owl", "low",
+        "rate", "tear", "rat", "art", "tar", "ear", "are", "era",
+        "stop", "pots", "tops", "spot", "post", "top", "pot", "opt",
+        "heart", "earth", "hate", "heat", "hear", "hare", "her", "the", "hat",
+        "stone", "notes", "tones", "onset", "nose", "note", "tone", "one", "set", "ten", "son", "net",
+        "garden", "danger", "range", "anger", "grade", "raged", "dare", "dear", "read", "near", "earn", "den", "end", "and", "rag", "nag",
+        "players", "replays", "parsley", "player", "layers", "relays", "slayer", "years", "layer", "pear", "play", "pray", "slay", "yes", "spy", "say",
+        "painter", "pertain", "repaint", "paint", "pint", "pain", "train", "tarp", "pet", "pie", "tin", "pit",
+        "xylophone",
+    ];
+
+    private static readonly HashSet<string> Dictionary = [.. Vocabulary.Select(w => w.ToUpperInvariant()), "ETA", "TAE", "ONS", "SPAY"];
+
+    private static readonly PuzzleBand[] Bands =
+    [
+        new(3, 0.2, 2, 3),
+        new(4, 0.2, 3, 4),
+        new(5, 0.2, 3, 6),
+        new(6, 0.2, 4, 7),
+        new(7, 0.2, 5, 8),
+    ];
+
+    private static List<GeneratedPuzzle> Generate(int count, ulong seed = 1) =>
+        new PuzzleGenerator(Vocabulary, Dictionary).Generate(count, seed, Bands);
+
+    [Fact]
+    public void Every_answer_is_spelled_from_the_letters_and_one_uses_them_all()
+    {
+        foreach (var p in Generate(10))
+        {
+            Assert.All(p.Answers, a => Assert.True(ContentRules.CanSpell(a, p.Letters), $"{a} from {p.Letters}"));
+            Assert.Contains(p.Answers, a => a.Length == p.Letters.Length);
+            Assert.Equal(p.Answers.Count, p.Answers.Distinct().Count());
+            Assert.InRange(p.Answers.Count, p.Letters.Length == 3 ? 2 : 3, 8);
+            Assert.All(p.Answers, a => Assert.Contains(a, Vocabulary.Select(w => w.ToUpperInvariant())));
+        }
+    }
+
+    [Fact]
+    public void Letters_and_answers_rise_through_the_catalogue_and_no_set_repeats()
+    {
+        var puzzles = Generate(10);
+        Assert.Equal(10, puzzles.Count);
+        var lengths = puzzles.Select(p => p.Letters.Length).ToList();
+        Assert.Equal(lengths.Order(), lengths);
+        Assert.Equal(3, lengths[0]);
+        Assert.Equal(7, lengths[^1]);
+        Assert.Equal(puzzles.Count, puzzles.Select(p => ContentRules.LetterSet(p.Letters)).Distinct().Count());
+        foreach (var band in puzzles.GroupBy(p => p.Letters.Length))
+        {
+            var counts = band.Select(p => p.Answers.Count).ToList();
+            Assert.Equal(counts.Order(), counts);
+        }
+    }
+
+    [Fact]
+    public void Answers_mix_lengths_rather_than_only_the_longest()
+    {
+        var seven = Generate(10).Last();
+        Assert.Equal(7, seven.Letters.Length);
+        Assert.True(seven.Answers.Select(a => a.Length).Distinct().Count() >= 3, string.Join(",", seven.Answers));
+    }
+
+    [Fact]
+    public void The_letters_are_scrambled_and_other_dictionary_words_count_as_secret_words()
+    {
+        var first = Generate(10)[0];
+        Assert.DoesNotContain(first.Letters, first.Answers);
+        // TEA/EAT/ATE: ETA and TAE are dictionary words left to find when they are not answers.
+        if (ContentRules.LetterSet(first.Letters) == "AET")
+            Assert.Equal(5 - first.Answers.Count, first.SecretWords);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_catalogue_and_another_seed_another()
+    {
+        var a = PuzzleCatalogueWriter.Write(Generate(10, seed: 4));
+        Assert.Equal(a, PuzzleCatalogueWriter.Write(Generate(10, seed: 4)));
+        Assert.NotEqual(a, PuzzleCatalogueWriter.Write(Generate(10, seed: 5)));
+    }
+
+    [Fact]
+    public void A_band_short_of_letter_sets_hands_its_puzzles_to_the_next_and_too_few_sets_fail()
+    {
+        // Eight three-letter sets spell two words (TEA, NOT, OWL, EAR, DEN, ART, TOP, TEN); the two
+        // of the ten asked for that are left over move on to the four-letter band.
+        var puzzles = new PuzzleGenerator(Vocabulary, Dictionary).Generate(12, 1, [new(3, 0.9, 2, 2), new(4, 0.1, 3, 3)]);
+        Assert.Equal(12, puzzles.Count);
+        Assert.Equal(8, puzzles.Count(p => p.Letters.Length == 3));
+        Assert.Equal(4, puzzles.Count(p => p.Letters.Length == 4));
+        Assert.Throws<InvalidOperationException>(() => Generate(50));
+    }
+
+    [Fact]
+    public void The_written_catalogue_reads_back_with_the_same_answers_in_row_order()
+    {
+        var puzzles = Generate(10);
+        var read = PuzzleCatalogue.Parse(PuzzleCatalogueWriter.Write(puzzles));
+        Assert.Equal(puzzles.Select(p => p.Letters), read.Select(r => r.target));
+        Assert.Equal(puzzles.Select(p => string.Join(",", p.Answers)), read.Select(r => string.Join(",", r.results)));
+    }
+}

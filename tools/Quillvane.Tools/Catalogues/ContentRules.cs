@@ -1,0 +1,55 @@
+namespace Quillvane.Tools.Catalogues;
+
+/// <summary>The limits the shipped content keeps to.</summary>
+internal static class ContentRules
+{
+    public const int MinTarget = 3;
+
+    /// <summary>The story screen has eight answer slots.</summary>
+    public const int MaxTarget = 8;
+
+    /// <summary>The story screen's two rows of letter buttons.</summary>
+    public const int MaxOfferedLetters = 12;
+
+    /// <summary>Dictionary words: the split tool leaves longer ones out.</summary>
+    public const int MinWord = 3;
+
+    public const int MaxWord = 7;
+
+    /// <summary>The word-link board has eight letter buttons and eight answer rows.</summary>
+    public const int MaxCircle = 8;
+
+    public const int MaxAnswers = 8;
+
+    public const int FirstAttachment = 1;
+
+    public const int LastAttachment = 16;
+
+    public static bool IsLetters(string s) => s.Length > 0 && s.All(char.IsAsciiLetter);
+
+    /// <summary>Whether <paramref name="word"/> can be spelled from <paramref name="letters"/> using each letter at most once (any case).</summary>
+    public static bool CanSpell(string word, string letters)
+    {
+        Span<int> counts = stackalloc int[26];
+        foreach (var c in letters.ToUpperInvariant())
+        {
+            if (c is >= 'A' and <= 'Z')
+                counts[c - 'A']++;
+        }
+
+        foreach (var c in word.ToUpperInvariant())
+        {
+            if (c is < 'A' or > 'Z' || --counts[c - 'A'] < 0)
+                return false;
+        }
+
+        return true;
+    }
+
+    public static string LetterSet(string letters)
+    {
+        var chars = letters.ToUpperInvariant().ToCharArray();
+        Array.Sort(chars);
+        return new string(chars);
+    }
+}

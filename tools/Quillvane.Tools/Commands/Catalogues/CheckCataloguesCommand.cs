@@ -1,0 +1,101 @@
+using Quillvane.Tools.Catalogues;
+using Quillvane.Tools.Words;
+
+namespace Quillvane.Tools.Commands.Catalogues;
+
+/// <summary>Checks the shipped catalogues and word lists; CI runs it on the assets.</summary>
+internal sealed class CheckCataloguesCommand : IToolCommand
+{
+    private static readonly string[] Options = ["assets", "blocked", "blocked-answers"];
+
+    public string Name => "check-catalogues";
+
+    public string Summary => "check the story and puzzle catalogues and the word lists";
+
+    public string Help => """
+        usage: check-catalogues [--assets assets] [--blocked <file>] [--blocked-answers <file>]
+
+        Checks <assets>/GameScenes.json (story levels), <assets>/PuzzleGame.json (word-link
+        puzzles) and <assets>/words/a.txt .. z.txt (the dictionary), and prints every problem as
+        "file: element N, key "k": what is wrong" (word lists: "line N, word "w""). Exit 0 when
+        all is well, 1 on any problem.
+
+        Story levels: every element an object with integer keys as integers or digit strings and
+        "|" lists of integers; a target of 3 to 8 letters that is not offensive; free letters
+        below the target's length; at most 12 offered letters, letters only, holding the target;
+        known animation states (-1 to 39) and items (1 to 16); no level id twice.
+        Puzzles: a circle of 3 to 8 letters; 3 to 8 answers (2 for 3 letters), each spelled from
+        the circle without reusing a letter, in the dictionary, not offensive, not repeated, no
+        empty answer; no letter set twice.
+        Word lists: one per initial; words of 3 to 7 letters a-z under their own initial, none
+        twice, none offensive.
+        Offensive words come from --blocked (never in any list; default
+        <assets>/../tools/words/blocked.txt) and --blocked-answers (never asked for; default
+        <assets>/../tools/words/blocked-answers.txt), written by build-words.
+        """;
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (!ToolArgs.TryParse(args, Options, error, out var a))
+            return 2;
+        var assets = a.Get("assets") ?? "assets";
+        if (!Directory.Exists(assets))
+        {
+            error.WriteLine($"no such assets folder: {assets}");
+            return 2;
+        }
+
+        var wordsFolder = Path.Combine(assets, "words");
+        var toolsWords = Path.Combine(assets, "..", "tools", "words");
+        var blocked = ReadOptionalList(a.Get("blocked"), Path.Combine(toolsWords, "blocked.txt"), error);
+        var blockedAnswers = ReadOptionalList(a.Get("blocked-answers"), Path.Combine(toolsWords, "blocked-answers.txt"), error);
+        if (blocked is null || blockedAnswers is null)
+            return 2;
+
+        var checker = new CatalogueChecker
+        {
+            Dictionary = WordFiles.ReadDictionary(wordsFolder),
+            Offensive = blocked,
+            OffensiveAnswers = blockedAnswers,
+        };
+        checker.CheckStory("GameScenes.json", ReadOrReport(Path.Combine(assets, "GameScenes.json"), output));
+        checker.CheckPuzzles("PuzzleGame.json", ReadOrReport(Path.Combine(assets, "PuzzleGame.json"), output));
+        checker.CheckWordLists(wordsFolder, "words");
+
+        foreach (var problem in checker.Problems)
+            output.WriteLine(problem);
+        if (checker.Problems.Count > 0)
+        {
+            output.WriteLine($"{checker.Problems.Count} problems");
+            return 1;
+        }
+
+        output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {checker.WordCount} dictionary words");
+        return 0;
+    }
+
+    /// <summary>The file's text, or null (which the checker reports as an empty catalogue).</summary>
+    private static string? ReadOrReport(string path, TextWriter output)
+    {
+        if (File.Exists(path))
+            return File.ReadAllText(path);
+        output.WriteLine($"{Path.GetFileName(path)}: missing");
+        return null;
+    }
+
+    /// <summary>An explicit list must exist; the default one may be absent (the check is then skipped, and said so).</summary>
+    private static HashSet<string>? ReadOptionalList(string? given, string fallback, TextWriter error)
+    {
+        var path = given ?? fallback;
+        if (File.Exists(path))
+            return WordFiles.ReadList(path).ToHashSet(StringComparer.Ordinal);
+        if (given is not null)
+        {
+            error.WriteLine($"no such file: {given}");
+            return null;
+        }
+
+        error.WriteLine($"note: no offensive-word list at {fallback}; that check is skipped");
+        return new HashSet<string>(StringComparer.Ordinal);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+using Quillvane.Tools.Puzzles;
+using Quillvane.Tools.Words;
+
+namespace Quillvane.Tools.Commands.Puzzles;
+
+/// <summary>Generates the word-link puzzle catalogue from the answer vocabulary.</summary>
+internal sealed class GenPuzzlesCommand : IToolCommand
+{
+    private static readonly string[] Options = ["vocabulary", "words", "out", "count", "seed"];
+
+    public string Name => "gen-puzzles";
+
+    public string Summary => "generate the word-link puzzle catalogue from the answer vocabulary";
+
+    public string Help => """
+        usage: gen-puzzles --vocabulary <file> --words <folder> --out <file> [--count 2000] [--seed 1]
+
+        Writes --count puzzles in the catalogue format to --out. Each puzzle's letters are those
+        of one --vocabulary word (3 to 7 letters; one word a line); its answers are 3 to 8
+        vocabulary words spelled from them without reusing a letter (2 allowed for 3 letters),
+        always one that uses every letter and the rest spread over the lengths. No letter set
+        appears twice. Difficulty rises through the catalogue: a short opening band of 3 letters,
+        then 4, 5, 6 and 7 letters, each band starting with few answers. The dictionary in
+        --words (a.txt .. z.txt) gives the count of secret words each set leaves to be found.
+        The same --seed gives the same catalogue.
+        """;
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (!ToolArgs.TryParse(args, Options, error, out var a))
+            return 2;
+        var vocabulary = a.Require("vocabulary", error);
+        var words = a.Require("words", error);
+        var outPath = a.Require("out", error);
+        if (vocabulary is null || words is null || outPath is null)
+            return 2;
+        if (!a.TryGetInt("count", 2000, error, out var count) || !a.TryGetInt("seed", 1, error, out var seed))
+            return 2;
+        if (count < 1)
+        {
+            error.WriteLine("option --count needs a positive number");
+            return 2;
+        }
+
+        if (!File.Exists(vocabulary) || !Directory.Exists(words))
+        {
+            error.WriteLine($"no such vocabulary file or word folder: {vocabulary}, {words}");
+            return 1;
+        }
+
+        var generator = new PuzzleGenerator(WordFiles.ReadList(vocabulary), WordFiles.ReadDictionary(words));
+        List<GeneratedPuzzle> puzzles;
+        try
+        {
+            puzzles = generator.Generate(count, (ulong)seed);
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
+
+        File.WriteAllText(outPath, PuzzleCatalogueWriter.Write(puzzles));
+        output.WriteLine($"wrote {puzzles.Count} puzzles to {outPath}");
+        foreach (var band in puzzles.Select((p, i) => (p, i)).GroupBy(x => x.p.Letters.Length))
+        {
+            var answers = band.Select(x => x.p.Answers.Count).ToList();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {band.Key} letters: puzzles {band.First().i + 1}-{band.Last().i + 1}, answers {answers.Min()}-{answers.Max()}, secret words {band.Average(x => x.p.SecretWords):0.0} a puzzle"));
+        }
+
+        return 0;
+    }
+}

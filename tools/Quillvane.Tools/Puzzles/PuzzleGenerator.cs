@@ -1,0 +1,198 @@
+using System.Numerics;
+using Quillvane.Platform.Services;
+
+namespace Quillvane.Tools.Puzzles;
+
+/// <summary>
+/// Makes word-link puzzles from the answer vocabulary. A puzzle's letters are those of one
+/// vocabulary word; its answers are vocabulary words spelled from them without reusing a letter
+/// (always one that uses every letter), picked across lengths. The set's other dictionary words
+/// are left for the player to find as secret words. The same seed gives the same catalogue.
+/// </summary>
+internal sealed class PuzzleGenerator
+{
+    public const int MaxAnswers = 8;
+
+    private readonly Dictionary<string, List<string>> anagrams = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<string>> dictionaryAnagrams = new(StringComparer.Ordinal);
+
+    /// <param name="vocabulary">Answer words, any case; words outside 3 to 7 letters a-z are ignored.</param>
+    /// <param name="dictionary">Every accepted word, upper case.</param>
+    public PuzzleGenerator(IEnumerable<string> vocabulary, IReadOnlySet<string> dictionary)
+    {
+        Index(vocabulary, anagrams);
+        Index(dictionary, dictionaryAnagrams);
+    }
+
+    private static void Index(IEnumerable<string> words, Dictionary<string, List<string>> index)
+    {
+        foreach (var raw in words.Select(w => w.Trim().ToUpperInvariant()).Distinct().Order(StringComparer.Ordinal))
+        {
+            if (raw.Length is < 3 or > 7 || !raw.All(char.IsAsciiLetterUpper))
+                continue;
+            var key = Key(raw);
+            if (!index.TryGetValue(key, out var list))
+                index[key] = list = [];
+            list.Add(raw);
+        }
+    }
+
+    /// <summary>The letters of a word in alphabetical order: words with the same key are anagrams.</summary>
+    public static string Key(string word)
+    {
+        var chars = word.ToCharArray();
+        Array.Sort(chars);
+        return new string(chars);
+    }
+
+    /// <summary>Every vocabulary word spelled from the letters of <paramref name="key"/>, longest first.</summary>
+    public List<string> AnswersOf(string key) =>
+        [.. SpelledFrom(key, anagrams).OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal)];
+
+    /// <summary>Dictionary words spelled from the letters that are not among the answers.</summary>
+    public int CountSecretWords(string key, IReadOnlyCollection<string> answers) =>
+        SpelledFrom(key, dictionaryAnagrams).Count(w => !answers.Contains(w));
+
+    /// <summary>Words of 3 or more letters whose letters are a sub-multiset of the sorted <paramref name="key"/>.</summary>
+    private static List<string> SpelledFrom(string key, Dictionary<string, List<string>> index)
+    {
+        var found = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var n = key.Length;
+        Span<char> buffer = stackalloc char[n];
+        for (var mask = (1 << n) - 1; mask > 0; mask--)
+        {
+            if (BitOperations.PopCount((uint)mask) < 3)
+                continue;
+            var length = 0;
+            for (var i = 0; i < n; i++)
+            {
+                if ((mask & (1 << i)) != 0)
+                    buffer[length++] = key[i];
+            }
+
+            var sub = new string(buffer[..length]);
+            if (seen.Add(sub) && index.TryGetValue(sub, out var words))
+                found.AddRange(words);
+        }
+
+        return found;
+    }
+
+    public List<GeneratedPuzzle> Generate(int count, ulong seed, IReadOnlyList<PuzzleBand>? bands = null)
+    {
+        bands ??= PuzzleBand.Default;
+        var random = new SeededRandom(seed);
+        var byLength = anagrams.Keys
+            .GroupBy(k => k.Length)
+            .ToDictionary(g => g.Key, g => Shuffled(g.Order(StringComparer.Ordinal).ToList(), random));
+
+        var plan = Plan(count, bands);
+        var puzzles = new List<GeneratedPuzzle>(count);
+        var carried = 0;
+        for (var b = 0; b < bands.Count; b++)
+        {
+            var band = bands[b];
+            var wanted = plan[b] + carried;
+            var pool = Pool(byLength.GetValueOrDefault(band.Letters) ?? [], band.MinAnswers);
+            var made = 0;
+            for (var i = 0; i < wanted; i++)
+            {
+                var k = wanted == 1 ? band.MinAnswers : band.MinAnswers + (int)Math.Round((band.MaxAnswers - band.MinAnswers) * (i / (double)(wanted - 1)));
+                var picked = Take(pool, k);
+                if (picked is null)
+                    break;
+                puzzles.Add(Build(picked.Value.Key, picked.Value.Answers, k, random));
+                made++;
+            }
+
+            // A band short of letter sets hands its remaining puzzles to the next, larger band.
+            carried = wanted - made;
+        }
+
+        if (carried > 0)
+            throw new InvalidOperationException($"the vocabulary has letter sets for only {puzzles.Count} of {count} puzzles");
+        return puzzles;
+    }
+
+    private static int[] Plan(int count, IReadOnlyList<PuzzleBand> bands)
+    {
+        var total = bands.Sum(b => b.Share);
+        var plan = bands.Select(b => (int)Math.Floor(count * b.Share / total)).ToArray();
+        plan[^1] += count - plan.Sum();
+        return plan;
+    }
+
+    /// <summary>Letter sets by how many answers they offer (capped at the most a puzzle shows).</summary>
+    private SortedDictionary<int, Queue<(string Key, List<string> Answers)>> Pool(List<string> keys, int minAnswers)
+    {
+        var pool = new SortedDictionary<int, Queue<(string, List<string>)>>();
+        foreach (var key in keys)
+        {
+            var answers = AnswersOf(key);
+            if (answers.Count < minAnswers)
+                continue;
+            var size = Math.Min(answers.Count, MaxAnswers);
+            if (!pool.TryGetValue(size, out var queue))
+                pool[size] = queue = new Queue<(string, List<string>)>();
+            queue.Enqueue((key, answers));
+        }
+
+        return pool;
+    }
+
+    /// <summary>The next unused letter set offering at least <paramref name="k"/> answers, tightest first.</summary>
+    private static (string Key, List<string> Answers)? Take(SortedDictionary<int, Queue<(string Key, List<string> Answers)>> pool, int k)
+    {
+        foreach (var (size, queue) in pool)
+        {
+            if (size >= k && queue.Count > 0)
+                return queue.Dequeue();
+        }
+
+        return null;
+    }
+
+    private GeneratedPuzzle Build(string key, List<string> available, int k, SeededRandom random)
+    {
+        var chosen = new List<string>();
+        var full = available.Where(w => w.Length == key.Length).ToList();
+        chosen.Add(full[random.Range(0, full.Count)]);
+
+        // Round-robin over the lengths, next-longest first, so the answers mix lengths instead of
+        // piling up at the longest.
+        var lengths = Enumerable.Range(3, key.Length - 3).Reverse().Append(key.Length).ToList();
+        var byLength = lengths.ToDictionary(l => l, l => Shuffled(available.Where(w => w.Length == l && !chosen.Contains(w)).ToList(), random));
+        while (chosen.Count < k && byLength.Values.Any(q => q.Count > 0))
+        {
+            foreach (var l in lengths)
+            {
+                if (chosen.Count >= k)
+                    break;
+                var queue = byLength[l];
+                if (queue.Count > 0)
+                    chosen.Add(queue[^1]);
+                if (queue.Count > 0)
+                    queue.RemoveAt(queue.Count - 1);
+            }
+        }
+
+        var letters = key;
+        for (var attempt = 0; attempt < 10 && (letters == key || chosen.Contains(letters)); attempt++)
+            letters = new string(Shuffled(key.ToList(), random).ToArray());
+
+        var answers = chosen.OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal).ToList();
+        return new GeneratedPuzzle(letters, answers, CountSecretWords(key, answers));
+    }
+
+    private static List<T> Shuffled<T>(List<T> items, SeededRandom random)
+    {
+        for (var i = items.Count - 1; i > 0; i--)
+        {
+            var j = random.Range(0, i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+
+        return items;
+    }
+}
