@@ -1,0 +1,103 @@
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Rendering;
+
+namespace Quillvane.Platform.Animation;
+
+/// <summary>
+/// A skeleton on a scene object: loads its rig from the resource "skeletons/" + <see cref="SkeletonName"/>,
+/// advances the playing animation by the world clock each frame and draws its attachments. The rig
+/// is in art units; <see cref="ArtUnitsPerWorldUnit"/> of them make one unit of the object's space.
+/// </summary>
+public sealed class SkeletonAnimation : Component, IDrawable
+{
+    public const float ArtUnitsPerWorldUnit = 100f;
+
+    private bool loadTried;
+    private string skeletonName = "";
+
+    /// <summary>The rig's resource name without the "skeletons/" folder, e.g. "hero"; setting it reloads.</summary>
+    public string SkeletonName
+    {
+        get => skeletonName;
+        set
+        {
+            skeletonName = value ?? "";
+            skeleton = null;
+            loadTried = false;
+        }
+    }
+
+    /// <summary>Speeds the animation up or down; 0 freezes it.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The posed instance, or null when the rig is missing or unreadable (logged once).</summary>
+    public Skeleton? Skeleton
+    {
+        get
+        {
+            EnsureLoaded();
+            return skeleton;
+        }
+    }
+
+    private Skeleton? skeleton;
+
+    /// <summary>Uses already loaded rig data instead of the resource (tools and tests).</summary>
+    public void UseData(SkeletonData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        skeleton = new Skeleton(data, World.Log);
+        loadTried = true;
+    }
+
+    public IEnumerable<string> AnimationNames => Skeleton?.AnimationNames ?? [];
+
+    public bool PlayAnimation(int track, string name, bool loop)
+    {
+        if (Skeleton is { } s)
+            return s.PlayAnimation(track, name, loop);
+        World.Log.Write($"Skeleton {SkeletonName}: not loaded, cannot play '{name}'");
+        return false;
+    }
+
+    public bool SetAttachment(string slot, string? attachment) => Skeleton?.SetAttachment(slot, attachment) ?? false;
+
+    public string? GetAttachment(string slot) => Skeleton?.GetAttachment(slot);
+
+    protected override void Awake() => EnsureLoaded();
+
+    protected internal override void Update() => skeleton?.Update(Time.DeltaTime * TimeScale);
+
+    public void Draw(IRenderer renderer, in Matrix3x2 toCanvas, float alpha)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (skeleton is null)
+            return;
+        var toObject = Matrix3x2.CreateScale(1f / ArtUnitsPerWorldUnit) * toCanvas;
+        var tint = Tint with { A = Tint.A * alpha };
+        foreach (var d in skeleton.DrawList())
+            renderer.DrawSprite(d.Art, d.Transform * toObject, d.Size, tint, SpriteFill.Full);
+    }
+
+    private void EnsureLoaded()
+    {
+        if (loadTried || SkeletonName.Length == 0 || SceneObject?.World is null)
+            return;
+        loadTried = true;
+
+        var json = World.Resources.LoadText("skeletons/" + SkeletonName);
+        if (json is null)
+            return; // the resource store has written its own line
+        try
+        {
+            skeleton = new Skeleton(SkeletonJson.Read(json, SkeletonName), World.Log);
+        }
+        catch (SkeletonDataException e)
+        {
+            World.Log.Write(e.Message);
+        }
+    }
+}
