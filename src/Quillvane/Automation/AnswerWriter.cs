@@ -11,7 +11,10 @@ internal sealed class AnswerWriter(TextWriter output)
 
     private readonly ArrayBufferWriter<byte> buffer = new();
 
-    public void Ok(System.Text.Json.JsonElement? id, Action<Utf8JsonWriter>? fields) => Write(id, true, fields, null);
+    /// <summary>The reader of the answers went away (a closed pipe); nothing more can be answered.</summary>
+    public bool Broken { get; private set; }
+
+    public void Ok(JsonElement? id, Action<Utf8JsonWriter>? fields) => Write(id, true, fields, null);
 
     public void Error(JsonElement? id, string message) => Write(id, false, null, message);
 
@@ -33,8 +36,21 @@ internal sealed class AnswerWriter(TextWriter output)
             w.WriteEndObject();
         }
 
-        output.Write(Encoding.UTF8.GetString(buffer.WrittenSpan));
-        output.Write('\n');
-        output.Flush();
+        if (Broken)
+            return;
+        try
+        {
+            output.Write(Encoding.UTF8.GetString(buffer.WrittenSpan));
+            output.Write('\n');
+            output.Flush();
+        }
+        catch (IOException)
+        {
+            Broken = true;
+        }
+        catch (ObjectDisposedException)
+        {
+            Broken = true;
+        }
     }
 }

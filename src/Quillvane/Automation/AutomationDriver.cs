@@ -50,6 +50,8 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
                 running = null;
                 if (!Answer(id, step, context))
                     return false;
+                if (answers.Broken)
+                    return Closed(context);
                 continue;
             }
 
@@ -64,6 +66,8 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
             }
 
             Begin(line, context);
+            if (answers.Broken)
+                return Closed(context);
         }
     }
 
@@ -121,6 +125,13 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
                 answers.Ok(id, step.Fields);
                 return true;
         }
+    }
+
+    /// <summary>Nobody reads the answers any more: stop as at the end of input.</summary>
+    private bool Closed(AutomationContext ctx)
+    {
+        log.Write("Automation output closed; quitting");
+        return Finish(ctx, answer: false, null);
     }
 
     /// <summary>Lets the game finish its work (its quit listeners flush what they hold), answers a quit request, and stops.</summary>

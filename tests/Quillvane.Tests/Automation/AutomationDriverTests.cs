@@ -216,6 +216,19 @@ public sealed class AutomationDriverTests
     }
 
     [Fact]
+    public void When_nobody_reads_the_answers_the_game_quits_instead_of_failing()
+    {
+        var session = TestBoard.Create(out _);
+        var quitting = 0;
+        session.World.Quitting += () => quitting++;
+        using var driver = new AutomationDriver(new StringReader("{\"cmd\":\"stats\"}\n{\"cmd\":\"wait\",\"frames\":100000}"), new ClosedPipeWriter(), session.Log);
+        session.Runner.Run(driver, CancellationToken.None);
+        Assert.Equal(1, quitting);
+        Assert.True(session.World.Clock.FrameCount < 10);
+        Assert.True(session.Log.Contains("Automation output closed"));
+    }
+
+    [Fact]
     public void Tree_lists_hidden_objects_only_when_asked_and_describes_each()
     {
         var session = TestBoard.Create(out _);
@@ -243,4 +256,14 @@ public sealed class Toggler : Component
         if (Time.FrameCount == 60)
             Target.SetActive(false);
     }
+}
+
+/// <summary>An answer stream whose reader has gone away.</summary>
+internal sealed class ClosedPipeWriter : TextWriter
+{
+    public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+    public override void Write(char value) => throw new IOException("Broken pipe");
+
+    public override void Write(string? value) => throw new IOException("Broken pipe");
 }
