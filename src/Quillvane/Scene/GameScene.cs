@@ -7,6 +7,19 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        PlayerData.Bind(world.Store);
+        switch (options.Demo)
+        {
+            case null:
+                break;
+            case EconomyDemoScene.Name:
+                EconomyDemoScene.Build(world);
+                return;
+            default:
+                world.Log.Write($"No demo called '{options.Demo}'; starting the game");
+                break;
+        }
+
         FirstScreen.Build(world);
     }
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Widgets;
+
+/// <summary>
+/// The developer scene behind --demo economy: the sound player, the currency bar, the reward
+/// fly-in and a screen of buttons that pay rewards, flip the switches and play every effect.
+/// </summary>
+public static class EconomyDemoScene
+{
+    public const string Name = "economy";
+
+    private static readonly Color Navy = Color.FromHex("#1F2A44");
+    private static readonly Color Card = Color.FromHex("#2C3A5C");
+    private static readonly Color Primary = Color.FromHex("#3CC46B");
+    private static readonly Color PrimaryPressed = Color.FromHex("#2FA357");
+    private static readonly Color Gold = Color.FromHex("#FFC53D");
+    private static readonly Color TicketRed = Color.FromHex("#F0524F");
+    private static readonly Color Bomb = Color.FromHex("#2E2E35");
+    private static readonly Color Violet = Color.FromHex("#9B6BFF");
+    private static readonly Color Outline = Color.FromHex("#151B2E");
+    private static readonly Color TextSoft = Color.FromHex("#D8DEEA");
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        SoundPlayerBuilder.Build(world);
+        var canvas = world.CreateRoot("Canvas");
+        var bg = canvas.AddChild("Background");
+        bg.Size = new Vector2(Canvas.Width, Canvas.Height);
+        var back = bg.AddComponent<Panel>();
+        back.Color = Navy;
+        back.CornerRadius = 0;
+
+        var screen = canvas.AddChild("EconomyDemo");
+        var demo = screen.AddComponent<EconomyDemoUI>();
+        Text(screen, "Title", "Economy", 0, 700, 900, 110, 88, FontWeight.Bold, Color.White);
+        Text(screen, "Hint", "Rewards fly to the bar and count when they land", 0, 610, 980, 60, 38, FontWeight.Medium, TextSoft);
+
+        const float left = -245f, right = 245f, wide = 450f, tall = 130f;
+        AddButton(screen, "CoinsButton", "+5 coins", left, 440, wide, tall, Gold, demo.PayCoins, dark: true);
+        AddButton(screen, "ManyCoinsButton", "+500 coins", right, 440, wide, tall, Gold, demo.PayManyCoins, dark: true);
+        AddButton(screen, "TicketButton", "+1 ticket", left, 280, wide, tall, TicketRed, demo.PayTicket);
+        AddButton(screen, "BombsButton", "+3 bombs", right, 280, wide, tall, Bomb, demo.PayBombs);
+        AddButton(screen, "DailyButton", "Daily bonus", left, 120, wide, tall, Primary, demo.PayDailyBonus);
+        AddButton(screen, "SpendButton", "Spend 10", right, 120, wide, tall, Card, demo.SpendCoins);
+        AddButton(screen, "ShowTicketsButton", "Bar: tickets", left, -40, wide, tall, Card, demo.ShowTickets);
+        AddButton(screen, "ShowBombsButton", "Bar: bombs", right, -40, wide, tall, Card, demo.ShowBombs);
+
+        Text(screen, "SwitchesTitle", "Switches", 0, -170, 900, 60, 44, FontWeight.SemiBold, TextSoft);
+        const float third = 320f, narrow = 300f;
+        demo.lbSound = AddButton(screen, "SoundSwitch", "Sound: on", -third, -270, narrow, tall, Violet, demo.ToggleSound);
+        demo.lbMusic = AddButton(screen, "MusicSwitch", "Music: on", 0, -270, narrow, tall, Violet, demo.ToggleMusic);
+        demo.lbVibrate = AddButton(screen, "VibrateSwitch", "Vibrate: on", third, -270, narrow, tall, Violet, demo.ToggleVibrate);
+
+        Text(screen, "EffectsTitle", "Effects", 0, -400, 900, 60, 44, FontWeight.SemiBold, TextSoft);
+        AddButton(screen, "WrongWordButton", "Wrong", -third, -500, narrow, tall, TicketRed, demo.WrongWord);
+        AddButton(screen, "RightWordButton", "Right", 0, -500, narrow, tall, Primary, demo.RightWord);
+        AddButton(screen, "SecretWordButton", "Secret", third, -500, narrow, tall, Violet, demo.SecretWord);
+        AddButton(screen, "LetterButton", "Letter", -third / 2f, -660, narrow, tall, Card, demo.LetterPress);
+        AddButton(screen, "TickButton", "Wheel tick", third / 2f, -660, narrow, tall, Card, demo.WheelTick);
+        AddButton(screen, "NextDayButton", "Next day", 0, -820, wide, tall, Card, demo.NextDay);
+
+        demo.lbStatus = Text(screen, "Status", "", 0, -920, 1000, 50, 36, FontWeight.Medium, TextSoft);
+
+        var bar = CurrencyBarBuilder.Build(canvas);
+        RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, new Vector2(0, 560));
+    }
+
+    private static Label AddButton(SceneObject parent, string name, string text, float x, float y, float w, float h, Color color, Action click, bool dark = false)
+    {
+        var o = parent.AddChild(name);
+        o.LocalPosition = new Vector3(x, y, 0);
+        o.Size = new Vector2(w, h);
+        var face = o.AddComponent<Panel>();
+        face.Color = color;
+        face.CornerRadius = h / 2f;
+        face.OutlineWidth = 5f;
+        face.OutlineColor = Outline;
+        var button = o.AddComponent<Button>();
+        button.TintTarget = face;
+        button.PressedColor = Color.Lerp(color, Color.Black, 0.18f);
+        button.AddClick(click);
+        var label = Text(o, "Label", text, 0, 2, w - 40, h, 50, FontWeight.SemiBold, dark ? Outline : Color.White);
+        label.ShrinkToFit = true;
+        return label;
+    }
+
+    private static Label Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size, FontWeight weight, Color color)
+    {
+        var o = parent.AddChild(name);
+        o.LocalPosition = new Vector3(x, y, 0);
+        o.Size = new Vector2(w, h);
+        var l = o.AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = size;
+        l.Weight = weight;
+        l.Color = color;
+        return l;
+    }
+}
