@@ -62,9 +62,12 @@ public sealed class SceneObject
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
     public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-        * Matrix3x2.CreateRotation(LocalRotation.Z * (MathF.PI / 180f))
-        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+        // Most objects are not turned: skip the sine and cosine, which dominate a long list's walk.
+        LocalRotation.Z == 0f
+            ? new Matrix3x2(LocalScale.X, 0f, 0f, LocalScale.Y, LocalPosition.X, LocalPosition.Y)
+            : Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+                * Matrix3x2.CreateRotation(LocalRotation.Z * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
 
     /// <summary>Transform from this object's local units to its root's space (canvas or story world).</summary>
     public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;

@@ -6,11 +6,15 @@ namespace Quillvane.Platform.Widgets;
 /// <summary>
 /// Lays its children out in equal cells by sibling order. Hidden children take no cell (unless
 /// <see cref="HideInactive"/> is off), so hiding one closes the gap at the next reposition. The
-/// layout runs at the grid's first frame, on <see cref="Reposition"/>, and on the frame after
-/// <see cref="RepositionNow"/> is set.
+/// layout runs at the grid's first frame, on <see cref="Reposition"/>, at the end of a frame in which
+/// <see cref="RepositionNow"/> was set, and at the end of a frame in which children were added or
+/// removed. Showing or hiding a child alone does not move the others until asked, so a button
+/// that vanishes leaves its gap.
 /// </summary>
 public sealed class Grid : Component
 {
+    private int arrangedChildCount = -1;
+
     public GridArrangement Arrangement { get; set; } = GridArrangement.Horizontal;
 
     public float CellWidth { get; set; } = 200f;
@@ -25,25 +29,30 @@ public sealed class Grid : Component
     /// <summary>Hidden children take no cell (the usual case).</summary>
     public bool HideInactive { get; set; } = true;
 
-    /// <summary>Set to lay the children out again on the next frame (after this frame's changes settle).</summary>
+    /// <summary>Set to lay the children out again before the next drawing (after this frame's updates settle).</summary>
     public bool RepositionNow { get; set; }
+
+    /// <summary>Lays the children out again when children are added or removed.</summary>
+    public bool RepositionOnChildrenChanged { get; set; } = true;
 
     /// <summary>Raised after every layout pass.</summary>
     public event Action? Repositioned;
 
     protected override void Start() => Reposition();
 
-    protected internal override void Update()
+    protected internal override void LateUpdate()
     {
-        if (!RepositionNow)
+        var changed = RepositionOnChildrenChanged && SceneObject.Children.Count != arrangedChildCount;
+        if (!RepositionNow && !changed)
             return;
-        RepositionNow = false;
         Reposition();
     }
 
     /// <summary>Lays the children out now; answers how many took a cell.</summary>
     public int Reposition()
     {
+        RepositionNow = false;
+        arrangedChildCount = SceneObject.Children.Count;
         var cells = ArrangedChildren();
         var (columns, rows) = BlockOf(cells.Count);
         var offset = PivotOffset(columns, rows);

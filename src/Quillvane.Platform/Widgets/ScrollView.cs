@@ -24,6 +24,8 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
     private bool movedThisFrame;
     private bool releasedThisFrame;
     private Vector2? springTarget;
+    private bool springBack;
+    private Grid? watchedGrid;
 
     /// <summary>The object that moves; by default the viewport's first child.</summary>
     public SceneObject? Content
@@ -148,6 +150,7 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
     {
         velocity = Vector2.Zero;
         springTarget = null;
+        springBack = false;
     }
 
     public bool OnDrag(Vector2 canvasDelta, Vector2 totalCanvasDelta)
@@ -183,6 +186,7 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
     {
         IsDragging = false;
         releasedThisFrame = true;
+        springBack = OutOfRange();
     }
 
     public void OnScroll(float wheel)
@@ -224,6 +228,9 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
 
     protected override void OnDisable()
     {
+        if (watchedGrid is not null)
+            watchedGrid.Repositioned -= SettleAfterLayout;
+        watchedGrid = null;
         IsDragging = false;
         releasedThisFrame = false;
         movedThisFrame = false;
@@ -231,8 +238,11 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
         Halt();
     }
 
+    protected override void Start() => WatchGrid();
+
     protected internal override void Update()
     {
+        WatchGrid();
         var dt = Time.DeltaTime;
         if (Content is null || dt <= 0f)
             return;
@@ -268,7 +278,9 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
         var clamped = Clamp(p, r);
         if (p != clamped)
         {
-            if (!Elastic)
+            // Only a drag or a glide springs back; content that changed under a resting view
+            // (a list filled in, rows hidden) just settles at the nearest end.
+            if (!Elastic || !springBack)
             {
                 Offset = clamped;
                 velocity = Vector2.Zero;
@@ -281,6 +293,7 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
             {
                 p = clamped;
                 velocity = Vector2.Zero;
+                springBack = false;
             }
 
             Offset = p;
@@ -297,7 +310,28 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
         }
 
         p += Axes(velocity) * dt;
+        springBack = Elastic && Clamp(p, r) != p;
         Offset = Elastic ? p : Clamp(p, r);
+    }
+
+    /// <summary>A grid on the content lays it out anew (a list filled in): settle at once, before it is drawn.</summary>
+    private void WatchGrid()
+    {
+        var grid = Content?.GetComponent<Grid>();
+        if (grid == watchedGrid)
+            return;
+        if (watchedGrid is not null)
+            watchedGrid.Repositioned -= SettleAfterLayout;
+        watchedGrid = grid;
+        if (grid is not null)
+            grid.Repositioned += SettleAfterLayout;
+    }
+
+    private void SettleAfterLayout()
+    {
+        if (IsDragging || springBack || springTarget is not null || Content is null)
+            return;
+        Offset = Clamp(Offset, Range());
     }
 
     private Vector2 SpringAxes(Vector2 p, Vector2 goal, float dt)

@@ -60,6 +60,24 @@ public sealed class GridTests
     }
 
     [Fact]
+    public void Added_children_are_laid_out_by_the_end_of_the_frame_but_hiding_one_leaves_its_gap()
+    {
+        var (host, grid, cells) = Build(2);
+        host.Step();
+        var added = grid.SceneObject.AddChild("C2");
+        host.Step();
+        Assert.Equal("0,0 100,0 200,0", Positions([.. cells, added]));
+
+        cells[0].SetActive(false);
+        host.Step(3);
+        Assert.Equal("100,0 200,0", Positions([cells[1], added]));
+        grid.RepositionOnChildrenChanged = false;
+        grid.SceneObject.AddChild("C3").LocalPosition = new Vector3(999, 999, 0);
+        host.Step();
+        Assert.Equal(999f, grid.SceneObject.Find("C3")!.LocalPosition.X);
+    }
+
+    [Fact]
     public void Lays_out_on_its_first_frame_and_on_the_frame_after_reposition_now()
     {
         var (host, grid, cells) = Build(3);

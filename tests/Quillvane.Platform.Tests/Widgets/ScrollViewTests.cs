@@ -210,6 +210,54 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
+    public void A_list_filled_in_while_shown_settles_at_the_top_before_it_is_drawn()
+    {
+        var host = TestWorld.Create();
+        var viewObject = host.World.CreateRoot("Canvas").AddChild("View");
+        viewObject.Size = new Vector2(400, 600);
+        viewObject.AddComponent<ScrollView>();
+        var content = viewObject.AddChild("Content");
+        var grid = content.AddComponent<Grid>();
+        grid.CellHeight = 100;
+        grid.MaxPerLine = 1;
+        host.Step();
+        for (var i = 0; i < 20; i++)
+            content.AddChild("Row" + i).Size = new Vector2(400, 100);
+        host.Step();
+        Assert.Equal(250f, content.LocalPosition.Y, 3);
+        host.Step(10);
+        Assert.Equal(250f, content.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_horizontal_strip_scrolls_sideways_from_its_left_end()
+    {
+        var host = TestWorld.Create();
+        var viewObject = host.World.CreateRoot("Canvas").AddChild("View");
+        viewObject.Size = new Vector2(600, 400);
+        var view = viewObject.AddComponent<ScrollView>();
+        view.Vertical = false;
+        view.Horizontal = true;
+        var content = viewObject.AddChild("Content");
+        content.AddComponent<Grid>().CellWidth = 200;
+        for (var i = 0; i < 10; i++)
+            content.AddChild("Tile" + i).Size = new Vector2(200, 200);
+        host.Step();
+        Assert.Equal(-200f, content.LocalPosition.X, 3);
+        view.SetScrollPosition(1f);
+        Assert.Equal(-1600f, content.LocalPosition.X, 3);
+        view.SetScrollPosition(0f);
+
+        var p = new Vector2(0, 0);
+        host.World.Input.QueuePointer(PointerAction.Down, p);
+        host.World.Input.QueuePointer(PointerAction.Move, p - new Vector2(100, 0));
+        host.Step();
+        Assert.Equal(-300f, content.LocalPosition.X, 3);
+        Assert.Equal(100f / 1400f, view.ScrollPosition.X, 4);
+        Assert.Equal(0f, content.LocalPosition.Y);
+    }
+
+    [Fact]
     public void Content_shorter_than_the_viewport_rests_at_the_top_and_cannot_scroll()
     {
         var l = Build(3);
