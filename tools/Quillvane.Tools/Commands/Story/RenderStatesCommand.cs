@@ -62,7 +62,8 @@ public sealed class RenderStatesCommand : IToolCommand
         using var art = new ArtLibrary(assets);
         var painter = new StateSheetPainter(assets, cast, art);
         var records = cast.Records;
-        var rows = (records.Count + columns - 1) / columns;
+        var cells = records.Count + cast.Intro.Count;
+        var rows = (cells + columns - 1) / columns;
         const int label = 30;
         using var surface = SKSurface.Create(new SKImageInfo(columns * cell, rows * (cell + label)));
         var canvas = surface.Canvas;
@@ -96,6 +97,26 @@ public sealed class RenderStatesCommand : IToolCommand
             canvas.Restore();
         }
 
+        for (var k = 0; k < cast.Intro.Count; k++)
+        {
+            var i = records.Count + k;
+            var shot = cast.Intro[k];
+            canvas.Save();
+            canvas.Translate(i % columns * cell, i / columns * (cell + label));
+            try
+            {
+                painter.PaintIntro(canvas, shot, cell, phase);
+            }
+            catch (Exception e) when (e is InvalidOperationException or IOException or Platform.Animation.SkeletonDataException)
+            {
+                error.WriteLine($"render-states: intro shot {k + 1}: {e.Message}");
+                failed++;
+            }
+
+            canvas.DrawText($"intro shot {k + 1}: {shot.Animation}", cell / 2f, cell + 21f, SKTextAlign.Center, font, ink);
+            canvas.Restore();
+        }
+
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         var dir = Path.GetDirectoryName(Path.GetFullPath(outFile));
@@ -103,7 +124,7 @@ public sealed class RenderStatesCommand : IToolCommand
             Directory.CreateDirectory(dir);
         using (var file = File.Create(outFile))
             png.SaveTo(file);
-        output.WriteLine($"{records.Count - failed} of {records.Count} states -> {outFile}");
+        output.WriteLine($"{cells - failed} of {cells} cells ({records.Count} states, {cast.Intro.Count} intro shots) -> {outFile}");
         return failed == 0 ? 0 : 1;
     }
 

@@ -78,6 +78,23 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
         canvas.Restore();
     }
 
+    /// <summary>Draws one intro shot, its backdrop fitted to the cell's height.</summary>
+    public void PaintIntro(SKCanvas canvas, StoryIntroShot shot, float cellPixels, float phase)
+    {
+        const float shotHeight = 1920f;
+        var scale = cellPixels / shotHeight;
+        var toPixels = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(cellPixels / 2f, cellPixels / 2f);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, cellPixels, cellPixels));
+        canvas.Clear(new SKColor(0x1F, 0x2A, 0x44));
+        var skeleton = new Skeleton(Rig(shot.Rig));
+        if (!skeleton.PlayAnimation(0, shot.Animation, shot.Loop))
+            throw new InvalidOperationException($"{shot.Rig} has no animation '{shot.Animation}'");
+        skeleton.Seek(skeleton.Current!.Duration * phase);
+        SkeletonPainter.Paint(canvas, art, skeleton, toPixels);
+        canvas.Restore();
+    }
+
     private void PaintSkeleton(SKCanvas canvas, string rig, string animation, bool loop, Vector2 position, float scale, float xScale, float rotation, Matrix3x2 worldToPixels, float phase)
     {
         var skeleton = new Skeleton(Rig(rig));

@@ -12,6 +12,7 @@ internal sealed record StoryCast(
     float PoliceScale,
     IReadOnlyList<string> Backgrounds,
     IReadOnlyDictionary<string, StoryProp> Props,
+    IReadOnlyList<StoryIntroShot> Intro,
     IReadOnlyList<StoryCastRecord> Records)
 {
     public const string FileName = "skeletons/story-cast.json";
@@ -40,6 +41,9 @@ internal sealed record StoryCast(
                 p => p.Name,
                 p => new StoryProp(p.Value.GetProperty("art").GetString()!, ReadVector(p.Value.GetProperty("position")), ReadVector(p.Value.GetProperty("size"))),
                 StringComparer.Ordinal),
+            root.TryGetProperty("intro", out var intro)
+                ? intro.EnumerateArray().Select(i => new StoryIntroShot(i.GetProperty("rig").GetString()!, i.GetProperty("animation").GetString()!, i.GetProperty("loop").GetBoolean())).ToList()
+                : [],
             records);
     }
 
