@@ -21,5 +21,6 @@ public static class GameScene
         }
 
         FirstScreen.Build(world);
+        ServicesScene.Build(world, options);
     }
 }
