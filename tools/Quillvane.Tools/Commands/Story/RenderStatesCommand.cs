@@ -23,7 +23,7 @@ public sealed class RenderStatesCommand : IToolCommand
 
     public string Help =>
         $"""
-        usage: quillvane-tools render-states [--assets <folder>] [--out <file.png>] [--phase <0..1>] [--columns <n>] [--cell <px>] [--font <file.ttf>]
+        usage: quillvane-tools render-states [--assets <folder>] [--out <file.png>] [--phase <0..1>] [--columns <n>] [--cell <px>] [--only <State>] [--font <file.ttf>]
 
         Stages each state of {StoryCast.FileName} as the story scene does and draws it at the
         given point of its animation (default half way), its name under each cell.
@@ -33,12 +33,13 @@ public sealed class RenderStatesCommand : IToolCommand
           --phase <0..1>     where in each animation to take the pose (default 0.5)
           --columns <n>      cells per row (default 8)
           --cell <px>        size of one cell in pixels (default 240)
+          --only <State>     draw just this state (a closer look while tuning one animation)
           --font <file.ttf>  the labels' font (default: the first font under assets/fonts, else a system sans)
         """;
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (!ToolArgs.TryParse(args, ["assets", "out", "phase", "columns", "cell", "font"], error, out var options))
+        if (!ToolArgs.TryParse(args, ["assets", "out", "phase", "columns", "cell", "font", "only"], error, out var options))
             return 2;
         var assets = options.Get("assets") ?? DefaultAssets;
         var outFile = options.Get("out") ?? DefaultOutput;
@@ -62,7 +63,19 @@ public sealed class RenderStatesCommand : IToolCommand
         using var art = new ArtLibrary(assets);
         var painter = new StateSheetPainter(assets, cast, art);
         var records = cast.Records;
-        var cells = records.Count + cast.Intro.Count;
+        var intro = cast.Intro;
+        if (options.Get("only") is { } only)
+        {
+            records = records.Where(r => r.State == only).ToList();
+            intro = [];
+            if (records.Count == 0)
+            {
+                error.WriteLine($"render-states: no record for state '{only}'");
+                return 2;
+            }
+        }
+
+        var cells = records.Count + intro.Count;
         var rows = (cells + columns - 1) / columns;
         const int label = 30;
         using var surface = SKSurface.Create(new SKImageInfo(columns * cell, rows * (cell + label)));
@@ -97,10 +110,10 @@ public sealed class RenderStatesCommand : IToolCommand
             canvas.Restore();
         }
 
-        for (var k = 0; k < cast.Intro.Count; k++)
+        for (var k = 0; k < intro.Count; k++)
         {
             var i = records.Count + k;
-            var shot = cast.Intro[k];
+            var shot = intro[k];
             canvas.Save();
             canvas.Translate(i % columns * cell, i / columns * (cell + label));
             try
@@ -124,7 +137,7 @@ public sealed class RenderStatesCommand : IToolCommand
             Directory.CreateDirectory(dir);
         using (var file = File.Create(outFile))
             png.SaveTo(file);
-        output.WriteLine($"{cells - failed} of {cells} cells ({records.Count} states, {cast.Intro.Count} intro shots) -> {outFile}");
+        output.WriteLine($"{cells - failed} of {cells} cells ({records.Count} states, {intro.Count} intro shots) -> {outFile}");
         return failed == 0 ? 0 : 1;
     }
 
