@@ -15,4 +15,14 @@ public interface IDragHandler
 
     /// <summary>The mouse wheel turned over this handler (positive = away from the player).</summary>
     void OnScroll(float wheel);
+
+    /// <summary>A press began on this handler or a descendant (before any drag is claimed).</summary>
+    void OnHoldBegin()
+    {
+    }
+
+    /// <summary>That press ended, dragged or not (after <see cref="OnDragEnd"/> when it was claimed).</summary>
+    void OnHoldEnd()
+    {
+    }
 }

@@ -121,6 +121,7 @@ public sealed class InputSystem
         hovered = pressed;
         dragClaimed = false;
         dragHandler = pressed is null ? null : FindDragHandler(pressed);
+        dragHandler?.OnHoldBegin();
         if (pressed is not null)
             Send(pressed, t => t.OnPointerPress(new PointerEvent(p, pressed, pressed)));
     }
@@ -162,6 +163,7 @@ public sealed class InputSystem
         hovered = null;
         if (dragHandler is not null && dragClaimed)
             dragHandler.OnDragEnd();
+        dragHandler?.OnHoldEnd();
         var claimed = dragClaimed;
         dragHandler = null;
         dragClaimed = false;

@@ -25,6 +25,7 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
     private bool releasedThisFrame;
     private Vector2? springTarget;
     private bool springBack;
+    private bool held;
     private Grid? watchedGrid;
 
     /// <summary>The object that moves; by default the viewport's first child.</summary>
@@ -168,7 +169,8 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
                 return false;
             IsDragging = true;
             Halt();
-            rawDrag = Offset;
+            // Grabbed while past an end: start from the finger travel that would show it there.
+            rawDrag = Elastic ? Unstretch(Offset, Range()) : Offset;
             // The content catches up with the finger's whole travel, so it stays under the finger.
             delta = total;
         }
@@ -208,7 +210,21 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
         return MathF.Abs(local.X) <= s.X / 2f && MathF.Abs(local.Y) <= s.Y / 2f;
     }
 
-    void IPointerTarget.OnPointerPress(PointerEvent e) => Halt();
+    public void OnHoldBegin()
+    {
+        // A touch anywhere on the list stops a glide and holds the content still; content held
+        // past an end springs back when let go.
+        velocity = Vector2.Zero;
+        springTarget = null;
+        springBack = OutOfRange();
+        held = true;
+    }
+
+    public void OnHoldEnd() => held = false;
+
+    void IPointerTarget.OnPointerPress(PointerEvent e)
+    {
+    }
 
     void IPointerTarget.OnPointerRelease(PointerEvent e)
     {
@@ -228,6 +244,7 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
 
     protected override void OnDisable()
     {
+        held = false;
         if (watchedGrid is not null)
             watchedGrid.Repositioned -= SettleAfterLayout;
         watchedGrid = null;
@@ -259,6 +276,10 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
             if (IsDragging)
                 return;
         }
+
+        // Held still by a finger on the viewport itself: nothing moves until it drags or lets go.
+        if (held)
+            return;
 
         var r = Range();
         var p = Offset;
@@ -405,6 +426,22 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
                 return 0f;
             var k = 1f - (1f / ((MathF.Abs(over) * 0.55f / extent) + 1f));
             return MathF.CopySign(k * extent, over);
+        }
+    }
+
+    /// <summary>The inverse of <see cref="RubberBand"/>: the raw travel that shows the content where it is.</summary>
+    private Vector2 Unstretch(Vector2 shown, CanvasRect r)
+    {
+        var c = Clamp(shown, r);
+        var size = ViewportSize;
+        return new Vector2(c.X + Raw(shown.X - c.X, size.X), c.Y + Raw(shown.Y - c.Y, size.Y));
+
+        static float Raw(float over, float extent)
+        {
+            if (over == 0f || extent <= 0f)
+                return 0f;
+            var k = Math.Min(MathF.Abs(over) / extent, 0.99f);
+            return MathF.CopySign(((1f / (1f - k)) - 1f) * extent / 0.55f, over);
         }
     }
 

@@ -134,6 +134,69 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
+    public void Grabbed_again_while_springing_back_the_content_stays_under_the_finger()
+    {
+        var l = Build(20);
+        var input = l.Host.World.Input;
+        var p = l.Host.CentreOf(l.Rows[0]);
+        input.QueuePointer(PointerAction.Down, p);
+        for (var i = 1; i <= 10; i++)
+        {
+            input.QueuePointer(PointerAction.Move, p - new Vector2(0, 30 * i));
+            l.Host.Step();
+        }
+
+        l.Host.Step(10);
+        input.QueuePointer(PointerAction.Up, p - new Vector2(0, 300));
+        l.Host.Step(3);
+        var springing = Offset(l);
+        Assert.InRange(springing, 100f, 249f);
+
+        // A press on a row takes hold of the content without a jump.
+        var edge = new Vector2(190, -290);
+        input.QueuePointer(PointerAction.Down, edge);
+        l.Host.Step();
+        Assert.Equal(springing, Offset(l), 3);
+        input.QueuePointer(PointerAction.Move, edge + new Vector2(0, 30));
+        l.Host.Step();
+        Assert.True(l.View.IsDragging);
+        Assert.InRange(Offset(l) - springing, 0.5f, 30f);
+        input.QueuePointer(PointerAction.Up, edge + new Vector2(0, 30));
+        l.Host.Advance(2f);
+        Assert.Equal(250f, Offset(l), 1);
+        Assert.Empty(l.Clicks);
+    }
+
+    [Fact]
+    public void A_touch_on_a_row_stops_a_glide_and_a_tap_then_clicks_that_row()
+    {
+        var l = Build(40);
+        var input = l.Host.World.Input;
+        var p = l.Host.CentreOf(l.Rows[4]);
+        input.QueuePointer(PointerAction.Down, p);
+        l.Host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            input.QueuePointer(PointerAction.Move, p + new Vector2(0, 40 * i));
+            l.Host.Step();
+        }
+
+        input.QueuePointer(PointerAction.Up, p + new Vector2(0, 240));
+        l.Host.Step(5);
+        Assert.True(l.View.IsMoving);
+        var touch = new Vector2(0, 0);
+        input.QueuePointer(PointerAction.Down, touch);
+        l.Host.Step();
+        var stopped = Offset(l);
+        Assert.False(l.View.IsMoving);
+        l.Host.Step(10);
+        Assert.Equal(stopped, Offset(l), 3);
+        input.QueuePointer(PointerAction.Up, touch);
+        l.Host.Step();
+        Assert.Single(l.Clicks);
+    }
+
+    [Fact]
     public void A_flick_glides_on_after_release_slows_down_and_stops_inside_the_ends()
     {
         var l = Build(40);
