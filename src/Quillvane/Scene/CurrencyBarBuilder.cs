@@ -72,7 +72,12 @@ public static class CurrencyBarBuilder
     private static Label CounterPill(SceneObject grid, string name, string icon, out SceneObject group)
     {
         group = grid.AddChild(name);
-        return PillFace(group, icon, IconSize);
+        var label = PillFace(group, icon, IconSize);
+        var pulse = group.AddComponent<CounterPulse>();
+        pulse.Watched = label;
+        pulse.Peak = 1.16f;
+        pulse.Seconds = 0.24f;
+        return label;
     }
 
     /// <summary>A rounded pill with its icon overlapping the left end and a number in the rest.</summary>

@@ -77,4 +77,20 @@ public sealed class ShopCoinUITests
         var shown = ticket ? w.Bar.groupTicket : w.Bar.groupBomb;
         Assert.Equal(secondX, shown.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void A_changed_counter_swells_briefly_and_settles_but_not_when_it_first_shows()
+    {
+        var w = new EconomyWorld(profile: s => s.SetInt("Coin", 70));
+        var group = w.Bar.lbCoin!.SceneObject.Parent!;
+        w.Host.Step(3);
+        Assert.Equal(1f, group.LocalScale.X);
+
+        PlayerData.ChangeCoin(5);
+        w.Host.Step(7);
+        Assert.True(group.LocalScale.X > 1.1f, $"scale {group.LocalScale.X}");
+
+        w.Host.Advance(0.5f);
+        Assert.Equal(1f, group.LocalScale.X);
+    }
 }
