@@ -8,6 +8,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         PlayerData.Bind(world.Store);
+        GameDataBuilder.Build(world);
         switch (options.Demo)
         {
             case null:
