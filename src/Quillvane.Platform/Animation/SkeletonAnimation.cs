@@ -9,7 +9,7 @@ namespace Quillvane.Platform.Animation;
 /// advances the playing animation by the world clock each frame and draws its attachments. The rig
 /// is in art units; <see cref="ArtUnitsPerWorldUnit"/> of them make one unit of the object's space.
 /// </summary>
-public sealed class SkeletonAnimation : Component, IDrawable
+public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
 {
     public const float ArtUnitsPerWorldUnit = 100f;
 
