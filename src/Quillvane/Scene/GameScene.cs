@@ -21,6 +21,7 @@ public static class GameScene
                 break;
         }
 
+        SoundPlayerBuilder.Build(world);
         FirstScreen.Build(world);
         ServicesScene.Build(world, options);
     }
