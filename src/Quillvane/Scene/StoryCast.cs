@@ -57,7 +57,7 @@ public sealed record StoryCast
                 Backgrounds = Strings(root, "backgrounds") ?? [],
                 Props = ReadProps(root, report),
                 AnimationData = ReadRecords(root, report),
-                Intro = Strings(root, "intro") ?? defaults.Intro,
+                Intro = IntroRigs(root, report) ?? defaults.Intro,
             };
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
@@ -131,6 +131,28 @@ public sealed record StoryCast
         }
 
         return props;
+    }
+
+    /// <summary>Each intro shot names its rig, as a bare name or as an object with a "rig".</summary>
+    private static List<string>? IntroRigs(JsonElement root, Action<string> report)
+    {
+        if (!root.TryGetProperty("intro", out var shots) || shots.ValueKind != JsonValueKind.Array)
+            return null;
+        var rigs = new List<string>();
+        foreach (var shot in shots.EnumerateArray())
+        {
+            var rig = shot.ValueKind switch
+            {
+                JsonValueKind.String => shot.GetString(),
+                JsonValueKind.Object when shot.TryGetProperty("rig", out var r) && r.ValueKind == JsonValueKind.String => r.GetString(),
+                _ => null,
+            };
+            if (rig is null)
+                report($"story cast: intro shot {rigs.Count + 1} names no rig");
+            rigs.Add(rig ?? "");
+        }
+
+        return rigs;
     }
 
     private static List<string>? Strings(JsonElement root, string key) =>

@@ -91,7 +91,8 @@ public static class StoryWorldBuilder
         director.itemScale = cast.ItemScale;
         director.policeScale = cast.PoliceScale;
 
-        var intro = root.AddChild("Intro");
+        // Under the camera, the intro fills the picture wherever the camera stands.
+        var intro = camera.AddChild("Intro");
         intro.SetActive(false);
         var shots = new SceneObject[3];
         for (var i = 0; i < shots.Length; i++)

@@ -89,7 +89,26 @@ public sealed class StoryWorldBuilderTests
         Assert.All(story.Director.CharAnimSet, s => Assert.False(s!.SceneObject.ActiveSelf));
         Assert.Equal(5, story.Director.Background.Length);
         Assert.Equal(new[] { story.IntroPlayer.Intro1, story.IntroPlayer.Intro2, story.IntroPlayer.Intro3 }.Select(s => s!.Name), ["Intro1", "Intro2", "Intro3"]);
-        Assert.All(new[] { story.IntroPlayer.Intro1, story.IntroPlayer.Intro2, story.IntroPlayer.Intro3 }, s => Assert.NotNull(s!.GetComponentInChildren<ISkeletalAnimation>(includeInactive: true)));
+        var shots = new[] { story.IntroPlayer.Intro1!, story.IntroPlayer.Intro2!, story.IntroPlayer.Intro3! };
+        var clips = new[] { "intro1", "intro2", "intro2" };
+        for (var i = 0; i < shots.Length; i++)
+            Assert.Contains(clips[i], Rig(shots[i].GetComponentInChildren<ISkeletalAnimation>(includeInactive: true)).AnimationNames);
+    }
+
+    [Fact]
+    public void Intro_plays_the_shipped_shots_and_hands_over_after_twelve_seconds()
+    {
+        var (host, story, log) = Shipped();
+        var since = log.Read(0).Next;
+        var finished = 0;
+        story.IntroPlayer.Finished = () => finished++;
+        story.Intro.SetActive(true);
+        host.Advance(6f);
+        Assert.True(story.IntroPlayer.Intro2!.ActiveSelf);
+        host.Advance(6.2f);
+        Assert.False(story.Intro.ActiveSelf);
+        Assert.Equal(1, finished);
+        Assert.DoesNotContain(log.Read(since).Lines, l => l.Contains("skeleton", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
@@ -136,6 +155,7 @@ public sealed class StoryWorldBuilderTests
     {
         const string json = """
             {"cast": ["a", "b"], "receiver": "r", "charScale": 2.5, "backgrounds": ["bg1"],
+             "intro": ["i1", {"rig": "i2", "animation": "intro2"}, {"animation": "intro2"}],
              "props": {"loDao": {"art": "story/lo dao", "position": [1, 2], "size": [3, 4]}, "bad": {"art": "x"}},
              "animationData": [
                {"state": "Eat_Apple", "charId": 1, "animation": "eat", "position": [1, -8], "loop": true},
@@ -157,7 +177,8 @@ public sealed class StoryWorldBuilderTests
         Assert.Equal(1.5f, cast.PoliceScale);
         Assert.Equal(new StoryProp("story/lo dao", new Vector2(1f, 2f), new Vector2(3f, 4f)), cast.Props["loDao"]);
         Assert.False(cast.Props.ContainsKey("bad"));
-        Assert.Equal(4, problems.Count);
+        Assert.Equal(["i1", "i2", ""], cast.Intro);
+        Assert.Equal(5, problems.Count);
         Assert.Contains(problems, p => p.Contains("'Fly'", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("'12'", StringComparison.Ordinal));
     }
