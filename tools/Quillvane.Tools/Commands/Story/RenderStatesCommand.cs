@@ -10,11 +10,11 @@ public sealed class RenderStatesCommand : IToolCommand
     public const string DefaultOutput = "states.png";
 
     // The background each state is usually seen on, so the sheet shows it in its room.
-    private static readonly Dictionary<string, int> PreviewBackground = new(StringComparer.Ordinal)
+    private static readonly Dictionary<SpineAnim, int> PreviewBackground = new()
     {
-        ["Weight_Lift"] = 2, ["Rock_Bag"] = 5, ["Sleep"] = 4, ["Wake_Up"] = 4, ["Nurse_Move"] = 4,
-        ["Police_Move"] = 3, ["Search"] = 3, ["Busted"] = 3, ["Hide_Wood"] = 3, ["Hide"] = 3,
-        ["Crawl"] = 5, ["Run"] = 5, ["Girl_Visit"] = 3, ["Give_Alcohol"] = 3, ["See"] = 3,
+        [SpineAnim.Weight_Lift] = 2, [SpineAnim.Rock_Bag] = 5, [SpineAnim.Sleep] = 4, [SpineAnim.Wake_Up] = 4, [SpineAnim.Nurse_Move] = 4,
+        [SpineAnim.Police_Move] = 3, [SpineAnim.Search] = 3, [SpineAnim.Busted] = 3, [SpineAnim.Hide_Wood] = 3, [SpineAnim.Hide] = 3,
+        [SpineAnim.Crawl] = 5, [SpineAnim.Run] = 5, [SpineAnim.Girl_Visit] = 3, [SpineAnim.Give_Alcohol] = 3, [SpineAnim.See] = 3,
     };
 
     public string Name => "render-states";
@@ -25,7 +25,7 @@ public sealed class RenderStatesCommand : IToolCommand
         $"""
         usage: quillvane-tools render-states [--assets <folder>] [--out <file.png>] [--phase <0..1>] [--columns <n>] [--cell <px>] [--only <State>] [--font <file.ttf>]
 
-        Stages each state of {StoryCast.FileName} as the story scene does and draws it at the
+        Stages each state of {StoryCastContent.ResourceName}.json as the story scene does and draws it at the
         given point of its animation (default half way), its name under each cell.
 
           --assets <folder>  the game's assets folder (default {DefaultAssets})
@@ -52,21 +52,31 @@ public sealed class RenderStatesCommand : IToolCommand
             return 2;
         }
 
-        var castPath = Path.Combine(assets, StoryCast.FileName);
+        var castPath = Path.Combine(assets, StoryCastContent.ResourceName + ".json");
         if (!File.Exists(castPath))
         {
             error.WriteLine($"render-states: no cast file at {castPath}");
             return 1;
         }
 
-        var cast = StoryCast.Read(File.ReadAllText(castPath));
+        StoryCastContent cast;
+        try
+        {
+            cast = StoryCastContent.Parse(File.ReadAllText(castPath));
+        }
+        catch (FormatException e)
+        {
+            error.WriteLine($"render-states: {e.Message}");
+            return 1;
+        }
+
         using var art = new ArtLibrary(assets);
         var painter = new StateSheetPainter(assets, cast, art);
-        var records = cast.Records;
-        var intro = cast.Intro;
+        IReadOnlyList<CharacterAnimationData> records = cast.AnimationData;
+        IReadOnlyList<StoryIntroShotContent> intro = cast.Intro;
         if (options.Get("only") is { } only)
         {
-            records = records.Where(r => r.State == only).ToList();
+            records = records.Where(r => r.AnimationType.ToString() == only).ToList();
             intro = [];
             if (records.Count == 0)
             {
@@ -89,7 +99,7 @@ public sealed class RenderStatesCommand : IToolCommand
         for (var i = 0; i < records.Count; i++)
         {
             var r = records[i];
-            var bg = PreviewBackground.GetValueOrDefault(r.State, 1);
+            var bg = PreviewBackground.GetValueOrDefault(r.AnimationType, 1);
             var saved = canvas.Save();
             canvas.Translate(i % columns * cell, i / columns * (cell + label));
             try
@@ -99,14 +109,14 @@ public sealed class RenderStatesCommand : IToolCommand
             catch (Exception e) when (e is InvalidOperationException or IOException or Platform.Animation.SkeletonDataException)
             {
                 // Keep going so one broken rig does not hide the rest of the cast.
-                error.WriteLine($"render-states: {r.State}: {e.Message}");
+                error.WriteLine($"render-states: {r.AnimationType}: {e.Message}");
                 failed++;
             }
 
             canvas.RestoreToCount(saved);
             canvas.Save();
             canvas.Translate(i % columns * cell, i / columns * (cell + label));
-            canvas.DrawText(r.State, cell / 2f, cell + 21f, SKTextAlign.Center, font, ink);
+            canvas.DrawText(r.AnimationType.ToString(), cell / 2f, cell + 21f, SKTextAlign.Center, font, ink);
             canvas.Restore();
         }
 

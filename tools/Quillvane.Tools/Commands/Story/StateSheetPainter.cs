@@ -8,12 +8,12 @@ namespace Quillvane.Tools.Commands.Story;
 /// Stages one animation state the way the story scene does (background, dug opening, the actor,
 /// the receiver or the walking guard) and draws a square window of the world around the actor.
 /// </summary>
-internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, ArtLibrary art)
+internal sealed class StateSheetPainter(string assetsFolder, StoryCastContent cast, ArtLibrary art)
 {
     public const float ArtUnitsPerWorldUnit = 100f;
     public const float WindowWorldUnits = 6.4f;
 
-    private static readonly HashSet<string> OpeningStates = new(StringComparer.Ordinal) { "Break_Wood", "Drill_Bua", "Drill_Wood", "Crawl" };
+    private static readonly HashSet<SpineAnim> OpeningStates = [SpineAnim.Break_Wood, SpineAnim.Drill_Bua, SpineAnim.Drill_Wood, SpineAnim.Crawl];
 
     private readonly Dictionary<string, SkeletonData> rigs = new(StringComparer.Ordinal);
 
@@ -30,12 +30,12 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
     }
 
     /// <summary>Draws the state into a square of <paramref name="cellPixels"/> at the canvas origin.</summary>
-    public void Paint(SKCanvas canvas, StoryCastRecord record, int background, float cellPixels, float phase)
+    public void Paint(SKCanvas canvas, CharacterAnimationData record, int background, float cellPixels, float phase)
     {
         var scale = cellPixels / WindowWorldUnits;
-        var position = record.Position;
+        var position = new Vector2(record.Position.X, record.Position.Y);
         var rotation = 0f;
-        if (record.State == "Sleep" && background == 4)
+        if (record.AnimationType == SpineAnim.Sleep && background == 4)
         {
             position = new Vector2(-8.05f, -5.41f);
             rotation = -40f;
@@ -55,31 +55,31 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
             art.Draw(canvas, bg, Matrix3x2.Identity * worldToPixels, new Vector2(40f, 19.2f));
         }
 
-        if (cast.Props.TryGetValue(record.State == "Picture_Move" ? "pictureUp" : "pictureDown", out var picture) && background == 1)
+        if (cast.Props.TryGetValue(record.AnimationType == SpineAnim.Picture_Move ? "pictureUp" : "pictureDown", out var picture) && background == 1)
             DrawProp(canvas, picture, worldToPixels);
-        if (OpeningStates.Contains(record.State) && cast.Props.TryGetValue("loDao", out var opening))
+        if (OpeningStates.Contains(record.AnimationType) && cast.Props.TryGetValue("loDao", out var opening))
         {
-            var size = record.State == "Crawl" ? opening.Size * 2.5f : opening.Size;
+            var size = record.AnimationType == SpineAnim.Crawl ? opening.Size * 2.5f : opening.Size;
             DrawProp(canvas, opening with { Size = size }, worldToPixels);
         }
 
-        if (record.State is "Busted" or "Hide_Wood")
+        if (record.AnimationType is SpineAnim.Busted or SpineAnim.Hide_Wood)
         {
-            var at = record.State == "Busted" ? Vector2.Zero : new Vector2(0f, -1.5f);
+            var at = record.AnimationType == SpineAnim.Busted ? Vector2.Zero : new Vector2(0f, -1.5f);
             PaintSkeleton(canvas, cast.Cast[4], "move", true, at, cast.PoliceScale, 1f, 0f, worldToPixels, phase);
         }
 
-        PaintSkeleton(canvas, cast.Cast[record.CharId], record.Animation, record.Loop, position, cast.ScaleOf(record), record.XScale, rotation, worldToPixels, phase);
+        PaintSkeleton(canvas, cast.Cast[record.CharID], record.SpineAnimationName, record.Loop, position, cast.ScaleOf(record), record.xScale, rotation, worldToPixels, phase);
 
-        if (record.State == "Give_Item")
+        if (record.AnimationType == SpineAnim.Give_Item)
             PaintSkeleton(canvas, cast.Receiver, "nhan do", false, new Vector2(1.1f, -7.9f), cast.CharScale, 1f, 0f, worldToPixels, phase);
-        if (record.State == "Give_Alcohol")
+        if (record.AnimationType == SpineAnim.Give_Alcohol)
             PaintSkeleton(canvas, cast.Receiver, "police_nhan do", false, new Vector2(-8f, -9.55f), cast.CharScale, 1f, 0f, worldToPixels, phase);
         canvas.Restore();
     }
 
     /// <summary>Draws one intro shot, its backdrop fitted to the cell's height.</summary>
-    public void PaintIntro(SKCanvas canvas, StoryIntroShot shot, float cellPixels, float phase)
+    public void PaintIntro(SKCanvas canvas, StoryIntroShotContent shot, float cellPixels, float phase)
     {
         const float shotHeight = 1920f;
         var scale = cellPixels / shotHeight;
@@ -108,6 +108,6 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
         SkeletonPainter.Paint(canvas, art, skeleton, toWorld * worldToPixels);
     }
 
-    private void DrawProp(SKCanvas canvas, StoryProp prop, Matrix3x2 worldToPixels) =>
+    private void DrawProp(SKCanvas canvas, StoryPropContent prop, Matrix3x2 worldToPixels) =>
         art.Draw(canvas, prop.Art, Matrix3x2.CreateTranslation(prop.Position) * worldToPixels, prop.Size);
 }

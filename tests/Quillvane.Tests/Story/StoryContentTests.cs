@@ -1,0 +1,109 @@
+using Quillvane.Platform.Animation;
+using Quillvane.Platform.Hosting;
+using Quillvane.Platform.Services;
+
+namespace Quillvane.Tests.Story;
+
+/// <summary>The shipped story content: one record per state, every clip and item the director asks for exists.</summary>
+public sealed class StoryContentTests
+{
+    private static readonly string Assets = AssetsFolder.Find();
+
+    private static readonly string[] Items =
+        ["wood", "alcohol", "moneys", "lo hoa", "denpin", "paper", "kim-tiem", "thuoc-la", "radio", "bong bang", "la-ban", "chia-khoa", "bomb", "khoan", "goi", "knife"];
+
+    private static StoryCastContent Content() =>
+        StoryCastContent.Parse(File.ReadAllText(Path.Combine(Assets, StoryCastContent.ResourceName + ".json")));
+
+    private static SkeletonData Rig(string name) =>
+        SkeletonJson.Read(File.ReadAllText(Path.Combine(Assets, "skeletons", name + ".json")), name);
+
+    [Fact]
+    public void Every_state_has_exactly_one_record()
+    {
+        var states = Content().AnimationData.Select(r => r.AnimationType).ToList();
+        var expected = Enum.GetValues<SpineAnim>().Where(s => s != SpineAnim.None).ToList();
+        Assert.Equal(expected.Order(), states.Order());
+    }
+
+    [Fact]
+    public void Every_record_plays_a_clip_its_skeleton_has()
+    {
+        var content = Content();
+        foreach (var r in content.AnimationData)
+        {
+            Assert.InRange(r.CharID, 0, content.Cast.Count - 1);
+            Assert.Contains(r.SpineAnimationName, Rig(content.Cast[r.CharID]).AnimationNames);
+        }
+    }
+
+    [Fact]
+    public void The_fixed_staging_rules_find_their_skeletons_clips_and_slots()
+    {
+        var content = Content();
+        Assert.True(content.Cast.Count >= 7);
+        Assert.Contains("move", Rig(content.Cast[4]).AnimationNames);
+        var receiver = Rig(content.Receiver);
+        Assert.Contains("nhan do", receiver.AnimationNames);
+        Assert.Contains("police_nhan do", receiver.AnimationNames);
+        foreach (var item in Items)
+        {
+            Assert.NotNull(Rig(content.Cast[1]).FindAttachment(CharacterAnim.StuffSlot, item));
+            Assert.NotNull(receiver.FindAttachment(CharacterAnim.StuffSlot, item));
+        }
+
+        foreach (var id in Enumerable.Range(1, 16))
+            Assert.Contains(CharacterAnim.ItemName(id), Items);
+    }
+
+    [Fact]
+    public void Intro_shots_carry_the_clips_the_intro_plays()
+    {
+        var intro = Content().Intro;
+        Assert.Equal(["intro1", "intro2", "intro2"], intro.Select(s => s.Animation));
+        foreach (var shot in intro)
+            Assert.Contains(shot.Animation, Rig(shot.Rig).AnimationNames);
+    }
+
+    [Fact]
+    public void Backgrounds_props_and_art_exist()
+    {
+        var content = Content();
+        Assert.Equal(5, content.Backgrounds.Count);
+        foreach (var art in content.Backgrounds.Concat(content.Props.Values.Select(p => p.Art)))
+            Assert.True(File.Exists(Path.Combine(Assets, "art", art + ".svg")), art);
+        Assert.Equal(["loDao", "pictureDown", "pictureUp", "tuongGach"], content.Props.Keys.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Every_state_plays_on_the_built_stage_without_a_complaint()
+    {
+        var log = new MemoryLog();
+        var host = new HeadlessHost(EngineServicesFactory.ForTests(log: log));
+        var stage = StoryStageBuilder.Build(host.World, Content());
+        foreach (var state in Enum.GetValues<SpineAnim>().Where(s => s != SpineAnim.None))
+        {
+            foreach (var background in new[] { 1, 2, 3, 4, 5 })
+            {
+                stage.Director.PlayAnimation(state, 1, false, [3, 14], background);
+                host.Step(3);
+            }
+        }
+
+        host.Advance(3f);
+        var (lines, _) = log.Read(0);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Skeleton", StringComparison.Ordinal) || l.StartsWith("Resource not found", StringComparison.Ordinal));
+        Assert.Equal("bomb", stage.Director.CharAnimSet[1]!.SceneObject.GetComponent<SkeletonAnimation>()!.GetAttachment(CharacterAnim.StuffSlot));
+    }
+
+    [Theory]
+    [InlineData("{", "story cast: not valid JSON")]
+    [InlineData("{ \"cast\": [] }", "story cast: needs \"animationData\"")]
+    [InlineData("{ \"animationData\": [ { \"state\": \"Dance\" } ] }", "story cast: animationData[0] names unknown state 'Dance'")]
+    [InlineData("{ \"animationData\": [ { \"state\": \"Sleep\", \"charId\": 0, \"animation\": \"sleep\" } ] }", "story cast: animationData[0] needs \"position\"")]
+    public void Bad_content_fails_with_a_clear_message(string json, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => StoryCastContent.Parse(json));
+        Assert.StartsWith(expected, e.Message);
+    }
+}
