@@ -1,3 +1,4 @@
+using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Services;
 
 internal static class Program
@@ -13,26 +14,26 @@ internal static class Program
         }
 
         var log = new MemoryLog(Console.Error);
-        if (options.Headless)
-            return RunHeadless(options, log);
-
-        Console.Error.WriteLine("The window backend is not wired in yet; run with --headless.");
-        return 1;
-    }
-
-    private static int RunHeadless(GameOptions options, MemoryLog log)
-    {
-        var services = GameBoot.CreateServices(options, log);
-        var runner = new HeadlessRunner(services);
-        GameScene.Build(runner.World, options);
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
             stop.Cancel();
         };
-        using var driver = AutomationStreams.CreateDriver(options, log, stop.Token);
-        runner.Run(driver, stop.Token);
+        using var automation = AutomationStreams.CreateDriver(options, log, stop.Token);
+        IFrameDriver? driver = automation is not null ? automation
+            : options.ScreenshotFile is { } shot ? new TimedScreenshotDriver(options.ScreenshotAfter, shot) : null;
+        if (options.Headless)
+            return RunHeadless(options, log, driver, stop.Token);
+        return WindowRunner.Run(options, log, driver, stop.Token);
+    }
+
+    private static int RunHeadless(GameOptions options, MemoryLog log, IFrameDriver? driver, CancellationToken stop)
+    {
+        var services = GameBoot.CreateServices(options, log);
+        var runner = new HeadlessRunner(services);
+        GameScene.Build(runner.World, options);
+        runner.Run(driver, stop);
         runner.World.Quit();
         (services.Store as IDisposable)?.Dispose();
         return 0;

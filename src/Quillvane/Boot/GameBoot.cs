@@ -29,7 +29,7 @@ public static class GameBoot
             Folders = folders,
             Audio = options.Mute || b.Audio is null ? new NullAudio() : b.Audio,
             TextMeasurer = b.Text ?? new ApproximateTextMeasurer(),
-            Sprites = b.Sprites ?? new EmptySpriteCatalog(),
+            Sprites = b.Sprites ?? new SvgSizeCatalog(Path.Combine(AssetsFolder.Find(), "art"), log),
             Window = b.Window ?? new HeadlessWindow(options.WindowSize),
         };
     }

@@ -20,6 +20,11 @@ public sealed record GameOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>With <see cref="ScreenshotFile"/>: after this many seconds of game time, save a screenshot and quit (smoke tests).</summary>
+    public float ScreenshotAfter { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
     /// <summary>Opens the developer demo screen instead of the game (kept out of players' way).</summary>
     public string? Demo { get; init; }
 
@@ -80,6 +85,11 @@ public sealed record GameOptions
                     if (Value() is not { Length: > 0 } demo)
                         return (null, "--demo needs a demo name");
                     o = o with { Demo = demo };
+                    break;
+                case "--screenshot-after":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || !(after >= 0) || Value() is not { Length: > 0 } shot)
+                        return (null, "--screenshot-after needs seconds and a PNG file");
+                    o = o with { ScreenshotAfter = after, ScreenshotFile = shot };
                     break;
                 case "--help" or "-h":
                     return (null, Usage);

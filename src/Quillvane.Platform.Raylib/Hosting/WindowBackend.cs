@@ -1,0 +1,114 @@
+using System.Numerics;
+using Quillvane.Platform.Audio;
+using Quillvane.Platform.Raylib.Art;
+using Quillvane.Platform.Raylib.Audio;
+using Quillvane.Platform.Raylib.Drawing;
+using Quillvane.Platform.Raylib.Text;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Services;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillvane.Platform.Raylib.Hosting;
+
+/// <summary>
+/// The open window and what lives with it: fonts, the art atlas, the renderer and the sound
+/// device. Open it first (it needs a display: check <see cref="DisplayProbe"/>), hand its parts to
+/// the engine services, then run a <see cref="WindowHost"/> on it.
+/// </summary>
+public sealed class WindowBackend : IDisposable
+{
+    private WindowBackend(FontLibrary fonts, SvgSizeCatalog catalog, SpriteAtlas atlas, RaylibRenderer renderer, IAudio audio, RaylibWindow window, double openedAt)
+    {
+        Fonts = fonts;
+        Sprites = catalog;
+        Atlas = atlas;
+        Renderer = renderer;
+        Audio = audio;
+        Window = window;
+        Text = new FontTextMeasurer(fonts);
+        OpenedAt = openedAt;
+    }
+
+    public FontLibrary Fonts { get; }
+
+    public SvgSizeCatalog Sprites { get; }
+
+    public SpriteAtlas Atlas { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    public ITextMeasurer Text { get; }
+
+    public IAudio Audio { get; }
+
+    public RaylibWindow Window { get; }
+
+    /// <summary>Raylib's clock reading when the window had opened.</summary>
+    public double OpenedAt { get; }
+
+    public static WindowBackend Open(WindowSettings settings, string assetsDir, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(log);
+        // Raylib reports to standard output, which the automation interface owns: quiet unless asked for.
+        RL.SetTraceLogLevel(Environment.GetEnvironmentVariable("QUILLVANE_RAYLIB_LOG") switch
+        {
+            "info" => TraceLogLevel.Info,
+            { Length: > 0 } => TraceLogLevel.Warning,
+            _ => TraceLogLevel.None,
+        });
+        var fit = settings.Size is null;
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (fit ? ConfigFlags.HiddenWindow : 0));
+        var start = settings.Size ?? new Vector2(540, 960);
+        RL.InitWindow((int)start.X, (int)start.Y, settings.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?)");
+        if (fit)
+            FitToScreen();
+        RL.SetWindowMinSize(90, 160);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0);
+        Rlgl.DisableBackfaceCulling();
+
+        var fonts = new FontLibrary(Path.Combine(assetsDir, "fonts"), log);
+        var catalog = new SvgSizeCatalog(Path.Combine(assetsDir, "art"), log);
+        var atlas = new SpriteAtlas(catalog, log);
+        var renderer = new RaylibRenderer(atlas, catalog, fonts);
+        IAudio audio = settings.Mute ? new NullAudio() : new RaylibAudio(Path.Combine(assetsDir, "sounds"), log);
+        return new WindowBackend(fonts, catalog, atlas, renderer, audio, new RaylibWindow(), RL.GetTime());
+    }
+
+    /// <summary>Portrait 9:16 at most nine tenths of the screen's height, centred.</summary>
+    private static void FitToScreen()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var mw = RL.GetMonitorWidth(monitor);
+        var mh = RL.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            var h = (int)(mh * 0.9f);
+            var w = (int)MathF.Round(h * 9f / 16f);
+            if (w > mw * 0.95f)
+            {
+                w = (int)(mw * 0.95f);
+                h = (int)MathF.Round(w * 16f / 9f);
+            }
+
+            RL.SetWindowSize(w, h);
+            var pos = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition((int)pos.X + ((mw - w) / 2), (int)pos.Y + ((mh - h) / 2));
+        }
+
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    public void Dispose()
+    {
+        (Audio as IDisposable)?.Dispose();
+        Atlas.Dispose();
+        Fonts.Dispose();
+        if (RL.IsWindowReady())
+            RL.CloseWindow();
+    }
+}

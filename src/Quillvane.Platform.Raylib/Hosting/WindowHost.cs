@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Hosting;
+using Quillvane.Platform.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillvane.Platform.Raylib.Hosting;
+
+/// <summary>
+/// Runs a world in the open window: each frame it asks the driver, reads the mouse and keyboard
+/// into the world's input, ticks the world by the real frame time (or exactly 1/60 s with a fixed
+/// step), draws, and waits out the rest of the frame for the target frame rate. F11 toggles
+/// fullscreen. The close button or a quit request ends the loop.
+/// </summary>
+public sealed class WindowHost : IGameHost
+{
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly WindowBackend backend;
+    private Vector2 lastMouse = new(float.NaN);
+    private bool firstFrameDrawn;
+
+    public WindowHost(WindowBackend backend, EngineServices services, bool fixedStep)
+    {
+        this.backend = backend ?? throw new ArgumentNullException(nameof(backend));
+        World = new World(services);
+        FixedStep = fixedStep;
+    }
+
+    public World World { get; }
+
+    public Letterbox Letterbox => new(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
+
+    public bool FixedStep { get; }
+
+    public bool IsHeadless => false;
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Seconds from the window opening to the first frame on screen (after the first frame).</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    public void Run(IFrameDriver? driver, CancellationToken stop)
+    {
+        var lastStart = RL.GetTime();
+        var waited = 0.0;
+        while (!stop.IsCancellationRequested && !World.Services.Window.QuitRequested && !RL.WindowShouldClose())
+        {
+            if (driver is not null)
+            {
+                var before = RL.GetTime();
+                var go = driver.BeforeFrame(this);
+                // Time the driver spent waiting for its next request is not game time.
+                waited += RL.GetTime() - before;
+                if (!go || World.Services.Window.QuitRequested)
+                    break;
+            }
+
+            var start = RL.GetTime();
+            var real = (float)Math.Max(0.0, start - lastStart - waited);
+            lastStart = start;
+            waited = 0.0;
+            var dt = FixedStep || !firstFrameDrawn ? FixedFrameSeconds : real;
+
+            WindowKeys();
+            ReadInput();
+            World.Tick(dt);
+            World.Services.Audio.Update();
+            Draw(backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real));
+            RL.EndDrawing();
+            World.EndFrame();
+            var end = RL.GetTime();
+            Stats.Record((end - start) * 1000.0);
+            if (!firstFrameDrawn)
+            {
+                firstFrameDrawn = true;
+                FirstFrameSeconds = end - backend.OpenedAt;
+                World.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                    $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened"));
+            }
+
+            var target = World.Clock.TargetFrameRate;
+            if (target > 0)
+            {
+                var left = start + (1.0 / target) - RL.GetTime();
+                if (left > 0)
+                    RL.WaitTime(left);
+            }
+        }
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = Path.GetFullPath(path);
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new InvalidOperationException("screenshots are PNG files: the name must end in .png");
+        if (Path.GetDirectoryName(full) is { Length: > 0 } dir)
+            Directory.CreateDirectory(dir);
+        // The back buffer is undefined after a swap: draw the scene again and read it before any swap.
+        Draw(Vector2.Zero);
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, full))
+                throw new InvalidOperationException($"could not write {full}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private void Draw(Vector2 shakeCanvasUnits)
+    {
+        var box = Letterbox;
+        RL.BeginDrawing();
+        RL.ClearBackground(Drawing.RaylibRenderer.BarColor);
+        backend.Renderer.Begin(box, shakeCanvasUnits * box.Scale);
+        World.Draw(backend.Renderer);
+        backend.Renderer.End();
+    }
+
+    private static void WindowKeys()
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+            RL.ToggleBorderlessWindowed();
+    }
+
+    private void ReadInput()
+    {
+        var input = World.Input;
+        var box = Letterbox;
+        var mouse = RL.GetMousePosition();
+        var canvas = box.PixelToCanvas(mouse);
+        if (mouse != lastMouse)
+        {
+            lastMouse = mouse;
+            input.QueuePointer(PointerAction.Move, canvas);
+        }
+
+        if (RL.IsMouseButtonPressed(MouseButton.Left))
+            input.QueuePointer(PointerAction.Down, canvas);
+        if (RL.IsMouseButtonReleased(MouseButton.Left))
+            input.QueuePointer(PointerAction.Up, canvas);
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f)
+            input.QueuePointer(PointerAction.Wheel, canvas, wheel);
+
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            if (MapKey((KeyboardKey)k) is var key && key != Key.None)
+                input.QueueKey(key);
+        }
+
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c is >= 32 and <= char.MaxValue && !char.IsControl((char)c))
+                input.QueueChar((char)c);
+        }
+    }
+
+    public static Key MapKey(KeyboardKey k) => k switch
+    {
+        >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (k - KeyboardKey.A),
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.F11 => Key.F11,
+        _ => Key.None,
+    };
+}

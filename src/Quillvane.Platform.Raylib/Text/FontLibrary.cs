@@ -1,0 +1,85 @@
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Services;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillvane.Platform.Raylib.Text;
+
+/// <summary>
+/// The game's font faces (assets/fonts, one file per weight). Metrics are read from the files at
+/// once; glyph atlases are rastered lazily per weight and pixel size step, so text drawn at any
+/// scale comes from an atlas within a few percent of its on-screen size and stays crisp.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Atlas sizes (pixels per line); text picks the smallest that is not smaller than it is drawn.</summary>
+    public static readonly int[] PixelSteps = [12, 14, 16, 18, 20, 22, 24, 27, 30, 34, 38, 42, 48, 54, 60, 68, 76, 86, 96, 108, 122, 138, 156, 176, 200, 228, 256];
+
+    private static readonly Dictionary<FontWeight, string> Files = new()
+    {
+        [FontWeight.Medium] = "Fredoka-Medium.ttf",
+        [FontWeight.SemiBold] = "Fredoka-SemiBold.ttf",
+        [FontWeight.Bold] = "Fredoka-Bold.ttf",
+    };
+
+    private readonly Dictionary<FontWeight, (string File, FontMetrics Metrics)> faces = [];
+    private readonly Dictionary<(FontWeight, int), GlyphAtlas> atlases = [];
+
+    public FontLibrary(string fontsDir, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        foreach (var (weight, name) in Files)
+        {
+            var file = Path.Combine(fontsDir, name);
+            if (!File.Exists(file))
+            {
+                log.Write($"Font not found: {name}");
+                continue;
+            }
+
+            faces[weight] = (file, FontMetrics.Load(file, GameCodepoints.All));
+        }
+
+        if (faces.Count == 0)
+            throw new FileNotFoundException($"No font files in {fontsDir}");
+    }
+
+    public FontMetrics Metrics(FontWeight weight) => Face(weight).Metrics;
+
+    /// <summary>The glyph atlas for text drawn at this many pixels per line (needs the window open).</summary>
+    public GlyphAtlas Atlas(FontWeight weight, float pixelSize)
+    {
+        var step = PixelSteps[^1];
+        foreach (var s in PixelSteps)
+        {
+            if (s >= pixelSize * 0.97f)
+            {
+                step = s;
+                break;
+            }
+        }
+
+        var present = Present(weight);
+        var key = (present, step);
+        if (!atlases.TryGetValue(key, out var atlas))
+        {
+            var face = faces[present];
+            atlas = GlyphAtlas.Load(face.File, step, face.Metrics.Supported);
+            atlases[key] = atlas;
+        }
+
+        return atlas;
+    }
+
+    private (string File, FontMetrics Metrics) Face(FontWeight weight) => faces[Present(weight)];
+
+    /// <summary>The weight itself when its file is there; a missing weight falls back to another rather than dropping the text.</summary>
+    private FontWeight Present(FontWeight weight) =>
+        faces.ContainsKey(weight) ? weight : faces.ContainsKey(FontWeight.SemiBold) ? FontWeight.SemiBold : faces.Keys.First();
+
+    public void Dispose()
+    {
+        foreach (var a in atlases.Values)
+            a.Dispose();
+        atlases.Clear();
+    }
+}

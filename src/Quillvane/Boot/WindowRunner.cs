@@ -1,0 +1,34 @@
+using Quillvane.Platform.Hosting;
+using Quillvane.Platform.Raylib.Hosting;
+using Quillvane.Platform.Services;
+
+/// <summary>Runs the game in a window: checks for a display, opens the window, builds the scene, runs until closed.</summary>
+public static class WindowRunner
+{
+    public static int Run(GameOptions options, MemoryLog log, IFrameDriver? driver, CancellationToken stop)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        using var backend = WindowBackend.Open(new WindowSettings(options.WindowSize, options.Mute), AssetsFolder.Find(), log);
+        var services = GameBoot.CreateServices(options, log, new GameBoot.BackendParts(backend.Audio, backend.Text, backend.Sprites, backend.Window));
+        var host = new WindowHost(backend, services, options.FixedStep);
+        GameScene.Build(host.World, options);
+        try
+        {
+            host.Run(driver, stop);
+        }
+        finally
+        {
+            host.World.Quit();
+            (services.Store as IDisposable)?.Dispose();
+        }
+
+        return 0;
+    }
+}
