@@ -16,6 +16,9 @@ public static class GameScene
             case EconomyDemoScene.Name:
                 EconomyDemoScene.Build(world);
                 return;
+            case StoryDemoScene.Name:
+                StoryDemoScene.Build(world);
+                return;
             default:
                 world.Log.Write($"No demo called '{options.Demo}'; starting the game");
                 break;

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Widgets;
+
+/// <summary>
+/// The developer scene behind --demo story: the story world with buttons that step through every
+/// animation state and switch the framing between the whole canvas and the top of the level screen.
+/// </summary>
+public static class StoryDemoScene
+{
+    public const string Name = "story";
+
+    private static readonly Color Panel = Color.FromHex("#1F2A44");
+    private static readonly Color Card = Color.FromHex("#2C3A5C");
+    private static readonly Color Outline = Color.FromHex("#151B2E");
+    private static readonly Color TextSoft = Color.FromHex("#D8DEEA");
+
+    // Where each state is usually seen, so the demo shows it in its own room.
+    private static readonly Dictionary<SpineAnim, int> UsualBackground = new()
+    {
+        [SpineAnim.Weight_Lift] = 2, [SpineAnim.Rock_Bag] = 5, [SpineAnim.Sleep] = 4, [SpineAnim.Wake_Up] = 4,
+        [SpineAnim.Nurse_Move] = 4, [SpineAnim.Police_Move] = 2, [SpineAnim.Search] = 3, [SpineAnim.Busted] = 3,
+        [SpineAnim.Hide_Wood] = 3, [SpineAnim.Hide] = 3, [SpineAnim.Crawl] = 5, [SpineAnim.Run] = 5,
+        [SpineAnim.Girl_Visit] = 3, [SpineAnim.Give_Alcohol] = 3, [SpineAnim.See] = 3,
+    };
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var story = StoryWorldBuilder.Build(world);
+
+        var canvas = world.CreateRoot("Canvas");
+        var screen = canvas.AddChild("StoryDemo");
+        var demo = screen.AddComponent<StoryDemoUI>();
+        demo.director = story.Director;
+        demo.usualBackground = UsualBackground;
+        demo.attachments = [14];
+
+        // Stands where the letters and answer slots are on the level screen.
+        var letters = screen.AddChild("LetterArea");
+        var share = 1f - StoryWorldBuilder.LevelScreenShare;
+        letters.LocalPosition = new Vector3(0f, -Canvas.Height / 2f + (Canvas.Height * share / 2f), 0f);
+        letters.Size = new Vector2(Canvas.Width, Canvas.Height * share);
+        var face = letters.AddComponent<Panel>();
+        face.Color = Panel;
+        face.CornerRadius = 0f;
+        StoryWorldBuilder.FrameAboveLetters(letters);
+        demo.letterPanel = letters;
+
+        demo.lbState = Text(screen, "State", "", 0, -560, 1000, 70, 48, TextSoft);
+        AddButton(screen, "PreviousButton", "Previous", -260, -700, 440, 120, demo.Previous);
+        AddButton(screen, "NextButton", "Next", 260, -700, 440, 120, demo.Next);
+        demo.lbFrame = AddButton(screen, "FrameButton", "Frame: level", 0, -850, 600, 110, demo.ToggleFrame);
+    }
+
+    private static Label AddButton(SceneObject parent, string name, string text, float x, float y, float w, float h, Action click)
+    {
+        var o = parent.AddChild(name);
+        o.LocalPosition = new Vector3(x, y, 0);
+        o.Size = new Vector2(w, h);
+        var face = o.AddComponent<Panel>();
+        face.Color = Card;
+        face.CornerRadius = h / 2f;
+        face.OutlineWidth = 5f;
+        face.OutlineColor = Outline;
+        var button = o.AddComponent<Button>();
+        button.TintTarget = face;
+        button.PressedColor = Color.Lerp(Card, Color.Black, 0.18f);
+        button.AddClick(click);
+        var label = Text(o, "Label", text, 0, 2, w - 40, h, 48, Color.White);
+        label.ShrinkToFit = true;
+        return label;
+    }
+
+    private static Label Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size, Color color)
+    {
+        var o = parent.AddChild(name);
+        o.LocalPosition = new Vector3(x, y, 0);
+        o.Size = new Vector2(w, h);
+        var l = o.AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = size;
+        l.Weight = FontWeight.SemiBold;
+        l.Color = color;
+        return l;
+    }
+}

@@ -1,0 +1,61 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Widgets;
+
+/// <summary>
+/// Developer screen over the story world: steps through every animation state on the background it
+/// is usually seen on, and switches between the full-canvas framing and the one above the letters.
+/// </summary>
+public sealed class StoryDemoUI : Component
+{
+    public CharacterAnim? director;
+    public Label? lbState;
+    public Label? lbFrame;
+
+    /// <summary>Shown while the story is framed above the letters; hidden for the full canvas.</summary>
+    public SceneObject? letterPanel;
+
+    /// <summary>Each state's usual background; states not listed are seen in the cell (background 1).</summary>
+    public Dictionary<SpineAnim, int> usualBackground = [];
+
+    /// <summary>The items the hero is given to hold, so item states show something in hand.</summary>
+    public int[] attachments = [];
+
+    public int levelId;
+
+    private readonly SpineAnim[] states = Enum.GetValues<SpineAnim>().Where(s => s != SpineAnim.None).ToArray();
+    private int index;
+
+    public SpineAnim Current => states[index];
+
+    protected override void Start() => PlayCurrent();
+
+    public void Next()
+    {
+        index = (index + 1) % states.Length;
+        PlayCurrent();
+    }
+
+    public void Previous()
+    {
+        index = (index + states.Length - 1) % states.Length;
+        PlayCurrent();
+    }
+
+    public void ToggleFrame()
+    {
+        if (letterPanel is null)
+            return;
+        letterPanel.SetActive(!letterPanel.ActiveSelf);
+        if (lbFrame is not null)
+            lbFrame.Text = letterPanel.ActiveSelf ? "Frame: level" : "Frame: full";
+    }
+
+    private void PlayCurrent()
+    {
+        var state = Current;
+        var background = usualBackground.GetValueOrDefault(state, 1);
+        director?.PlayAnimation(state, state == SpineAnim.Picture_Move ? 2 : 1, false, attachments, background);
+        if (lbState is not null)
+            lbState.Text = $"{(int)state} {state}  (background {background})";
+    }
+}
