@@ -5,7 +5,7 @@ using Quillvane.Platform.Core;
 public static class SoundPlayerBuilder
 {
     /// <summary>The loop sits under the effects so that a burst of coins still reads over it.</summary>
-    public const float MusicVolume = 0.6f;
+    public const float MusicVolume = 0.75f;
 
     public static GameSoundAndMusic Build(World world)
     {
