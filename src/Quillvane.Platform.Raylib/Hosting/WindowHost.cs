@@ -114,6 +114,21 @@ public sealed class WindowHost : IGameHost
         }
     }
 
+    /// <summary>The window as the world draws it now, encoded as PNG (the game's shared screenshot).</summary>
+    public byte[] CapturePng()
+    {
+        var temp = Path.Combine(Path.GetTempPath(), $"quillvane-capture-{Environment.ProcessId}.png");
+        try
+        {
+            SaveScreenshot(temp);
+            return File.ReadAllBytes(temp);
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
+    }
+
     private void Draw(Vector2 shakeCanvasUnits)
     {
         var box = Letterbox;

@@ -9,7 +9,7 @@ using Quillvane.Platform.Services;
 public static class GameBoot
 {
     /// <summary>The parts that only a window backend can supply; the headless host leaves them at their defaults.</summary>
-    public sealed record BackendParts(IAudio? Audio = null, ITextMeasurer? Text = null, ISpriteCatalog? Sprites = null, IHostWindow? Window = null);
+    public sealed record BackendParts(IAudio? Audio = null, ITextMeasurer? Text = null, ISpriteCatalog? Sprites = null, IHostWindow? Window = null, IScreenCapture? Capture = null);
 
     public static EngineServices CreateServices(GameOptions options, MemoryLog log, BackendParts? backend = null)
     {
@@ -31,6 +31,7 @@ public static class GameBoot
             TextMeasurer = b.Text ?? new ApproximateTextMeasurer(),
             Sprites = b.Sprites ?? new SvgSizeCatalog(Path.Combine(AssetsFolder.Find(), "art"), log),
             Window = b.Window ?? new HeadlessWindow(options.WindowSize),
+            ScreenCapture = b.Capture ?? new NoScreenCapture(),
         };
     }
 }

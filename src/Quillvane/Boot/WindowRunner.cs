@@ -16,8 +16,10 @@ public static class WindowRunner
         }
 
         using var backend = WindowBackend.Open(new WindowSettings(options.WindowSize, options.Mute), AssetsFolder.Find(), log);
-        var services = GameBoot.CreateServices(options, log, new GameBoot.BackendParts(backend.Audio, backend.Text, backend.Sprites, backend.Window));
+        var capture = new WindowScreenCapture();
+        var services = GameBoot.CreateServices(options, log, new GameBoot.BackendParts(backend.Audio, backend.Text, backend.Sprites, backend.Window, capture));
         var host = new WindowHost(backend, services, options.FixedStep);
+        capture.Host = host;
         GameScene.Build(host.World, options);
         try
         {
