@@ -3,14 +3,17 @@ using System.Text.Json;
 
 namespace Quillvane.EndToEnd.Tests;
 
-/// <summary>What the tests need to know of the first screen: its one pressable button.</summary>
+/// <summary>What the tests need to know of the first screen: the main menu's Play button.</summary>
 internal static class FirstScreen
 {
-    /// <summary>Waits for the first screen's button and answers its node.</summary>
+    /// <summary>Waits for the menu's Play button to be shown and to have come to rest, and answers its node.</summary>
     public static JsonElement WaitForButton(GameProcess game)
     {
-        var nodes = game.Ok("{\"id\":\"button\",\"cmd\":\"waitFor\",\"type\":\"Button\",\"timeout\":20}").GetProperty("nodes");
-        Assert.True(nodes.GetArrayLength() >= 1);
+        var nodes = game.Ok("{\"id\":\"button\",\"cmd\":\"waitFor\",\"calls\":\"MenuUI.StartPlayGame\",\"timeout\":20}").GetProperty("nodes");
+        Assert.True(nodes.GetArrayLength() == 1);
+        // The front page's buttons slide in as the menu opens.
+        game.Ok("{\"id\":\"settle\",\"cmd\":\"wait\",\"seconds\":1}");
+        nodes = game.Ok("{\"id\":\"rest\",\"cmd\":\"find\",\"calls\":\"MenuUI.StartPlayGame\"}").GetProperty("nodes");
         return nodes[0];
     }
 

@@ -23,13 +23,14 @@ public sealed class HeadlessSessionTests
         var rest = FirstScreen.Rect(button);
         Send("{\"id\":1,\"cmd\":\"tree\"}");
         Send("{\"id\":2,\"cmd\":\"tree\",\"all\":true}");
-        Send($"{{\"id\":3,\"cmd\":\"tap\",\"path\":\"{path}\"}}");
         Send($"{{\"id\":4,\"cmd\":\"pointer\",\"action\":\"down\",{FirstScreen.Centre(button)}}}");
         Send("{\"id\":5,\"cmd\":\"wait\",\"frames\":12}");
         var held = Send($"{{\"id\":6,\"cmd\":\"find\",\"path\":\"{path}\"}}").GetProperty("nodes")[0];
-        Send($"{{\"id\":7,\"cmd\":\"pointer\",\"action\":\"up\",{FirstScreen.Centre(button)}}}");
+        // Released away from the button: no click, so the menu stays and the button springs back.
+        Send("{\"id\":7,\"cmd\":\"pointer\",\"action\":\"up\",\"x\":5,\"y\":5}");
         Send("{\"id\":8,\"cmd\":\"wait\",\"seconds\":0.5}");
         var released = Send($"{{\"id\":9,\"cmd\":\"find\",\"path\":\"{path}\"}}").GetProperty("nodes")[0];
+        Send($"{{\"id\":3,\"cmd\":\"tap\",\"path\":\"{path}\"}}");
         Send("{\"id\":10,\"cmd\":\"type\",\"text\":\"quill\"}");
         Send("{\"id\":11,\"cmd\":\"key\",\"key\":\"Escape\"}");
         Send("{\"id\":12,\"cmd\":\"setPref\",\"key\":\"E2eProbe\",\"value\":3,\"kind\":\"int\"}");

@@ -31,6 +31,12 @@ public sealed class EngineServices
     /// <summary>The window's pixels for the shared screenshot; a host without a window has none.</summary>
     public IScreenCapture ScreenCapture { get; init; } = new NoScreenCapture();
 
+    /// <summary>
+    /// Wall-clock time for stamping events. Null means the desktop's clock, except where the date
+    /// is fixed (tests, --today): then the world derives it from that day and game time.
+    /// </summary>
+    public TimeProvider? WallClock { get; init; }
+
     /// <summary>The folders the game may write files into (data, cache).</summary>
     public required AppFolders Folders { get; init; }
 }

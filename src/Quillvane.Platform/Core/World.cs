@@ -28,7 +28,12 @@ public sealed class World
         Scheduler = new Scheduler(Clock);
         Input = new InputSystem(this);
         Camera = new WorldCamera();
+        WallClock = services.WallClock
+            ?? (services.Date is FixedDateSource fixedDay ? new GameTimeProvider(Clock, fixedDay.Today) : TimeProvider.System);
     }
+
+    /// <summary>Wall-clock time for stamping events (see <see cref="EngineServices.WallClock"/>).</summary>
+    public TimeProvider WallClock { get; }
 
     public EngineServices Services { get; }
 

@@ -14,4 +14,10 @@ public enum Curve
     SineInOut,
     ElasticOut,
     BounceOut,
+
+    /// <summary>Out to the end value and back again (a pop): sin of a half turn.</summary>
+    Punch,
+
+    /// <summary>A dying wobble around the start value (a shake): ends where it began.</summary>
+    Shake,
 }

@@ -19,6 +19,8 @@ public static class Easing
             Curve.SineInOut => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
             Curve.ElasticOut => ElasticOut(t),
             Curve.BounceOut => BounceOut(t),
+            Curve.Punch => MathF.Sin(MathF.PI * t),
+            Curve.Shake => MathF.Sin(t * MathF.PI * 6f) * (1f - t),
             _ => t,
         };
     }

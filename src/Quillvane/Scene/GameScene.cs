@@ -1,13 +1,17 @@
+using System.Numerics;
 using Quillvane.Platform.Core;
 
 /// <summary>Builds the game's scene: every screen, its widgets and their wiring.</summary>
 public static class GameScene
 {
+    /// <summary>Where the secret-word counter sits (the light of a new secret word flies there).</summary>
+    public static readonly Vector2 SecretWordSpot = new(440, 560);
+
     public static void Build(World world, GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        PlayerData.Bind(world.Store);
+        GameStatics.Reset(world);
         GameDataBuilder.Build(world);
         switch (options.Demo)
         {
@@ -25,7 +29,11 @@ public static class GameScene
         }
 
         SoundPlayerBuilder.Build(world);
-        FirstScreen.Build(world);
+        var canvas = world.CreateRoot("Canvas");
+        var root = canvas.AddComponent<RootUIController>();
+        StoryScreensBuilder.Build(canvas, root, director: null, brickWall: null);
+        var bar = CurrencyBarBuilder.Build(canvas);
+        RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
         ServicesScene.Build(world, options);
     }
 }

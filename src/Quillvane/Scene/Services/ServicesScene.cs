@@ -67,7 +67,7 @@ public static class ServicesScene
         controller.getURL = settings.Remote.ConfigUrl;
         controller.webClient = web;
         controller.configLimits = new WebLimits(TimeSpan.FromSeconds(Math.Clamp(settings.Remote.TimeoutSeconds, 0.1, 120)), Math.Clamp(settings.Remote.MaxBytes, 1, 16L << 20));
-        controller.attribution = setup.Attribution ?? new JsonLinesAttribution(folders.Data);
+        controller.attribution = setup.Attribution ?? new JsonLinesAttribution(folders.Data, world.WallClock);
         controller.attributionDeveloperKey = settings.Attribution.DeveloperKey;
         controller.attributionAppId = settings.Attribution.AppId;
         hubObject.AddChild(ServiceController.AttributionCallbackObject);
@@ -91,8 +91,8 @@ public static class ServicesScene
         iap.packs = [.. Packs];
 
         var firebase = hubObject.AddChild("Firebase").AddComponent<FirebaseController>();
-        firebase.analytics = setup.Analytics ?? new JsonLinesAnalytics(folders.Data);
-        firebase.remoteConfig = setup.RemoteConfig ?? new LocalRemoteConfig(settings.Remote.Values, FetchMode(settings.Remote.FetchMode));
+        firebase.analytics = setup.Analytics ?? new JsonLinesAnalytics(folders.Data, world.WallClock);
+        firebase.remoteConfig = setup.RemoteConfig ?? new LocalRemoteConfig(settings.Remote.Values, FetchMode(settings.Remote.FetchMode), world.WallClock);
 
         var shareSheet = setup.ShareSheet ?? new DesktopShareSheet(log);
         var community = hubObject.AddChild("Community").AddComponent<CommunityController>();

@@ -1,0 +1,318 @@
+using System.Globalization;
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Tweens;
+using Quillvane.Platform.Widgets;
+using static UiFactory;
+
+/// <summary>
+/// Builds the story mode's screens on the canvas: the main menu with its front page and level list,
+/// the gameplay container with the story level screen, and the end-of-level screen; and wires them
+/// into the screen switcher.
+/// </summary>
+public static class StoryScreensBuilder
+{
+    public const int AnswerSlots = 8;
+    public const int LetterButtons = 10;
+
+    public sealed record Screens(MenuUI Menu, GameplayUI Gameplay, InGameUI InGame, EndGameUI EndGame, LevelSelectUI LevelList);
+
+    public static Screens Build(SceneObject canvas, RootUIController root, CharacterAnim? director, SceneObject? brickWall)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(root);
+        var menu = BuildMenu(canvas);
+        var gameplay = BuildGameplay(canvas, director, brickWall);
+        var end = BuildEndGame(canvas);
+        root.Menu = menu.Menu;
+        root.Gameplay = gameplay;
+        root.EndGame = end.SceneObject;
+        return new Screens(menu.Menu, gameplay, gameplay.InGame!, end, menu.Levels);
+    }
+
+    private static (MenuUI Menu, LevelSelectUI Levels) BuildMenu(SceneObject canvas)
+    {
+        var o = Node(canvas, "Menu");
+        o.SetActive(false);
+        var menu = o.AddComponent<MenuUI>();
+
+        var front = Node(o, "OutMenu");
+        menu.OutMenu = front;
+        var logo = Node(front, "Logo", 0, 560, 900, 220);
+        AddLabel(logo, "Quillvane", 150, FontWeight.Bold);
+        Text(front, "Tagline", "Spell your way out!", 0, 430, 900, 70, 48, FontWeight.Medium, TextSoft);
+
+        var play = PillButton(front, "PlayButton", "Play", 0, -420, 560, 180, Primary, PrimaryPressed, 84);
+        play.AddClick(menu.StartPlayGame);
+        menu.PlayButtonTween = EntryTween(play.SceneObject, -1100, 0f);
+
+        var spin = PillButton(front, "SpinButton", "Spin", -150, -640, 270, 140, Gold, Color.FromHex("#E0A92A"), 60);
+        spin.AddClick(RootUISpin);
+        menu.SpinButtonTween = EntryTween(spin.SceneObject, -1100, 0.08f);
+
+        var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -640, 270, 140, Violet, Color.FromHex("#7F52E0"), 60);
+        puzzle.AddClick(menu.ShowPuzzle);
+        menu.PuzzleButtonTween = EntryTween(puzzle.SceneObject, -1100, 0.16f);
+        var badge = Node(puzzle.SceneObject, "PuzzleTicket", 120, 60, 84, 84);
+        AddPanel(badge, TicketRed, 42, 5).Round = true;
+        menu.lbPuzzleState = AddLabel(Node(badge, "Price", 0, 3, 84, 84), "1", 44, FontWeight.Bold);
+        menu.PuzzleTicket = badge;
+
+        var levels = PillButton(front, "LevelsButton", "Levels", 0, -820, 300, 110, Card, Navy, 48);
+        levels.AddClick(menu.ShowLevelList);
+
+        var list = BuildLevelList(o, menu);
+        menu.LevelList = list;
+        return (menu, list);
+
+        static void RootUISpin() => RootUIController.instance?.ShowSpin();
+    }
+
+    private static PositionTween EntryTween(SceneObject o, float fromDy, float delay)
+    {
+        var t = o.AddComponent<PositionTween>();
+        t.From = o.LocalPosition + new Vector3(0, fromDy, 0);
+        t.To = o.LocalPosition;
+        t.Duration = 0.4f;
+        t.Delay = delay;
+        t.Curve = Curve.BackOut;
+        t.Enabled = false;
+        return t;
+    }
+
+    private static LevelSelectUI BuildLevelList(SceneObject menuObject, MenuUI menu)
+    {
+        var o = Node(menuObject, "LevelList", 0, -40, Canvas.Width, Canvas.Height - 240);
+        o.SetActive(false);
+        AddPanel(o, NavyPanel, 0);
+        o.AddComponent<Quillvane.Platform.Input.InputBlocker>();
+        var list = o.AddComponent<LevelSelectUI>();
+        Text(o, "Title", "Levels", 0, 740, 800, 100, 72, FontWeight.Bold);
+        var back = PillButton(o, "BackButton", "Back", -360, 740, 240, 110, Card, Navy, 48);
+        back.AddClick(menu.ShowOutMenu);
+
+        var view = Node(o, "ScrollView", 0, -60, 1000, 1480);
+        var scroll = view.AddComponent<ScrollView>();
+        list.ScrViewLevel = view;
+        var grid = Node(view, "Grid", 0, 0, 0, 0);
+        var g = grid.AddComponent<Grid>();
+        g.CellWidth = 320;
+        g.CellHeight = 200;
+        g.MaxPerLine = 3;
+        g.Pivot = GridPivot.Top;
+        list.GridLevel = g;
+        _ = scroll;
+
+        var template = Node(o, "ItemTemplate", 0, 0, 290, 170);
+        template.SetActive(false);
+        var bg = AddSprite(template, "level_ok");
+        var face = AddPanel(Node(template, "Face", 0, 0, 290, 170), Card, 32, 6);
+        _ = face;
+        var item = template.AddComponent<LevelItemUI>();
+        item.SprBG = bg;
+        item.LbID = AddLabel(Node(template, "LbID", 0, 10, 270, 80), "Level 1", 52, FontWeight.SemiBold);
+        var tick = Node(template, "Tick", 105, 55, 64, 64);
+        AddSprite(tick, "tick");
+        item.Tick = tick;
+        var press = template.AddComponent<Button>();
+        press.AddClick(item.ClickItem);
+        list.ItemTemplate = item;
+        return list;
+    }
+
+    private static GameplayUI BuildGameplay(SceneObject canvas, CharacterAnim? director, SceneObject? brickWall)
+    {
+        var o = Node(canvas, "Gameplay");
+        o.SetActive(false);
+        var gameplay = o.AddComponent<GameplayUI>();
+        var inGameObject = Node(o, "InGame");
+        var ui = inGameObject.AddComponent<InGameUI>();
+        gameplay.InGame = ui;
+        ui.charAnim = director;
+        ui.tuongGach = brickWall;
+
+        var group = Node(inGameObject, "GroupUI");
+        ui.GroupUI = group;
+
+        var back = PillButton(group, "BackButton", "Menu", -400, 790, 200, 100, Card, Navy, 44);
+        back.AddClick(ui.Hide);
+
+        // The answer: slots under the scene.
+        var tray = Node(group, "AnswerTray", 0, -150, 1040, 190);
+        AddPanel(tray, NavyPanel, 40);
+        var slotsGrid = Node(tray, "Slots");
+        var sg = slotsGrid.AddComponent<Grid>();
+        sg.CellWidth = 124;
+        sg.CellHeight = 140;
+        sg.MaxPerLine = 0;
+        sg.Pivot = GridPivot.Center;
+        ui.gridPlayerGuess = sg;
+        var slots = new List<SceneObject>();
+        for (var i = 0; i < AnswerSlots; i++)
+            slots.Add(AnswerSlot(slotsGrid, i, ui));
+        ui.ShowPlayerGuess = [.. slots];
+        ui.centerButton = new Vector3(0, -150, 0);
+
+        var notice = Node(group, "SecretWordWasFound", 0, 0, 620, 100);
+        AddPanel(notice, Violet, 50, 6);
+        AddLabel(Node(notice, "Text", 0, 3, 600, 90), "Found it already!", 48, FontWeight.SemiBold);
+        notice.SetActive(false);
+        ui.SecretWordWasFound = notice;
+
+        BuildBoosters(group, ui);
+
+        // The letters: one or two rows near the bottom.
+        var buttonsGrid = Node(group, "Letters", 0, -640);
+        var bg = buttonsGrid.AddComponent<Grid>();
+        bg.CellWidth = 176;
+        bg.CellHeight = 176;
+        bg.MaxPerLine = 5;
+        bg.Pivot = GridPivot.Center;
+        ui.gridButton = bg;
+        var effectsGrid = Node(group, "LetterEffects", 0, -640);
+        var eg = effectsGrid.AddComponent<Grid>();
+        eg.CellWidth = 176;
+        eg.CellHeight = 176;
+        eg.MaxPerLine = 5;
+        eg.Pivot = GridPivot.Center;
+        ui.gridButtonEffect = eg;
+        var buttons = new List<SceneObject>();
+        var effects = new List<SceneObject>();
+        for (var i = 0; i < LetterButtons; i++)
+        {
+            buttons.Add(LetterButton(buttonsGrid, i, ui));
+            effects.Add(LetterEffect(effectsGrid, i));
+        }
+
+        ui.ShowButton = [.. buttons];
+        ui.ButtonEffect = [.. effects];
+        return gameplay;
+    }
+
+    private static SceneObject AnswerSlot(SceneObject grid, int i, InGameUI ui)
+    {
+        var slot = Node(grid, "Slot" + (i + 1).ToString(CultureInfo.InvariantCulture), 0, 0, 112, 128);
+        AddPanel(slot, Color.White, 24, 6);
+        AddLabel(Node(slot, "Letter", 0, 4, 112, 128), "", 92, FontWeight.Bold, Navy);
+        AddLabel(Node(slot, "Hint", 0, 4, 112, 128), "", 92, FontWeight.Bold);
+        var colour = slot.AddComponent<ColorTween>();
+        colour.Target = slot.GetComponent<Panel>();
+        colour.From = Color.White;
+        colour.To = Color.White;
+        colour.Duration = 0.15f;
+        colour.Enabled = false;
+        var pop = slot.AddComponent<ScaleTween>();
+        pop.From = Vector3.One;
+        pop.To = new Vector3(1.15f, 1.15f, 1f);
+        pop.Duration = 0.25f;
+        pop.Curve = Curve.Punch;
+        pop.Enabled = false;
+        var press = slot.AddComponent<Quillvane.Platform.Input.PressArea>();
+        press.AddClick(ui.ClickGuess);
+        return slot;
+    }
+
+    private static SceneObject LetterButton(SceneObject grid, int i, InGameUI ui)
+    {
+        // Named by position counted from 1: the click reads the letter's place from the name.
+        var o = Node(grid, (i + 1).ToString(CultureInfo.InvariantCulture), 0, 0, 156, 156);
+        var face = AddPanel(o, Color.FromHex("#F4F1E8"), 40, 6);
+        AddLabel(Node(o, "Letter", 0, 6, 156, 156), "", 104, FontWeight.SemiBold, Navy);
+        var pop = o.AddComponent<ScaleTween>();
+        pop.From = new Vector3(0.2f, 0.2f, 1f);
+        pop.To = Vector3.One;
+        pop.Duration = 0.3f;
+        pop.Curve = Curve.BackOut;
+        pop.Enabled = false;
+        var move = o.AddComponent<PositionTween>();
+        move.Curve = Curve.QuintOut;
+        move.Enabled = false;
+        var spin = o.AddComponent<RotationTween>();
+        spin.From = Vector3.Zero;
+        spin.To = new Vector3(0, 0, 360);
+        spin.Curve = Curve.QuintOut;
+        spin.Enabled = false;
+        var b = o.AddComponent<Button>();
+        b.TintTarget = face;
+        b.PressedColor = Color.FromHex("#FFD37A");
+        b.AddClick(ui.ClickButton);
+        return o;
+    }
+
+    private static SceneObject LetterEffect(SceneObject grid, int i)
+    {
+        var o = Node(grid, "Effect" + (i + 1).ToString(CultureInfo.InvariantCulture), 0, 0, 176, 176);
+        var puff = AddSprite(o, "puff_1");
+        var anim = o.AddComponent<FrameAnimation>();
+        anim.Target = puff;
+        anim.NamePrefix = "puff_";
+        anim.FirstNumber = 1;
+        anim.FrameCount = 5;
+        anim.FramesPerSecond = 20;
+        anim.Loop = false;
+        anim.HideWhenFinished = true;
+        anim.PlayOnEnable = false;
+        o.SetActive(false);
+        return o;
+    }
+
+    private static void BuildBoosters(SceneObject group, InGameUI ui)
+    {
+        var row = Node(group, "Boosters", 0, -330);
+        var hint = PillButton(row, "HintButton", "Hint", -330, 0, 280, 120, Gold, Color.FromHex("#E0A92A"), 52);
+        hint.AddClick(ui.ClickHint);
+        ui.HintTween = BoosterTween(hint.SceneObject, 0f);
+
+        var amount = Node(hint.SceneObject, "GroupBombAmount", 125, 50, 110, 70);
+        AddPanel(amount, Color.FromHex("#2E2E35"), 35, 5);
+        ui.LabelAmount = AddLabel(Node(amount, "LabelAmount", 0, 2, 100, 60), "x0", 40, FontWeight.Bold);
+        amount.SetActive(false);
+        ui.GroupBombAmount = amount;
+        var price = Node(hint.SceneObject, "GroupBombPrice", 125, 50, 120, 70);
+        AddPanel(price, Gold, 35, 5);
+        AddLabel(Node(price, "Price", 0, 2, 110, 60), InGameUI.HintCoinPrice.ToString(CultureInfo.InvariantCulture), 40, FontWeight.Bold, Navy);
+        price.SetActive(false);
+        ui.GroupBombPrice = price;
+
+        var shuffle = PillButton(row, "ShuffleButton", "Shuffle", 0, 0, 300, 120, Card, Navy, 52);
+        shuffle.AddClick(ui.ClickShuffle);
+        ui.BombTween = BoosterTween(shuffle.SceneObject, 0f);
+
+        var coins = PillButton(row, "FreeCoinsButton", "+50", 330, 0, 280, 120, Primary, PrimaryPressed, 52);
+        coins.AddClick(ui.ClickRewardedVideo);
+        ui.ResetTween = BoosterTween(coins.SceneObject, 0f);
+
+        var clear = PillButton(group, "ResetButton", "Clear", 400, 790, 200, 100, Card, Navy, 44);
+        clear.AddClick(ui.ClickReset);
+    }
+
+    private static PositionTween BoosterTween(SceneObject o, float delay)
+    {
+        var t = o.AddComponent<PositionTween>();
+        t.From = o.LocalPosition + new Vector3(0, -260, 0);
+        t.To = o.LocalPosition;
+        t.Duration = 0.35f;
+        t.Delay = delay;
+        t.Curve = Curve.BackOut;
+        t.Enabled = false;
+        return t;
+    }
+
+    private static EndGameUI BuildEndGame(SceneObject canvas)
+    {
+        var o = Node(canvas, "EndGame");
+        o.SetActive(false);
+        Backdrop(o);
+        var card = Node(o, "Card", 0, 0, 860, 720);
+        AddPanel(card, NavyPanel, 32, 6);
+        var end = o.AddComponent<EndGameUI>();
+        end.LbTitle = AddLabel(Node(card, "Title", 0, 200, 800, 120), "Level solved!", 80, FontWeight.Bold);
+        Text(card, "Subtitle", "On to the next one.", 0, 60, 800, 80, 48, FontWeight.Medium, TextSoft);
+        var next = PillButton(card, "NextButton", "Next", 0, -140, 480, 160, Primary, PrimaryPressed, 72);
+        next.AddClick(end.ClickNext);
+        var home = PillButton(card, "HomeButton", "Menu", 0, -290, 300, 100, Card, Navy, 44);
+        home.AddClick(end.ClickHome);
+        return end;
+    }
+}

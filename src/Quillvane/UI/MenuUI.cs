@@ -1,0 +1,111 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Tweens;
+using Quillvane.Platform.Widgets;
+
+/// <summary>
+/// The main menu: its front page with Play, Spin and Puzzle, the hero idling behind it, and the
+/// switching between its panels. Every opening refreshes the front page.
+/// </summary>
+public sealed class MenuUI : Component
+{
+    public SceneObject? OutMenu;
+    public SceneObject? PuzzleTicket;
+    public LevelSelectUI? LevelList;
+
+    // The settings, spin and word-link panels are shown and hidden only; their screens plug in here.
+    public SceneObject? Setting;
+    public SceneObject? Spin;
+    public SceneObject? LinkWordNewGame;
+
+    /// <summary>Opens the shop on its ticket page when a puzzle needs a ticket the player lacks.</summary>
+    public Action? ShowPanelTicket;
+
+    public PositionTween? PlayButtonTween;
+    public PositionTween? SpinButtonTween;
+    public PositionTween? PuzzleButtonTween;
+    public Label? lbPuzzleState;
+
+    protected override void OnEnable() => ShowOutMenu();
+
+    public void ShowOutMenu()
+    {
+        OutMenu?.SetActive(true);
+        LevelList?.SceneObject.SetActive(false);
+        Setting?.SetActive(false);
+        Spin?.SetActive(false);
+        LinkWordNewGame?.SetActive(false);
+
+        foreach (var t in new[] { PlayButtonTween, SpinButtonTween, PuzzleButtonTween })
+        {
+            if (t is null)
+                continue;
+            t.ResetToBeginning();
+            t.PlayForward();
+        }
+
+        Invoke(nameof(PlayAnimOutMenu), Time.DeltaTime);
+        World.FindObjectOfType<ShopCoinUI>()?.ShowCurrency(true, false);
+
+        var underWay = PlayerData.SavedLevelPuzzle.Length > 0;
+        if (lbPuzzleState is not null)
+            lbPuzzleState.Text = underWay ? "Continue" : "1";
+        PuzzleTicket?.SetActive(!underWay);
+
+        if (GameData.instance is { isFreeSpinUponOpen: true } data)
+        {
+            data.isFreeSpinUponOpen = false;
+            StartPlayGame();
+        }
+    }
+
+    public void StartPlayGame() => RootUIController.instance?.ShowGameplay(PlayerData.Level);
+
+    public void ShowLevelList()
+    {
+        OutMenu?.SetActive(false);
+        Setting?.SetActive(false);
+        Spin?.SetActive(false);
+        LinkWordNewGame?.SetActive(false);
+        LevelList?.SceneObject.SetActive(true);
+    }
+
+    public void ShowSetting()
+    {
+        OutMenu?.SetActive(false);
+        LevelList?.SceneObject.SetActive(false);
+        Spin?.SetActive(false);
+        LinkWordNewGame?.SetActive(false);
+        Setting?.SetActive(true);
+    }
+
+    public void ShowPuzzle()
+    {
+        var underWay = PlayerData.SavedLevelPuzzle.Length > 0;
+        if (PlayerData.Ticket <= 0 && !underWay)
+        {
+            if (ShowPanelTicket is null)
+                World.Log.Write("No ticket for a new puzzle; the shop is not part of this scene");
+            ShowPanelTicket?.Invoke();
+            return;
+        }
+
+        if (LinkWordNewGame is null)
+        {
+            World.Log.Write("The word-link board is not part of this scene");
+            return;
+        }
+
+        if (!underWay)
+            PlayerData.ChangeTicket(-1);
+        OutMenu?.SetActive(false);
+        LevelList?.SceneObject.SetActive(false);
+        Setting?.SetActive(false);
+        Spin?.SetActive(false);
+        LinkWordNewGame.SetActive(true);
+    }
+
+    public void Share() => World.Log.Write("Game da duoc share!");
+
+    public void PlayAnimOutMenu() =>
+        World.FindObjectOfType<CharacterAnim>()?.PlayAnimation(SpineAnim.Whistle_Sit, 1, false, [], 1);
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Quillvane.Platform.Core;
+
+/// <summary>
+/// The screen switcher: keeps at most one of menu, gameplay, end of level and spin screen shown,
+/// starts the game (frame rate, the intro on the first start, the menu) and offers the daily bonus
+/// when a new calendar day has begun. It does not know what the screens do.
+/// </summary>
+public sealed class RootUIController : Component
+{
+    public static RootUIController? instance;
+
+    public MenuUI? Menu;
+    public GameplayUI? Gameplay;
+    public SceneObject? EndGame;
+    public SceneObject? DailyBonus;
+    public SceneObject? Intro;
+    public SceneObject? spinPanel;
+
+    /// <summary>Forgets the switcher of an earlier world (each fresh world builds its own).</summary>
+    public static void ResetStatics() => instance = null;
+
+    protected override void Awake()
+    {
+        instance ??= this;
+        Time.TargetFrameRate = 60;
+    }
+
+    protected override void Start()
+    {
+        var store = World.Store;
+        if (store.GetInt("IntroPlay", 0) == 0 && Intro is not null)
+        {
+            Intro.SetActive(true);
+            // Written when the intro starts, so an intro broken off by quitting is not shown again.
+            store.SetInt("IntroPlay", 1);
+        }
+
+        if (Intro is null || !Intro.ActiveSelf)
+            ShowMenu();
+
+        if (IsNewDay(PlayerData.CurrentDailyBonus, World.Services.Date.Today))
+            ShowDailyBonus();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public void ShowMenu()
+    {
+        Hide(spinPanel);
+        Hide(Gameplay?.SceneObject);
+        Hide(EndGame);
+        Menu?.SceneObject.SetActive(true);
+    }
+
+    public void ShowSpin()
+    {
+        Hide(Menu?.SceneObject);
+        Hide(Gameplay?.SceneObject);
+        Hide(EndGame);
+        spinPanel?.SetActive(true);
+    }
+
+    public void ShowGameplay(int levelID)
+    {
+        if (GameData.instance is { } data)
+            data.PlayingLevel = levelID;
+        Hide(Menu?.SceneObject);
+        Hide(EndGame);
+        Hide(spinPanel);
+        Gameplay?.SceneObject.SetActive(true);
+    }
+
+    public void ShowEndGame()
+    {
+        Hide(Menu?.SceneObject);
+        Hide(Gameplay?.SceneObject);
+        Hide(spinPanel);
+        EndGame?.SetActive(true);
+    }
+
+    public void ShowDailyBonus()
+    {
+        if (DailyBonus is null)
+        {
+            World.Log.Write("Daily bonus is due; the daily bonus dialog is not part of this scene");
+            return;
+        }
+
+        DailyBonus.SetActive(true);
+    }
+
+    /// <summary>
+    /// Whether today is strictly later than the stored claim date (day:month:year). A record that
+    /// does not name a valid date offers nothing.
+    /// </summary>
+    public static bool IsNewDay(string stored, DateOnly today)
+    {
+        var parts = (stored ?? "").Split(':');
+        if (parts.Length != 3)
+            return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var day)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var month)
+            || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var year))
+            return false;
+        if (year is < 1 or > 9999 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month))
+            return false;
+        return today > new DateOnly(year, month, day);
+    }
+
+    private static void Hide(SceneObject? o) => o?.SetActive(false);
+}

@@ -1,0 +1,65 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Hosting;
+using Quillvane.Platform.Services;
+
+namespace Quillvane.Tests;
+
+/// <summary>
+/// The real game scene on the headless host, with the shipped assets, an in-memory store that a
+/// test may fill first, a fixed date and seed.
+/// </summary>
+internal sealed class GameWorld
+{
+    private GameWorld(HeadlessHost host, MemoryKeyValueStore store, MemoryLog log)
+    {
+        Host = host;
+        Store = store;
+        Log = log;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public MemoryKeyValueStore Store { get; }
+
+    public MemoryLog Log { get; }
+
+    public static GameWorld Start(MemoryKeyValueStore? store = null, DateOnly? today = null, ulong seed = 7, Action<World>? beforeFirstFrame = null)
+    {
+        var s = store ?? new MemoryKeyValueStore();
+        var log = new MemoryLog();
+        var services = new EngineServices
+        {
+            Log = log,
+            Random = new SeededRandom(seed),
+            Date = new FixedDateSource(today ?? new DateOnly(2026, 12, 23)),
+            Resources = new FileResources(AssetsFolder.Find(), log),
+            Store = s,
+            Folders = AppFolders.Under(Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"))),
+        };
+        var host = new HeadlessHost(services);
+        GameScene.Build(host.World, new GameOptions { Headless = true, FixedStep = true });
+        beforeFirstFrame?.Invoke(host.World);
+        host.Step();
+        return new GameWorld(host, s, log);
+    }
+
+    /// <summary>A store that has seen the intro and today's bonus, so the game opens on the menu.</summary>
+    public static MemoryKeyValueStore ReturningPlayer(DateOnly? today = null)
+    {
+        var s = new MemoryKeyValueStore();
+        var d = today ?? new DateOnly(2026, 12, 23);
+        s.SetInt("IntroPlay", 1);
+        s.SetString("DailyBonus", $"{d.Day}:{d.Month}:{d.Year}");
+        return s;
+    }
+
+    public SceneObject Find(string path) => World.Find(path) ?? throw new InvalidOperationException($"no object at {path}");
+
+    public bool Shown(string path) => World.Find(path)?.ActiveInHierarchy ?? false;
+
+    public void Tap(string path) => Host.Tap(Find(path));
+
+    public T Get<T>() where T : class => World.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name}");
+}

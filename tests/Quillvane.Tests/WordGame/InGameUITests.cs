@@ -1,0 +1,242 @@
+using Quillvane.Platform.Input;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Widgets;
+
+namespace Quillvane.Tests.WordGame;
+
+public sealed class InGameUITests
+{
+    private static readonly LevelData Prison = new()
+    {
+        LevelID = 100, LevelTarget = "PRISON", Suggest = "PRISONXQ", NumFreeWord = 2, BackgroundID = 1,
+    };
+
+    private static readonly LevelData Table = new()
+    {
+        LevelID = 101, LevelTarget = "TABLE", Suggest = "TABLEZQ", NumFreeWord = 0, BackgroundID = 4,
+        AnimList = [SpineAnim.Eat_Apple, SpineAnim.Smile],
+    };
+
+    private static GameWorld Open(int playingLevel = 0, Action<Quillvane.Platform.Services.MemoryKeyValueStore>? profile = null, params LevelData[] levels)
+    {
+        var store = GameWorld.ReturningPlayer();
+        profile?.Invoke(store);
+        var game = GameWorld.Start(store, beforeFirstFrame: _ =>
+        {
+            var list = Enumerable.Range(0, Math.Max(playingLevel + 1, 12)).Select(i => levels[i % levels.Length]).ToList();
+            GameData.instance!.LevelScenes = list;
+        });
+        RootUIController.instance!.ShowGameplay(playingLevel);
+        game.Host.Step(30);
+        return game;
+    }
+
+    private static InGameUI Screen(GameWorld g) => g.Get<InGameUI>();
+
+    private static string Letters(InGameUI ui) =>
+        string.Concat(ui.ShowButton.Where(b => b.ActiveSelf).OrderBy(b => b.SiblingIndex).Select(b => b.GetChild(0)!.GetComponent<Label>()!.Text));
+
+    private static string Answer(InGameUI ui) => string.Concat(ui.LabelPlayerGuess.Select(l => l.Text));
+
+    [Fact]
+    public void Slots_and_buttons_follow_the_level_and_the_saved_order_comes_back_after_leaving()
+    {
+        var game = Open(levels: Prison);
+        var ui = Screen(game);
+        Assert.Equal(6, ui.ShowPlayerGuess.Count(s => s.ActiveSelf));
+        Assert.Equal(8, ui.ShowButton.Count(b => b.ActiveSelf));
+        var order = Letters(ui);
+        Assert.Equal("PRISONXQ".Order(), order.Order());
+        Assert.Equal("100:" + order, PlayerData.SavedLevel);
+
+        game.Host.Type("pr");
+        Assert.Equal("PR", Answer(ui));
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Get<MenuUI>().SceneObject.ActiveSelf);
+
+        RootUIController.instance!.ShowGameplay(0);
+        game.Host.Step(30);
+        Assert.Equal(order, Letters(ui));
+        Assert.Equal("", Answer(ui));
+    }
+
+    [Fact]
+    public void Faint_hint_letters_light_while_right_and_a_wrong_letter_hides_them()
+    {
+        var game = Open(levels: Prison);
+        var ui = Screen(game);
+        Assert.Equal(["P", "R", "", "", "", ""], ui.LabelHint.Take(6).Select(l => l.Text));
+        var lit = new Color(44 / 255f, 1f, 238 / 255f, 1f);
+        game.Host.Type("p");
+        Assert.Equal(lit, ui.ShowPlayerGuess[0].GetComponent<Panel>()!.Color);
+        game.Host.PressKey(Key.Backspace);
+        game.Host.Type("ir");
+        Assert.Equal("", ui.LabelHint[0].Text);
+        Assert.Equal("R", ui.LabelHint[1].Text);
+        Assert.Equal(Color.White, ui.ShowPlayerGuess[1].GetComponent<Panel>()!.Color);
+    }
+
+    [Fact]
+    public void Tapping_a_filled_slot_takes_it_and_later_letters_back()
+    {
+        var game = Open(levels: Prison);
+        var ui = Screen(game);
+        game.Host.Type("pris");
+        game.Host.Tap(ui.ShowPlayerGuess[2]);
+        Assert.Equal("PR", Answer(ui));
+        Assert.Equal(6, ui.ShowButton.Count(b => b.ActiveSelf));
+    }
+
+    [Fact]
+    public void Wrong_answer_colours_slots_then_empties_one_second_after_the_first_changed()
+    {
+        var game = Open(levels: Table);
+        var ui = Screen(game);
+        game.Host.Type("qztab");
+        Assert.Equal("QZTAB", Answer(ui));
+        game.Host.Advance(0.9f);
+        Assert.Equal("QZTAB", Answer(ui));
+        AssertColor(ui.LoseColor, ui.ShowPlayerGuess[4].GetComponent<Panel>()!.Color);
+        game.Host.Advance(0.2f);
+        Assert.Equal("", Answer(ui));
+        AssertColor(Color.White, ui.ShowPlayerGuess[0].GetComponent<Panel>()!.Color);
+    }
+
+    private static void AssertColor(Color expected, Color actual)
+    {
+        Assert.Equal(expected.R, actual.R, 3);
+        Assert.Equal(expected.G, actual.G, 3);
+        Assert.Equal(expected.B, actual.B, 3);
+        Assert.Equal(expected.A, actual.A, 3);
+    }
+
+    [Fact]
+    public void New_secret_word_is_recorded_and_one_found_before_shows_the_notice()
+    {
+        var game = Open(levels: Table);
+        var ui = Screen(game);
+        game.Host.Type("bleat");
+        Assert.Equal(1, PlayerData.SecretWordFound);
+        game.Host.Advance(1.2f);
+        Assert.Equal("", Answer(ui));
+        // Every letter of BLEAT is in the target, so nothing is taken away.
+        Assert.Equal(7, ui.ShowButton.Count(b => b.ActiveSelf));
+
+        game.Host.Type("bleat");
+        Assert.True(ui.SecretWordWasFound!.ActiveSelf);
+        Assert.Equal(1, PlayerData.SecretWordFound);
+        game.Host.Advance(1.1f);
+        Assert.False(ui.SecretWordWasFound.ActiveSelf);
+        Assert.Equal("", Answer(ui));
+    }
+
+    public static TheoryData<int, int, int, int, int, bool> HintPayments => new()
+    {
+        // level index, bombs, coins -> bombs after, coins after, letters taken away
+        { 9, 0, 0, 0, 0, true },
+        { 10, 2, 100, 1, 100, true },
+        { 10, 0, 59, 0, 59, false },
+        { 10, 0, 60, 0, 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HintPayments))]
+    public void Hint_is_free_on_the_first_ten_levels_then_costs_a_bomb_or_sixty_coins(int level, int bombs, int coins, int bombsAfter, int coinsAfter, bool tookLetters)
+    {
+        var game = Open(level, s =>
+        {
+            s.SetInt("Bomb", bombs);
+            s.SetInt("Coin", coins);
+        }, Table);
+        var ui = Screen(game);
+        game.Host.Type("ta");
+        ui.ClickHint();
+        Assert.Equal((bombsAfter, coinsAfter), (PlayerData.Bomb, PlayerData.Coin));
+        Assert.Equal("", Answer(ui));
+        Assert.Equal(tookLetters, ui.ShowButton.Count(b => b.ActiveSelf) < 7);
+    }
+
+    [Fact]
+    public void Bomb_display_shows_count_or_price_from_the_eleventh_level()
+    {
+        var early = Screen(Open(9, s => s.SetInt("Bomb", 3), Table));
+        Assert.False(early.GroupBombAmount!.ActiveSelf || early.GroupBombPrice!.ActiveSelf);
+
+        var game = Open(10, s => s.SetInt("Bomb", 3), Table);
+        var ui = Screen(game);
+        Assert.True(ui.GroupBombAmount!.ActiveSelf);
+        Assert.Equal("x3", ui.LabelAmount!.Text);
+        PlayerData.ChangeBomb(-3);
+        Assert.False(ui.GroupBombAmount.ActiveSelf);
+        Assert.True(ui.GroupBombPrice!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hints_reveal_letters_once_no_wrong_letter_is_left_and_stop_at_the_whole_word()
+    {
+        var game = Open(10, s => s.SetInt("Coin", 1000), Prison);
+        var ui = Screen(game);
+        for (var i = 0; i < 12; i++)
+            ui.ClickHint();
+        Assert.Equal("PRISON", string.Concat(ui.LabelHint.Take(6).Select(l => l.Text)));
+        Assert.False(ui.canClickHintMore);
+        var spent = 1000 - PlayerData.Coin;
+        ui.ClickHint();
+        Assert.Equal(spent, 1000 - PlayerData.Coin);
+        // One hint took both wrong letters (X, Q), four revealed R..N... each cost 60.
+        Assert.Equal(0, spent % 60);
+    }
+
+    [Fact]
+    public void Solving_plays_each_state_then_the_end_screen_and_ignores_boosters_and_back_meanwhile()
+    {
+        var game = Open(10, s => s.SetInt("Bomb", 2), Table);
+        var ui = Screen(game);
+        game.Host.Type("table");
+        ui.ClickHint();
+        ui.ClickShuffle();
+        Assert.Equal(2, PlayerData.Bomb);
+        Assert.Equal("TABLE", Answer(ui));
+
+        // Colour sequence 5 x 0.1 + 0.5 s, then 1 s with the answer lit before the controls go.
+        game.Host.Advance(2.1f);
+        Assert.False(ui.GroupUI!.ActiveSelf);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(ui.SceneObject.ActiveInHierarchy);
+
+        // Then two states 1 s apart and 5 s more.
+        game.Host.Advance(7.1f);
+        Assert.True(RootUIController.instance!.EndGame!.ActiveSelf);
+        Assert.Equal(11, PlayerData.Level);
+
+        game.Tap("Canvas/EndGame/Card/NextButton");
+        game.Host.Step(30);
+        Assert.Equal(11, GameData.instance!.PlayingLevel);
+        Assert.True(ui.GroupUI.ActiveSelf);
+        Assert.Equal("", Answer(ui));
+    }
+
+    [Fact]
+    public void Controls_come_back_when_a_level_is_left_during_its_end_sequence()
+    {
+        var game = Open(levels: Table);
+        var ui = Screen(game);
+        game.Host.Type("table");
+        game.Host.Advance(2.1f);
+        Assert.False(ui.GroupUI!.ActiveSelf);
+        RootUIController.instance!.ShowMenu();
+        RootUIController.instance.ShowGameplay(1);
+        game.Host.Step(30);
+        Assert.True(ui.GroupUI.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, SpineAnim.Sleep)]
+    [InlineData(1, SpineAnim.Whistle_Sit)]
+    [InlineData(2, SpineAnim.Weight_Lift)]
+    [InlineData(3, SpineAnim.See)]
+    [InlineData(5, SpineAnim.See)]
+    [InlineData(9, SpineAnim.Whistle_Sit)]
+    public void Idle_state_follows_the_background(int background, SpineAnim idle) =>
+        Assert.Equal(idle, InGameUI.IdleStateFor(background));
+}
