@@ -29,9 +29,13 @@ public static class GameScene
         }
 
         SoundPlayerBuilder.Build(world);
+        var story = StoryWorldBuilder.Build(world);
         var canvas = world.CreateRoot("Canvas");
         var root = canvas.AddComponent<RootUIController>();
-        StoryScreensBuilder.Build(canvas, root, director: null, brickWall: null);
+        var screens = StoryScreensBuilder.Build(canvas, root, story.Director, story.BrickWall);
+        StoryWorldBuilder.FrameAboveLetters(screens.InGame.SceneObject);
+        root.Intro = story.Intro;
+        story.IntroPlayer.Finished = root.ShowMenu;
         var bar = CurrencyBarBuilder.Build(canvas);
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
         ServicesScene.Build(world, options);

@@ -20,6 +20,25 @@ public sealed class RootUIControllerTests
         Assert.Equal(expected, RootUIController.IsNewDay(stored, new DateOnly(y, m, d)));
 
     [Fact]
+    public void First_start_plays_the_intro_once_then_the_menu_opens_when_it_ends()
+    {
+        var store = new Quillvane.Platform.Services.MemoryKeyValueStore();
+        var game = GameWorld.Start(store);
+        var root = game.Get<RootUIController>();
+        Assert.True(root.Intro!.ActiveSelf);
+        Assert.Equal(1, store.GetInt("IntroPlay"));
+        Assert.False(root.Menu!.SceneObject.ActiveSelf);
+        game.Host.Advance(12.2f);
+        Assert.False(root.Intro.ActiveSelf);
+        Assert.True(root.Menu.SceneObject.ActiveSelf);
+
+        var again = GameWorld.Start(store);
+        var root2 = again.Get<RootUIController>();
+        Assert.False(root2.Intro!.ActiveSelf);
+        Assert.True(root2.Menu!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Screens_are_shown_one_at_a_time()
     {
         var game = GameWorld.Start(GameWorld.ReturningPlayer());
