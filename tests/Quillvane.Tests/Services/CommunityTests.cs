@@ -99,4 +99,17 @@ public sealed class CommunityTests
         Assert.Equal(opened, desktop.Open(url));
         Assert.Equal(opened, log.Contains("Open URL: "));
     }
+
+    [Fact]
+    public void Social_log_in_and_link_share_report_their_outcome()
+    {
+        var facebook = rig.Hub.Facebook!;
+        facebook.Login();
+        Assert.True(rig.Logged(Quillvane.Platform.Services.Desktop.LocalSocialClient.LocalUserId));
+        facebook.Share();
+        Assert.True(rig.Logged("Share succeed"));
+        Assert.Equal([new CommunitySettings().ShareLink], opener.Opened);
+        facebook.OnShare(new SocialShareResult(true, "gone", ""));
+        Assert.True(rig.Logged("Share link Error: gone"));
+    }
 }

@@ -184,7 +184,7 @@ public static class ServicesScene
         var banner = canvas.AddChild("AdBanner");
         banner.LocalPosition = new Vector3(0, (-Canvas.Height / 2f) + 90f, 0);
         banner.Size = new Vector2(Canvas.Width, 180f);
-        Rounded(banner, Navy, 0f);
+        Rounded(banner, CardBlue, 0f);
         Text(banner, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(-400f, 40f), new Vector2(220f, 50f), SoftText);
         Text(banner, "Message", "New: word-link puzzles! Link the letters, fill every row", 40f, FontWeight.SemiBold, new Vector2(0f, -10f), new Vector2(1000f, 60f));
         banner.SetActive(false);
