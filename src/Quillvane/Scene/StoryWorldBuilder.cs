@@ -22,6 +22,11 @@ public static class StoryWorldBuilder
     private const float PatrolSpeed = 1.2f;
     private const int YardBackground = 2;
 
+    // The cast member whose rig the yard's guard wears, and the one that walks in for a bust, whose
+    // size the director leaves as the scene sets it.
+    private const int GuardMember = 2;
+    private const int WalkingGuardMember = 4;
+
     /// <summary>Builds the story world from the story cast file, with real skeletons.</summary>
     public static StoryWorld Build(World world)
     {
@@ -54,7 +59,7 @@ public static class StoryWorldBuilder
         var guardObject = patrolParent.AddChild("PatrolGuard");
         guardObject.LocalPosition = PatrolStart;
         guardObject.LocalScale = new Vector3(cast.PoliceScale);
-        var guard = addSkeleton(guardObject, cast.Cast.Count > 4 ? cast.Cast[4] : "guard-patrol");
+        var guard = addSkeleton(guardObject, cast.Cast.Count > GuardMember ? cast.Cast[GuardMember] : "guard");
         guard.PlayAnimation(0, "move", true);
         var patrol = guardObject.AddComponent<PolicePatrol>();
         patrol.Speed = PatrolSpeed;
@@ -68,6 +73,8 @@ public static class StoryWorldBuilder
             var name = names.Add(rig) ? rig : $"{rig} {k}";
             var o = castHolder.AddChild(name);
             o.SetActive(false);
+            if (k == WalkingGuardMember)
+                o.LocalScale = new Vector3(cast.PoliceScale);
             members[k] = addSkeleton(o, rig);
         }
 

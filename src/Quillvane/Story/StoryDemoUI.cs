@@ -54,7 +54,9 @@ public sealed class StoryDemoUI : Component
     {
         var state = Current;
         var background = usualBackground.GetValueOrDefault(state, 1);
-        director?.PlayAnimation(state, state == SpineAnim.Picture_Move ? 2 : 1, false, attachments, background);
+        // The wall picture hangs in the cell only.
+        var picture = background != 1 ? 0 : state == SpineAnim.Picture_Move ? 2 : 1;
+        director?.PlayAnimation(state, picture, false, attachments, background);
         if (lbState is not null)
             lbState.Text = $"{(int)state} {state}  (background {background})";
     }

@@ -40,6 +40,8 @@ public sealed class StoryWorldBuilderTests
         }
 
         Assert.Contains("move", Rig(director.CharAnimSet[4]).AnimationNames);
+        Assert.Equal(new Vector3(1.5f), director.CharAnimSet[4]!.SceneObject.LocalScale);
+        Assert.Contains("move", Rig(story.Patrol.SceneObject.GetComponent<ISkeletalAnimation>()).AnimationNames);
         Assert.Contains("nhan do", Rig(director.CharNhanDo).AnimationNames);
         Assert.Contains("police_nhan do", Rig(director.CharNhanDo).AnimationNames);
         Assert.DoesNotContain(log.Read(0).Lines, l => l.StartsWith("story cast", StringComparison.Ordinal));
