@@ -10,7 +10,9 @@ namespace Quillvane.Platform.Animation;
 /// <remarks>
 /// Starting an animation puts every bone back in its setup pose first, so bones the new clip does not
 /// key stand still. Slots are not reset: an attachment set by the game stays until a key of the
-/// playing clip for that slot is reached, which is when the slot takes the key's attachment.
+/// playing clip for that slot is reached, which is when the slot takes the key's attachment. A slot
+/// that the previous clip keyed and the new one does not goes back to its setup attachment, so
+/// props one clip brings in do not linger in the next.
 /// A name the rig does not have writes one log line and leaves the current animation playing.
 /// </remarks>
 public sealed class Skeleton
@@ -76,6 +78,7 @@ public sealed class Skeleton
             return false;
         }
 
+        ReleaseSlotsOf(Current, clip);
         Current = clip;
         Loop = loop;
         TrackTime = 0f;
@@ -142,6 +145,18 @@ public sealed class Skeleton
         }
 
         return list;
+    }
+
+    // A prop that the last clip brought in (a seat, a tool) would otherwise stay in the next pose.
+    private void ReleaseSlotsOf(AnimationClip? previous, AnimationClip next)
+    {
+        if (previous is null || previous == next)
+            return;
+        foreach (var tl in previous.Slots)
+        {
+            if (!next.Slots.Any(n => n.SlotIndex == tl.SlotIndex))
+                attachment[tl.SlotIndex] = Data.Slots[tl.SlotIndex].SetupAttachment;
+        }
     }
 
     private float ClipTimeAt(float t)

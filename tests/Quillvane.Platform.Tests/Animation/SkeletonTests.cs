@@ -111,6 +111,20 @@ public sealed class SkeletonTests
         Assert.DoesNotContain(s.DrawList(), d => d.Slot == "held");
     }
 
+    [Theory]
+    [InlineData("wave", null)]
+    [InlineData("nod", null)]
+    [InlineData("eat", "apple")]
+    public void A_slot_the_last_clip_keyed_returns_to_its_setup_when_the_next_clip_leaves_it_alone(string next, string? held)
+    {
+        var s = NewSkeleton();
+        s.PlayAnimation(0, "eat", loop: true);
+        Assert.Equal("apple", s.GetAttachment("held"));
+        s.PlayAnimation(0, next, loop: true);
+        Assert.Equal(held, s.GetAttachment("held"));
+        Assert.Equal("torso", s.GetAttachment("body"));
+    }
+
     [Fact]
     public void Draw_list_follows_slot_order_and_places_art_by_its_pivot()
     {
