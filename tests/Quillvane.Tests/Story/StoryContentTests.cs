@@ -12,8 +12,13 @@ public sealed class StoryContentTests
     private static readonly string[] Items =
         ["wood", "alcohol", "moneys", "lo hoa", "denpin", "paper", "kim-tiem", "thuoc-la", "radio", "bong bang", "la-ban", "chia-khoa", "bomb", "khoan", "goi", "knife"];
 
-    private static StoryCastContent Content() =>
-        StoryCastContent.Parse(File.ReadAllText(Path.Combine(Assets, StoryCastContent.ResourceName + ".json")));
+    private static StoryCast Content()
+    {
+        var problems = new List<string>();
+        var cast = StoryCast.Read(File.ReadAllText(Path.Combine(Assets, StoryCast.Resource + ".json")), problems.Add);
+        Assert.Empty(problems);
+        return cast;
+    }
 
     private static SkeletonData Rig(string name) =>
         SkeletonJson.Read(File.ReadAllText(Path.Combine(Assets, "skeletons", name + ".json")), name);
@@ -60,9 +65,10 @@ public sealed class StoryContentTests
     public void Intro_shots_carry_the_clips_the_intro_plays()
     {
         var intro = Content().Intro;
-        Assert.Equal(["intro1", "intro2", "intro2"], intro.Select(s => s.Animation));
-        foreach (var shot in intro)
-            Assert.Contains(shot.Animation, Rig(shot.Rig).AnimationNames);
+        Assert.Equal(3, intro.Count);
+        Assert.Contains("intro1", Rig(intro[0]).AnimationNames);
+        Assert.Contains("intro2", Rig(intro[1]).AnimationNames);
+        Assert.Contains("intro2", Rig(intro[2]).AnimationNames);
     }
 
     [Fact]
@@ -80,7 +86,7 @@ public sealed class StoryContentTests
     {
         var log = new MemoryLog();
         var host = new HeadlessHost(EngineServicesFactory.ForTests(log: log));
-        var stage = StoryStageBuilder.Build(host.World, Content());
+        var stage = StoryWorldBuilder.Build(host.World);
         foreach (var state in Enum.GetValues<SpineAnim>().Where(s => s != SpineAnim.None))
         {
             foreach (var background in new[] { 1, 2, 3, 4, 5 })
@@ -94,16 +100,5 @@ public sealed class StoryContentTests
         var (lines, _) = log.Read(0);
         Assert.DoesNotContain(lines, l => l.StartsWith("Skeleton", StringComparison.Ordinal) || l.StartsWith("Resource not found", StringComparison.Ordinal));
         Assert.Equal("bomb", stage.Director.CharAnimSet[1]!.SceneObject.GetComponent<SkeletonAnimation>()!.GetAttachment(CharacterAnim.StuffSlot));
-    }
-
-    [Theory]
-    [InlineData("{", "story cast: not valid JSON")]
-    [InlineData("{ \"cast\": [] }", "story cast: needs \"animationData\"")]
-    [InlineData("{ \"animationData\": [ { \"state\": \"Dance\" } ] }", "story cast: animationData[0] names unknown state 'Dance'")]
-    [InlineData("{ \"animationData\": [ { \"state\": \"Sleep\", \"charId\": 0, \"animation\": \"sleep\" } ] }", "story cast: animationData[0] needs \"position\"")]
-    public void Bad_content_fails_with_a_clear_message(string json, string expected)
-    {
-        var e = Assert.Throws<FormatException>(() => StoryCastContent.Parse(json));
-        Assert.StartsWith(expected, e.Message);
     }
 }

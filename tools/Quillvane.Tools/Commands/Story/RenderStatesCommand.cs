@@ -17,6 +17,9 @@ public sealed class RenderStatesCommand : IToolCommand
         [SpineAnim.Crawl] = 5, [SpineAnim.Run] = 5, [SpineAnim.Girl_Visit] = 3, [SpineAnim.Give_Alcohol] = 3, [SpineAnim.See] = 3,
     };
 
+    // What the intro plays in its three shots, and whether each loops.
+    private static readonly (string Animation, bool Loop)[] IntroClips = [("intro1", true), ("intro2", true), ("intro2", false)];
+
     public string Name => "render-states";
 
     public string Summary => "render every story animation state into one contact-sheet PNG";
@@ -25,7 +28,7 @@ public sealed class RenderStatesCommand : IToolCommand
         $"""
         usage: quillvane-tools render-states [--assets <folder>] [--out <file.png>] [--phase <0..1>] [--columns <n>] [--cell <px>] [--only <State>] [--font <file.ttf>]
 
-        Stages each state of {StoryCastContent.ResourceName}.json as the story scene does and draws it at the
+        Stages each state of {StoryCast.Resource}.json as the story scene does and draws it at the
         given point of its animation (default half way), its name under each cell.
 
           --assets <folder>  the game's assets folder (default {DefaultAssets})
@@ -52,28 +55,24 @@ public sealed class RenderStatesCommand : IToolCommand
             return 2;
         }
 
-        var castPath = Path.Combine(assets, StoryCastContent.ResourceName + ".json");
+        var castPath = Path.Combine(assets, StoryCast.Resource + ".json");
         if (!File.Exists(castPath))
         {
             error.WriteLine($"render-states: no cast file at {castPath}");
             return 1;
         }
 
-        StoryCastContent cast;
-        try
+        var problems = 0;
+        var cast = StoryCast.Read(File.ReadAllText(castPath), p =>
         {
-            cast = StoryCastContent.Parse(File.ReadAllText(castPath));
-        }
-        catch (FormatException e)
-        {
-            error.WriteLine($"render-states: {e.Message}");
-            return 1;
-        }
+            error.WriteLine($"render-states: {p}");
+            problems++;
+        });
 
         using var art = new ArtLibrary(assets);
         var painter = new StateSheetPainter(assets, cast, art);
         IReadOnlyList<CharacterAnimationData> records = cast.AnimationData;
-        IReadOnlyList<StoryIntroShotContent> intro = cast.Intro;
+        IReadOnlyList<string> intro = cast.Intro;
         if (options.Get("only") is { } only)
         {
             records = records.Where(r => r.AnimationType.ToString() == only).ToList();
@@ -123,12 +122,12 @@ public sealed class RenderStatesCommand : IToolCommand
         for (var k = 0; k < intro.Count; k++)
         {
             var i = records.Count + k;
-            var shot = intro[k];
+            var (animation, loop) = IntroClips[Math.Min(k, IntroClips.Length - 1)];
             canvas.Save();
             canvas.Translate(i % columns * cell, i / columns * (cell + label));
             try
             {
-                painter.PaintIntro(canvas, shot, cell, phase);
+                painter.PaintIntro(canvas, intro[k], animation, loop, cell, phase);
             }
             catch (Exception e) when (e is InvalidOperationException or IOException or Platform.Animation.SkeletonDataException)
             {
@@ -136,7 +135,7 @@ public sealed class RenderStatesCommand : IToolCommand
                 failed++;
             }
 
-            canvas.DrawText($"intro shot {k + 1}: {shot.Animation}", cell / 2f, cell + 21f, SKTextAlign.Center, font, ink);
+            canvas.DrawText($"intro shot {k + 1}: {animation}", cell / 2f, cell + 21f, SKTextAlign.Center, font, ink);
             canvas.Restore();
         }
 
@@ -148,7 +147,7 @@ public sealed class RenderStatesCommand : IToolCommand
         using (var file = File.Create(outFile))
             png.SaveTo(file);
         output.WriteLine($"{cells - failed} of {cells} cells ({records.Count} states, {intro.Count} intro shots) -> {outFile}");
-        return failed == 0 ? 0 : 1;
+        return failed == 0 && problems == 0 ? 0 : 1;
     }
 
     private static SKTypeface LabelTypeface(string? file, string assets)

@@ -8,7 +8,7 @@ namespace Quillvane.Tools.Commands.Story;
 /// Stages one animation state the way the story scene does (background, dug opening, the actor,
 /// the receiver or the walking guard) and draws a square window of the world around the actor.
 /// </summary>
-internal sealed class StateSheetPainter(string assetsFolder, StoryCastContent cast, ArtLibrary art)
+internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, ArtLibrary art)
 {
     public const float ArtUnitsPerWorldUnit = 100f;
     public const float WindowWorldUnits = 6.4f;
@@ -69,7 +69,7 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCastContent ca
             PaintSkeleton(canvas, cast.Cast[4], "move", true, at, cast.PoliceScale, 1f, 0f, worldToPixels, phase);
         }
 
-        PaintSkeleton(canvas, cast.Cast[record.CharID], record.SpineAnimationName, record.Loop, position, cast.ScaleOf(record), record.xScale, rotation, worldToPixels, phase);
+        PaintSkeleton(canvas, cast.Cast[record.CharID], record.SpineAnimationName, record.Loop, position, ScaleOf(record), record.xScale, rotation, worldToPixels, phase);
 
         if (record.AnimationType == SpineAnim.Give_Item)
             PaintSkeleton(canvas, cast.Receiver, "nhan do", false, new Vector2(1.1f, -7.9f), cast.CharScale, 1f, 0f, worldToPixels, phase);
@@ -79,7 +79,7 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCastContent ca
     }
 
     /// <summary>Draws one intro shot, its backdrop fitted to the cell's height.</summary>
-    public void PaintIntro(SKCanvas canvas, StoryIntroShotContent shot, float cellPixels, float phase)
+    public void PaintIntro(SKCanvas canvas, string rig, string animation, bool loop, float cellPixels, float phase)
     {
         const float shotHeight = 1920f;
         var scale = cellPixels / shotHeight;
@@ -87,9 +87,9 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCastContent ca
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, cellPixels, cellPixels));
         canvas.Clear(new SKColor(0x1F, 0x2A, 0x44));
-        var skeleton = new Skeleton(Rig(shot.Rig));
-        if (!skeleton.PlayAnimation(0, shot.Animation, shot.Loop))
-            throw new InvalidOperationException($"{shot.Rig} has no animation '{shot.Animation}'");
+        var skeleton = new Skeleton(Rig(rig));
+        if (!skeleton.PlayAnimation(0, animation, loop))
+            throw new InvalidOperationException($"{rig} has no animation '{animation}'");
         skeleton.Seek(skeleton.Current!.Duration * phase);
         SkeletonPainter.Paint(canvas, art, skeleton, toPixels);
         canvas.Restore();
@@ -108,6 +108,8 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCastContent ca
         SkeletonPainter.Paint(canvas, art, skeleton, toWorld * worldToPixels);
     }
 
-    private void DrawProp(SKCanvas canvas, StoryPropContent prop, Matrix3x2 worldToPixels) =>
+    private float ScaleOf(CharacterAnimationData r) => r.IsItem ? cast.ItemScale : r.IsPolice ? cast.PoliceScale : cast.CharScale;
+
+    private void DrawProp(SKCanvas canvas, StoryProp prop, Matrix3x2 worldToPixels) =>
         art.Draw(canvas, prop.Art, Matrix3x2.CreateTranslation(prop.Position) * worldToPixels, prop.Size);
 }
