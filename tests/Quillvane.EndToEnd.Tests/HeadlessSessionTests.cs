@@ -35,7 +35,7 @@ public sealed class HeadlessSessionTests
         Send("{\"id\":11,\"cmd\":\"key\",\"key\":\"Escape\"}");
         Send("{\"id\":12,\"cmd\":\"setPref\",\"key\":\"E2eProbe\",\"value\":3,\"kind\":\"int\"}");
         Send("{\"id\":13,\"cmd\":\"prefs\"}");
-        Send("{\"id\":14,\"cmd\":\"log\"}");
+        var log = game.Ok("{\"id\":14,\"cmd\":\"log\"}");
         var stats = Send("{\"id\":15,\"cmd\":\"stats\"}");
         Assert.Equal(0, game.CloseAndWait());
 
@@ -44,6 +44,10 @@ public sealed class HeadlessSessionTests
         Assert.Equal(rest, FirstScreen.Rect(released));
         Assert.True(stats.GetProperty("rssMB").GetDouble() > 5);
         Assert.Equal(60.0, stats.GetProperty("fps").GetDouble(), 1);
+        Assert.Equal(log.GetProperty("lines").GetArrayLength(), log.GetProperty("next").GetInt32());
+
+        // The log answer is left out of the comparison: the remote-value fetch finishes on a worker
+        // thread at a frame that depends on the machine, and its line carries the wall-clock fetch time.
 
         return answers.Select(a => Normalise(a, dir.Path)).ToList();
     }
