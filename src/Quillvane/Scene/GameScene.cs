@@ -20,6 +20,9 @@ public static class GameScene
             case EconomyDemoScene.Name:
                 EconomyDemoScene.Build(world);
                 return;
+            case ServicesDemoScene.Name:
+                ServicesDemoScene.Build(world, options);
+                return;
             case StoryDemoScene.Name:
                 StoryDemoScene.Build(world);
                 return;

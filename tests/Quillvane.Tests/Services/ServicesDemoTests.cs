@@ -1,0 +1,30 @@
+using Quillvane.Platform.Hosting;
+using Quillvane.Platform.Widgets;
+
+namespace Quillvane.Tests.Services;
+
+[Collection("Game statics")]
+public sealed class ServicesDemoTests
+{
+    [Fact]
+    public void The_demo_screen_buys_a_pack_through_the_dialog_and_watches_a_video_to_the_end()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "services.json"), """{"remote": {"configUrl": ""}}""");
+        var host = new HeadlessHost(EngineServicesFactory.ForTests(dataDir: dir));
+        GameScene.Build(host.World, new GameOptions { Headless = true, Demo = ServicesDemoScene.Name });
+        host.Advance(1.5f);
+
+        host.Tap("Canvas/ServicesDemo/BuyCoinsButton");
+        host.Tap("Canvas/PurchaseDialog/Card/BuyButton");
+        Assert.Equal(100, PlayerData.Coin);
+
+        host.Tap("Canvas/ServicesDemo/RewardedButton");
+        host.Advance(5.5f);
+        host.Tap("Canvas/RewardedOverlay/Card/CloseButton");
+        host.Step();
+        Assert.Equal(125, PlayerData.Coin);
+        Assert.Equal("Video watched: +25 coins", host.World.Find("Canvas/ServicesDemo/Status")!.GetComponent<Label>()!.Text);
+    }
+}
