@@ -16,6 +16,12 @@ public static class StoryScreensBuilder
     public const int AnswerSlots = 8;
     public const int LetterButtons = 10;
 
+    // Below the letters the ad banner takes the bottom of the canvas.
+    private const float LettersY = -560f;
+
+    /// <summary>Letters share rows evenly: one row up to six, then two.</summary>
+    public static int LettersPerRow(int letters) => letters <= 6 ? Math.Max(1, letters) : (letters + 1) / 2;
+
     public sealed record Screens(MenuUI Menu, GameplayUI Gameplay, InGameUI InGame, EndGameUI EndGame, LevelSelectUI LevelList);
 
     public static Screens Build(SceneObject canvas, RootUIController root, CharacterAnim? director, SceneObject? brickWall)
@@ -43,15 +49,15 @@ public static class StoryScreensBuilder
         AddLabel(logo, "Quillvane", 150, FontWeight.Bold);
         Text(front, "Tagline", "Spell your way out!", 0, 430, 900, 70, 48, FontWeight.Medium, TextSoft);
 
-        var play = PillButton(front, "PlayButton", "Play", 0, -420, 560, 180, Primary, PrimaryPressed, 84);
+        var play = PillButton(front, "PlayButton", "Play", 0, -40, 560, 180, Primary, PrimaryPressed, 84);
         play.AddClick(menu.StartPlayGame);
         menu.PlayButtonTween = EntryTween(play.SceneObject, -1100, 0f);
 
-        var spin = PillButton(front, "SpinButton", "Spin", -150, -640, 270, 140, Gold, Color.FromHex("#E0A92A"), 60);
+        var spin = PillButton(front, "SpinButton", "Spin", -150, -240, 270, 140, Gold, Color.FromHex("#E0A92A"), 60);
         spin.AddClick(RootUISpin);
         menu.SpinButtonTween = EntryTween(spin.SceneObject, -1100, 0.08f);
 
-        var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -640, 270, 140, Violet, Color.FromHex("#7F52E0"), 60);
+        var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -240, 270, 140, Violet, Color.FromHex("#7F52E0"), 60);
         puzzle.AddClick(menu.ShowPuzzle);
         menu.PuzzleButtonTween = EntryTween(puzzle.SceneObject, -1100, 0.16f);
         var badge = Node(puzzle.SceneObject, "PuzzleTicket", 120, 60, 84, 84);
@@ -59,7 +65,7 @@ public static class StoryScreensBuilder
         menu.lbPuzzleState = AddLabel(Node(badge, "Price", 0, 3, 84, 84), "1", 44, FontWeight.Bold);
         menu.PuzzleTicket = badge;
 
-        var levels = PillButton(front, "LevelsButton", "Levels", 0, -820, 300, 110, Card, Navy, 48);
+        var levels = PillButton(front, "LevelsButton", "Levels", 0, -400, 300, 110, Card, Navy, 48);
         levels.AddClick(menu.ShowLevelList);
 
         var list = BuildLevelList(o, menu);
@@ -107,8 +113,6 @@ public static class StoryScreensBuilder
         var template = Node(o, "ItemTemplate", 0, 0, 290, 170);
         template.SetActive(false);
         var bg = AddSprite(template, "level_ok");
-        var face = AddPanel(Node(template, "Face", 0, 0, 290, 170), Card, 32, 6);
-        _ = face;
         var item = template.AddComponent<LevelItemUI>();
         item.SprBG = bg;
         item.LbID = AddLabel(Node(template, "LbID", 0, 10, 270, 80), "Level 1", 52, FontWeight.SemiBold);
@@ -163,14 +167,14 @@ public static class StoryScreensBuilder
         BuildBoosters(group, ui);
 
         // The letters: one or two rows near the bottom.
-        var buttonsGrid = Node(group, "Letters", 0, -640);
+        var buttonsGrid = Node(group, "Letters", 0, LettersY);
         var bg = buttonsGrid.AddComponent<Grid>();
         bg.CellWidth = 176;
         bg.CellHeight = 176;
         bg.MaxPerLine = 5;
         bg.Pivot = GridPivot.Center;
         ui.gridButton = bg;
-        var effectsGrid = Node(group, "LetterEffects", 0, -640);
+        var effectsGrid = Node(group, "LetterEffects", 0, LettersY);
         var eg = effectsGrid.AddComponent<Grid>();
         eg.CellWidth = 176;
         eg.CellHeight = 176;
@@ -186,6 +190,7 @@ public static class StoryScreensBuilder
         }
 
         ui.ShowButton = [.. buttons];
+        ui.LettersPerRow = LettersPerRow;
         ui.ButtonEffect = [.. effects];
         return gameplay;
     }
@@ -259,7 +264,7 @@ public static class StoryScreensBuilder
 
     private static void BuildBoosters(SceneObject group, InGameUI ui)
     {
-        var row = Node(group, "Boosters", 0, -330);
+        var row = Node(group, "Boosters", 0, -310);
         var hint = PillButton(row, "HintButton", "Hint", -330, 0, 280, 120, Gold, Color.FromHex("#E0A92A"), 52);
         hint.AddClick(ui.ClickHint);
         ui.HintTween = BoosterTween(hint.SceneObject, 0f);
@@ -310,7 +315,7 @@ public static class StoryScreensBuilder
         end.LbTitle = AddLabel(Node(card, "Title", 0, 200, 800, 120), "Level solved!", 80, FontWeight.Bold);
         Text(card, "Subtitle", "On to the next one.", 0, 60, 800, 80, 48, FontWeight.Medium, TextSoft);
         var next = PillButton(card, "NextButton", "Next", 0, -140, 480, 160, Primary, PrimaryPressed, 72);
-        next.AddClick(end.ClickNext);
+        next.AddClick(end.NextLevel);
         var home = PillButton(card, "HomeButton", "Menu", 0, -290, 300, 100, Card, Navy, 44);
         home.AddClick(end.ClickHome);
         return end;

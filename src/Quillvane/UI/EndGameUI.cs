@@ -3,7 +3,7 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Widgets;
 
 /// <summary>
-/// A plain end-of-level screen: it unlocks the next level when the furthest one was solved, says
+/// A plain end-of-level screen: it unlocks the next level when the solved one was the furthest unlocked, says
 /// which level was solved and leads on to the next. The full screen with its reward, videos and
 /// rating prompt replaces it.
 /// </summary>
@@ -16,13 +16,13 @@ public sealed class EndGameUI : Component
         if (GameData.instance is not { } data)
             return;
         var played = data.PlayingLevel;
-        if (played >= PlayerData.Level)
+        if (played == PlayerData.Level)
             PlayerData.Level = played + 1;
         if (LbTitle is not null)
             LbTitle.Text = "Level " + (played + 1).ToString(CultureInfo.InvariantCulture) + " solved!";
     }
 
-    public void ClickNext()
+    public void NextLevel()
     {
         if (GameData.instance is { } data)
             RootUIController.instance?.ShowGameplay(data.PlayingLevel + 1);

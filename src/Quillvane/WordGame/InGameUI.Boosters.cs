@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillvane.Platform.Input;
 using Quillvane.Platform.Tweens;
+using Vantrel.Bridge;
 
 /// <summary>The story level's boosters (hint, shuffle, free coins) and keyboard play.</summary>
 public sealed partial class InGameUI
@@ -75,13 +76,25 @@ public sealed partial class InGameUI
         }
     }
 
-    /// <summary>Free coins: paid through the reward fly-in only when the service bridge says a video was watched.</summary>
+    /// <summary>
+    /// Free coins, for a watched rewarded video: the coins fly in only when the service bridge says
+    /// the video was watched to the end, so the button cannot be pressed for free coins at will.
+    /// </summary>
     public void ClickRewardedVideo()
     {
         if (IsSolved)
             return;
-        World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(RewardedVideoCoins, true);
+        if (BridgeController.instance is not { } bridge)
+        {
+            World.Log.Write("Free coins need a rewarded video; no service bridge in this scene");
+            return;
+        }
+
+        bridge.ShowRewardedAd(new CallbackList(PayRewardedVideoCoins), null);
     }
+
+    private void PayRewardedVideoCoins() =>
+        World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(RewardedVideoCoins, true);
 
     /// <summary>Typing a letter takes the first shown button with that letter, in the order the player sees; Backspace takes back the last letter.</summary>
     private void TypeLetters()

@@ -52,6 +52,9 @@ public sealed partial class InGameUI : Component
     public Color LoseColor = Color.FromHex("#F0524F");
     public Color SecretColor = Color.FromHex("#9B6BFF");
 
+    /// <summary>How many letter buttons share a row, by the number of letters (scene content).</summary>
+    public Func<int, int>? LettersPerRow;
+
     private Sequence? popIn;
     private Sequence? entrance;
     private Sequence? colourSequence;
@@ -149,6 +152,15 @@ public sealed partial class InGameUI : Component
             var shown = i < suggest.Length;
             ShowButton[i].SetActive(shown);
             LabelButton[i].Text = shown ? suggest[i].ToString() : "";
+        }
+
+        if (LettersPerRow is not null)
+        {
+            var perRow = LettersPerRow(suggest.Length);
+            if (gridButton is not null)
+                gridButton.MaxPerLine = perRow;
+            if (gridButtonEffect is not null)
+                gridButtonEffect.MaxPerLine = perRow;
         }
 
         StopSequence(popIn);

@@ -190,7 +190,11 @@ public sealed class InGameUITests
     [Fact]
     public void Solving_plays_each_state_then_the_end_screen_and_ignores_boosters_and_back_meanwhile()
     {
-        var game = Open(10, s => s.SetInt("Bomb", 2), Table);
+        var game = Open(10, s =>
+        {
+            s.SetInt("Bomb", 2);
+            s.SetInt("Level", 10);
+        }, Table);
         var ui = Screen(game);
         game.Host.Type("table");
         ui.ClickHint();
@@ -228,6 +232,22 @@ public sealed class InGameUITests
         RootUIController.instance.ShowGameplay(1);
         game.Host.Step(30);
         Assert.True(ui.GroupUI.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2f, 0)]
+    [InlineData(5.5f, 50)]
+    public void Free_coins_come_only_for_a_watched_video_and_land_through_the_fly_in(float watched, int coins)
+    {
+        var game = Open(levels: Table);
+        game.Host.Advance(2f);
+        game.Tap("Canvas/Gameplay/InGame/GroupUI/Boosters/FreeCoinsButton");
+        Assert.True(game.Shown("Canvas/RewardedOverlay"));
+        game.Host.Advance(watched);
+        game.Tap("Canvas/RewardedOverlay/Card/CloseButton");
+        game.Host.Advance(3f);
+        Assert.Equal(coins, PlayerData.Coin);
+        Assert.False(game.Shown("Canvas/RewardedOverlay"));
     }
 
     [Theory]
