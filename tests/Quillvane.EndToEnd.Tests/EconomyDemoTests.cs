@@ -63,4 +63,46 @@ public sealed class EconomyDemoTests
         Assert.Equal(1, Pref(again, "Ticket"));
         Assert.Equal(0, again.CloseAndWait());
     }
+
+    /// <summary>Pixels near the coin gold in a band of rows between the bar and the buttons, where only flying coins are gold.</summary>
+    private static int GoldBetweenBarAndButtons(string file)
+    {
+        var png = PngImage.Decode(File.ReadAllBytes(file));
+        var top = png.Height * 75 / 960;
+        var bottom = png.Height * 215 / 960;
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = 0; x < png.Width; x++)
+            {
+                var c = png.Pixels[(y * png.Width) + x];
+                int r = (int)(c >> 24), g = (int)((c >> 16) & 0xFF), b = (int)((c >> 8) & 0xFF);
+                if (Math.Abs(r - 0xFF) < 24 && Math.Abs(g - 0xC5) < 24 && Math.Abs(b - 0x3D) < 40)
+                    count++;
+            }
+        }
+
+        return count;
+    }
+
+    [WindowFact]
+    public void In_a_window_a_screenshot_mid_burst_shows_the_coins_on_their_way()
+    {
+        using var dir = new TempFolder();
+        using var game = GameProcess.Start(dir.Path, headless: false, "--demo", "economy", "--window", "540x960", "--mute", "--fixed-step", "--seed", "4");
+        game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"EconomyDemoUI.PayManyCoins\",\"timeout\":20}");
+        var before = Path.Combine(dir.Path, "before.png");
+        var during = Path.Combine(dir.Path, "during.png");
+        game.Ok($"{{\"cmd\":\"screenshot\",\"file\":{JsonSerializer.Serialize(before)}}}");
+
+        game.Ok("{\"cmd\":\"tap\",\"calls\":\"EconomyDemoUI.PayManyCoins\"}");
+        game.Ok("{\"cmd\":\"wait\",\"seconds\":0.45}");
+        game.Ok($"{{\"cmd\":\"screenshot\",\"file\":{JsonSerializer.Serialize(during)}}}");
+        game.Ok("{\"cmd\":\"wait\",\"seconds\":1}");
+
+        Assert.Equal(0, GoldBetweenBarAndButtons(before));
+        Assert.True(GoldBetweenBarAndButtons(during) > 400, $"{GoldBetweenBarAndButtons(during)} gold pixels mid-burst");
+        Assert.Equal(500, Pref(game, "Coin"));
+        Assert.Equal(0, game.CloseAndWait());
+    }
 }
