@@ -23,20 +23,24 @@ public sealed class HeadlessSessionTests
         var rest = FirstScreen.Rect(button);
         Send("{\"id\":1,\"cmd\":\"tree\"}");
         Send("{\"id\":2,\"cmd\":\"tree\",\"all\":true}");
-        Send($"{{\"id\":4,\"cmd\":\"pointer\",\"action\":\"down\",{FirstScreen.Centre(button)}}}");
-        Send("{\"id\":5,\"cmd\":\"wait\",\"frames\":12}");
-        var held = Send($"{{\"id\":6,\"cmd\":\"find\",\"path\":\"{path}\"}}").GetProperty("nodes")[0];
-        // Released away from the button: no click, so the menu stays and the button springs back.
-        Send("{\"id\":7,\"cmd\":\"pointer\",\"action\":\"up\",\"x\":5,\"y\":5}");
+
+        // Held, the button sinks; let go away from it, it springs back without a click.
+        Send($"{{\"id\":3,\"cmd\":\"pointer\",\"action\":\"down\",{FirstScreen.Centre(button)}}}");
+        Send("{\"id\":4,\"cmd\":\"wait\",\"frames\":12}");
+        var held = Send($"{{\"id\":5,\"cmd\":\"find\",\"path\":\"{path}\"}}").GetProperty("nodes")[0];
+        Send("{\"id\":6,\"cmd\":\"pointer\",\"action\":\"move\",\"x\":2,\"y\":2}");
+        Send("{\"id\":7,\"cmd\":\"pointer\",\"action\":\"up\",\"x\":2,\"y\":2}");
         Send("{\"id\":8,\"cmd\":\"wait\",\"seconds\":0.5}");
         var released = Send($"{{\"id\":9,\"cmd\":\"find\",\"path\":\"{path}\"}}").GetProperty("nodes")[0];
-        Send($"{{\"id\":3,\"cmd\":\"tap\",\"path\":\"{path}\"}}");
         Send("{\"id\":10,\"cmd\":\"type\",\"text\":\"quill\"}");
-        Send("{\"id\":11,\"cmd\":\"key\",\"key\":\"Escape\"}");
-        Send("{\"id\":12,\"cmd\":\"setPref\",\"key\":\"E2eProbe\",\"value\":3,\"kind\":\"int\"}");
-        Send("{\"id\":13,\"cmd\":\"prefs\"}");
-        var log = game.Ok("{\"id\":14,\"cmd\":\"log\"}");
-        var stats = Send("{\"id\":15,\"cmd\":\"stats\"}");
+        Send("{\"id\":11,\"cmd\":\"setPref\",\"key\":\"E2eProbe\",\"value\":3,\"kind\":\"int\"}");
+        Send("{\"id\":12,\"cmd\":\"prefs\"}");
+        Send($"{{\"id\":13,\"cmd\":\"tap\",\"path\":\"{path}\"}}");
+        Send("{\"id\":14,\"cmd\":\"wait\",\"seconds\":1}");
+        Send("{\"id\":15,\"cmd\":\"tree\"}");
+        Send("{\"id\":16,\"cmd\":\"prefs\"}");
+        var log = game.Ok("{\"id\":17,\"cmd\":\"log\"}");
+        var stats = Send("{\"id\":18,\"cmd\":\"stats\"}");
         Assert.Equal(0, game.CloseAndWait());
 
         // The button goes through the game's own input: held, it sinks; released, it springs back.
