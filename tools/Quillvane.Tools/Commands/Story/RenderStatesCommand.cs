@@ -26,7 +26,7 @@ public sealed class RenderStatesCommand : IToolCommand
 
     public string Help =>
         $"""
-        usage: quillvane-tools render-states [--assets <folder>] [--out <file.png>] [--phase <0..1>] [--columns <n>] [--cell <px>] [--only <State>] [--font <file.ttf>]
+        usage: quillvane-tools render-states [--assets <folder>] [--out <file.png>] [--phase <0..1>] [--columns <n>] [--cell <px>] [--only <State>] [--background <n>] [--font <file.ttf>]
 
         Stages each state of {StoryCast.Resource}.json as the story scene does and draws it at the
         given point of its animation (default half way), its name under each cell.
@@ -37,16 +37,18 @@ public sealed class RenderStatesCommand : IToolCommand
           --columns <n>      cells per row (default 8)
           --cell <px>        size of one cell in pixels (default 240)
           --only <State>     draw just this state (a closer look while tuning one animation)
+          --background <n>   draw every state on background n instead of the one it is usually seen on
           --font <file.ttf>  the labels' font (default: the first font under assets/fonts, else a system sans)
         """;
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (!ToolArgs.TryParse(args, ["assets", "out", "phase", "columns", "cell", "font", "only"], error, out var options))
+        if (!ToolArgs.TryParse(args, ["assets", "out", "phase", "columns", "cell", "font", "only", "background"], error, out var options))
             return 2;
         var assets = options.Get("assets") ?? DefaultAssets;
         var outFile = options.Get("out") ?? DefaultOutput;
-        if (!options.TryGetInt("columns", 8, error, out var columns) || !options.TryGetInt("cell", 240, error, out var cell))
+        if (!options.TryGetInt("columns", 8, error, out var columns) || !options.TryGetInt("cell", 240, error, out var cell)
+            || !options.TryGetInt("background", 0, error, out var onlyBackground))
             return 2;
         var phase = 0.5f;
         if (options.Get("phase") is { } p && (!float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out phase) || phase < 0f || phase > 1f))
@@ -98,7 +100,7 @@ public sealed class RenderStatesCommand : IToolCommand
         for (var i = 0; i < records.Count; i++)
         {
             var r = records[i];
-            var bg = PreviewBackground.GetValueOrDefault(r.AnimationType, 1);
+            var bg = onlyBackground > 0 ? onlyBackground : PreviewBackground.GetValueOrDefault(r.AnimationType, 1);
             var saved = canvas.Save();
             canvas.Translate(i % columns * cell, i / columns * (cell + label));
             try

@@ -11,7 +11,7 @@ namespace Quillvane.Tools.Commands.Story;
 internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, ArtLibrary art)
 {
     public const float ArtUnitsPerWorldUnit = 100f;
-    public const float WindowWorldUnits = 6.4f;
+    public const float WindowWorldUnits = 7.4f;
 
     private static readonly HashSet<SpineAnim> OpeningStates = [SpineAnim.Break_Wood, SpineAnim.Drill_Bua, SpineAnim.Drill_Wood, SpineAnim.Crawl];
 
@@ -41,7 +41,7 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
             rotation = -40f;
         }
 
-        var centre = record.IsItem ? position : position + new Vector2(0f, 2.3f);
+        var centre = record.IsItem ? position : position + new Vector2(0f, 2.9f);
         var worldToPixels = Matrix3x2.CreateTranslation(-centre)
             * Matrix3x2.CreateScale(scale, -scale)
             * Matrix3x2.CreateTranslation(cellPixels / 2f, cellPixels / 2f);

@@ -2,7 +2,7 @@ import copy, json
 from lib import *
 from anim import Clip, keys, at, A
 import heroanims, bg as B, others, cast as castmod
-from rig import humanoid
+from rig import humanoid, CAST_SIZE
 
 SW_, SH_ = 1200, 1920
 
@@ -92,7 +92,7 @@ def build_intros():
     r['bones'].append({'name': 'car', 'parent': 'root', 'x': -300, 'y': FEET - 130})
     r['slots'].append({'name': 'car', 'bone': 'car', 'attachment': 'car'}); r['attachments']['car'] = {'car': att('police car', 0, 0, 0, 1.5, 1.5)}
     r['slots'].append({'name': 'siren', 'bone': 'car'}); r['attachments']['siren'] = {'red': att('siren red', -10, 262, 0, 1.5, 1.5), 'blue': att('siren blue', -10, 262, 0, 1.5, 1.5)}
-    embed(r, hero, 'h_', 330, FEET - 60, 2.8)
+    embed(r, hero, 'h_', 330, FEET - 60, round(2.8 / CAST_SIZE, 3))
     walk = heroanims.walk(1.0, 30, 10, 6, -10).json()
     walk['bones']['armF'] = {'rotate': [{'time': 0, 'angle': 150, 'curve': 'sine-in-out'}, {'time': 1.0, 'angle': 150}]}
     walk['bones']['elbowF'] = {'rotate': [{'time': 0, 'angle': 40, 'curve': 'sine-in-out'}, {'time': 1.0, 'angle': 40}]}
@@ -103,8 +103,8 @@ def build_intros():
 
     # shot 2: the guard walks the hero down the corridor
     r = base('intro2', 'intro2 bg')
-    embed(r, hero, 'h_', 200, FEET - 60, 2.8)
-    embed(r, guard, 'g_', -250, FEET - 60, 2.6, -1)  # the guard faces the way the hero walks
+    embed(r, hero, 'h_', 200, FEET - 60, round(2.8 / CAST_SIZE, 3))
+    embed(r, guard, 'g_', -250, FEET - 60, round(2.6 / CAST_SIZE, 3), -1)  # the guard faces the way the hero walks
     hw = heroanims.walk(1.0, 16, 8, 3, 4).json()
     hw['slots'] = {'mouth': [{'time': 0, 'attachment': 'frown'}], 'eyes': [{'time': 0, 'attachment': 'closed'}, {'time': 0.5, 'attachment': 'open'}]}
     gw = others.guard_clips()['move']
@@ -117,7 +117,7 @@ def build_intros():
     r = base('intro3', 'intro3 bg')
     r['bones'].append({'name': 'pic', 'parent': 'root', 'x': 330, 'y': 120})
     r['slots'].append({'name': 'pic', 'bone': 'pic', 'attachment': 'picture'}); r['attachments']['pic'] = {'picture': att('picture', 0, 0, 0, 1.3, 1.3)}
-    embed(r, hero, 'h_', -140, FEET + 120, 2.8)
+    embed(r, hero, 'h_', -140, FEET + 120, round(2.8 / CAST_SIZE, 3))
     c = Clip(3.0, loop=False)
     c.t('hip', at((0, (0, -26)), (3.0, (0, -26))))
     heroanims.legs(c, 'F', [(30, -38), (30, -38)]); heroanims.legs(c, 'B', [(8, -38), (8, -38)])

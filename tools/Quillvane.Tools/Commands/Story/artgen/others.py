@@ -1,6 +1,6 @@
 from lib import *
 from chars import head, torso_shirt, upper_arm, forearm, leg, stripes, NAVY, WHITE
-from rig import humanoid
+from rig import humanoid, CAST_SIZE
 from anim import Clip, keys, at, A
 import heroanims
 from heroanims import legs, walk, breathe
@@ -112,7 +112,7 @@ def build_others():
     for b in r['bones']:
         if b['name'] == 'hip':
             b['parent'] = 'body'
-    r['bones'].insert(1, {'name': 'body', 'parent': 'root', 'y': -533})
+    r['bones'].insert(1, {'name': 'body', 'parent': 'root', 'y': round(-533 / CAST_SIZE, 1)})
     clips = guard_clips()
     for cl in clips.values():
         pass

@@ -1,12 +1,15 @@
 from lib import *
 
+# The whole cast is drawn at this size over its parts, so every character reads well at the scene's scales.
+CAST_SIZE = 1.2
+
 def humanoid(name, parts, prop_sets=None, stuffs=None, root_sx=1, dims=None, extra_slots=None, extra_bones=None):
     """The shared humanoid rig: origin between the feet, facing right (y up, art units)."""
     d = dict(hip=64, legx=12, shoulder=(27, 70), neck=(4, 78), upper=38, lower=36)
     if dims: d.update(dims)
     sx, sy = d['shoulder']
     bones = [
-        {'name': 'root', 'scaleX': root_sx} if root_sx != 1 else {'name': 'root'},
+        {'name': 'root', 'scaleX': root_sx * CAST_SIZE, 'scaleY': CAST_SIZE},
         {'name': 'hip', 'parent': 'root', 'y': d['hip']},
         {'name': 'legB', 'parent': 'hip', 'x': -d['legx']},
         {'name': 'kneeB', 'parent': 'legB', 'y': -30},
