@@ -15,7 +15,7 @@ public sealed class IntroPlayer : Component
     public SceneObject? Intro2;
     public SceneObject? Intro3;
 
-    /// <summary>Runs when the intro has ended, after it hid itself: the screen switcher opens the menu here.</summary>
+    /// <summary>Runs when the intro has ended, after it hid itself; unset, the screen switcher opens the menu.</summary>
     public Action? Finished;
 
     protected override void OnEnable() => StartSequence(Play());
@@ -32,7 +32,10 @@ public sealed class IntroPlayer : Component
         PlayShot(Intro3, "intro2", false);
         yield return Wait.Seconds(LastShotSeconds);
         SceneObject.SetActive(false);
-        Finished?.Invoke();
+        if (Finished is not null)
+            Finished();
+        else
+            RootUIController.instance?.ShowMenu();
     }
 
     private static void Show(SceneObject? shown, SceneObject? hidden1, SceneObject? hidden2)

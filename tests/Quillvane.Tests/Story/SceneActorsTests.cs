@@ -185,6 +185,27 @@ public sealed class SceneActorsTests
     }
 
     [Fact]
+    public void Intro_with_no_hand_over_of_its_own_asks_the_screen_switcher_for_the_menu()
+    {
+        RootUIController.ResetStatics();
+        var intro = new Intro();
+        intro.Player.Finished = null;
+        var root = intro.Host.World.CreateRoot("Canvas").AddComponent<RootUIController>();
+        var endGame = root.SceneObject.AddChild("EndGame");
+        root.EndGame = endGame;
+        intro.Host.Step();
+        Assert.Same(root, RootUIController.instance);
+        root.ShowEndGame();
+        intro.Object.SetActive(true);
+        intro.Host.Advance(11.9f);
+        Assert.True(endGame.ActiveSelf);
+        intro.Host.Advance(0.25f);
+        Assert.False(intro.Object.ActiveSelf);
+        Assert.False(endGame.ActiveSelf);
+        RootUIController.ResetStatics();
+    }
+
+    [Fact]
     public void Hiding_the_intro_stops_it_and_showing_it_again_starts_over()
     {
         var intro = new Intro();
