@@ -6,11 +6,40 @@ namespace Quillvane.Platform.Raylib.Art;
 /// <summary>Rasters SVG files with Skia at a chosen number of pixels per SVG unit; keeps each parsed drawing.</summary>
 public sealed class SvgRasterizer : IDisposable
 {
+    private const string Sample = "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8' viewBox='0 0 8 8'>" +
+        "<g stroke='#000' stroke-width='1' stroke-linejoin='round'><path d='M1 1 C2 6 6 6 7 1 Z' fill='#9B6BFF'/>" +
+        "<rect x='2' y='2' width='3' height='3' rx='1' fill='#fff' opacity='0.5'/><circle cx='4' cy='4' r='2' fill='none'/></g></svg>";
+
+    private static Task? warmUp;
     private readonly Dictionary<string, SKSvg?> loaded = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Parses and rasters a small drawing on a worker thread. The SVG library's first use costs a few
+    /// hundred milliseconds of start-up work; done while the window opens, the first frame does not wait for it.
+    /// </summary>
+    public static void StartWarmUp() => warmUp ??= Task.Run(() =>
+    {
+        try
+        {
+            using var svg = SKSvg.CreateFromSvg(Sample);
+            if (svg.Picture is { } picture)
+            {
+                using var bitmap = new SKBitmap(8, 8);
+                using var canvas = new SKCanvas(bitmap);
+                canvas.DrawPicture(picture);
+            }
+        }
+        catch (Exception)
+        {
+            // Only a head start: a real drawing that fails is reported when it is drawn.
+        }
+    });
 
     /// <summary>The pixels of a drawing at a scale, or null when the file cannot be read as SVG.</summary>
     public SvgRaster? Raster(string file, float pixelsPerUnit, int maxSide)
     {
+        // The library's lazily built tables are not known to be safe to build from two threads at once.
+        warmUp?.Wait();
         var picture = Load(file)?.Picture;
         if (picture is null)
             return null;

@@ -8,28 +8,44 @@ namespace Quillvane.Platform.Raylib.Hosting;
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>Null when a window can be opened, else a message saying why not and what to do.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Connects to the X display, or answers null with a message saying why not and what to do.
+    /// Keep the connection until the window is open: an X server resets itself when its last client
+    /// leaves, and a window opened during that reset finds the server half there.
+    /// </summary>
+    public static IDisposable? Connect(out string? problem)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 }
+            problem = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 }
                 ? "No X display: this Wayland session has no XWayland (DISPLAY is not set). Start XWayland, run under xvfb-run, or use --headless."
                 : "No display: DISPLAY is not set. Run on a desktop, under xvfb-run, or with --headless.";
+            return null;
         }
 
         try
         {
-            var handle = XOpenDisplay(null);
-            if (handle == IntPtr.Zero)
-                return $"The X display '{display}' does not answer. Check that the X server runs, or use --headless.";
-            _ = XCloseDisplay(handle);
+            // A server that is just starting or resetting can refuse for a moment.
+            for (var attempt = 0; attempt < 5; attempt++)
+            {
+                var handle = XOpenDisplay(null);
+                if (handle != IntPtr.Zero)
+                {
+                    problem = null;
+                    return new Connection(handle);
+                }
+
+                Thread.Sleep(200);
+            }
+
+            problem = $"The X display '{display}' does not answer. Check that the X server runs, or use --headless.";
             return null;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "The X11 client library (libX11.so.6) is missing: install libx11-6, or use --headless.";
+            problem = "The X11 client library (libX11.so.6) is missing: install libx11-6, or use --headless.";
+            return null;
         }
     }
 
@@ -38,4 +54,17 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    private sealed class Connection(IntPtr handle) : IDisposable
+    {
+        private IntPtr handle = handle;
+
+        public void Dispose()
+        {
+            if (handle == IntPtr.Zero)
+                return;
+            _ = XCloseDisplay(handle);
+            handle = IntPtr.Zero;
+        }
+    }
 }

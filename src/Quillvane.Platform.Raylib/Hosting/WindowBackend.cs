@@ -58,6 +58,9 @@ public sealed class WindowBackend : IDisposable
             { Length: > 0 } => TraceLogLevel.Warning,
             _ => TraceLogLevel.None,
         });
+        SvgRasterizer.StartWarmUp();
+        var fontsDir = Path.Combine(assetsDir, "fonts");
+        var loadingFonts = Task.Run(() => new FontLibrary(fontsDir, log));
         var fit = settings.Size is null;
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (fit ? ConfigFlags.HiddenWindow : 0));
         var start = settings.Size ?? new Vector2(540, 960);
@@ -71,7 +74,7 @@ public sealed class WindowBackend : IDisposable
         RL.SetTargetFPS(0);
         Rlgl.DisableBackfaceCulling();
 
-        var fonts = new FontLibrary(Path.Combine(assetsDir, "fonts"), log);
+        var fonts = loadingFonts.GetAwaiter().GetResult();
         var catalog = new SvgSizeCatalog(Path.Combine(assetsDir, "art"), log);
         var atlas = new SpriteAtlas(catalog, log);
         var renderer = new RaylibRenderer(atlas, catalog, fonts);

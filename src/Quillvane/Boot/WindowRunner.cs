@@ -9,13 +9,17 @@ public static class WindowRunner
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
-        if (DisplayProbe.Problem() is { } problem)
+        var display = DisplayProbe.Connect(out var problem);
+        if (display is null)
         {
             Console.Error.WriteLine(problem);
             return 1;
         }
 
-        using var backend = WindowBackend.Open(new WindowSettings(options.WindowSize, options.Mute), AssetsFolder.Find(), log);
+        WindowBackend backend;
+        using (display)
+            backend = WindowBackend.Open(new WindowSettings(options.WindowSize, options.Mute), AssetsFolder.Find(), log);
+        using var owned = backend;
         var capture = new WindowScreenCapture();
         var services = GameBoot.CreateServices(options, log, new GameBoot.BackendParts(backend.Audio, backend.Text, backend.Sprites, backend.Window, capture));
         var host = new WindowHost(backend, services, options.FixedStep);
