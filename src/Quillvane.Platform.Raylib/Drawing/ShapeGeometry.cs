@@ -74,9 +74,10 @@ public static class ShapeGeometry
         var sign = SignedArea(polygon) >= 0f ? 1f : -1f;
         for (var i = 0; i < n; i++)
         {
-            var prev = polygon[(i + n - 1) % n];
             var p = polygon[i];
-            var next = polygon[(i + 1) % n];
+            // Repeated points (a corner of radius zero) have no edge of their own: use the nearest distinct neighbours.
+            var prev = Distinct(polygon, i, -1);
+            var next = Distinct(polygon, i, 1);
             var n1 = OutwardNormal(prev, p, sign);
             var n2 = OutwardNormal(p, next, sign);
             var bis = n1 + n2;
@@ -92,6 +93,20 @@ public static class ShapeGeometry
             var cos = MathF.Max(Vector2.Dot(bis, n1), 0.25f);
             result[i] = p + (bis * (distance / cos));
         }
+    }
+
+    private static Vector2 Distinct(ReadOnlySpan<Vector2> polygon, int i, int step)
+    {
+        var n = polygon.Length;
+        var p = polygon[i];
+        for (var k = 1; k < n; k++)
+        {
+            var q = polygon[(((i + (step * k)) % n) + n) % n];
+            if (Vector2.DistanceSquared(p, q) > 1e-10f)
+                return q;
+        }
+
+        return p;
     }
 
     public static float SignedArea(ReadOnlySpan<Vector2> polygon)

@@ -68,6 +68,7 @@ public sealed class WindowHost : IGameHost
             ReadInput();
             World.Tick(dt);
             World.Services.Audio.Update();
+            var ticked = RL.GetTime();
             Draw(backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real));
             RL.EndDrawing();
             World.EndFrame();
@@ -78,7 +79,7 @@ public sealed class WindowHost : IGameHost
                 firstFrameDrawn = true;
                 FirstFrameSeconds = end - backend.OpenedAt;
                 World.Log.Write(string.Create(CultureInfo.InvariantCulture,
-                    $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened"));
+                    $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms)"));
             }
 
             var target = World.Clock.TargetFrameRate;

@@ -42,6 +42,18 @@ public sealed class ShapeGeometryTests
     }
 
     [Fact]
+    public void Outset_of_a_pill_with_repeated_points_has_no_spikes()
+    {
+        // A pill: the corner radius is half the height, so the straight sides vanish into repeated points.
+        var pts = new List<Vector2>();
+        ShapeGeometry.RoundedRect(new Vector2(300, 100), 50f, 12, pts);
+        var result = new Vector2[pts.Count];
+        ShapeGeometry.Outset(pts.ToArray(), 1f, result);
+        for (var i = 0; i < pts.Count; i++)
+            Assert.InRange(Vector2.Distance(pts[i], result[i]), 0.99f, 1.01f);
+    }
+
+    [Fact]
     public void Outset_of_a_circle_is_a_larger_circle()
     {
         var pts = new List<Vector2>();
