@@ -11,5 +11,6 @@ public static class GameStatics
         ArgumentNullException.ThrowIfNull(world);
         PlayerData.Bind(world.Store);
         RootUIController.ResetStatics();
+        GameSoundAndMusic.instance = null;
     }
 }
