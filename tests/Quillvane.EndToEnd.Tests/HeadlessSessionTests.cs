@@ -21,7 +21,7 @@ public sealed class HeadlessSessionTests
         answers.Add(button);
         var path = button.GetProperty("path").GetString();
         var rest = FirstScreen.Rect(button);
-        Send("{\"id\":1,\"cmd\":\"tree\"}");
+        var before = Paths(Send("{\"id\":1,\"cmd\":\"tree\"}"));
         Send("{\"id\":2,\"cmd\":\"tree\",\"all\":true}");
 
         // Held, the button sinks; let go away from it, it springs back without a click.
@@ -37,7 +37,7 @@ public sealed class HeadlessSessionTests
         Send("{\"id\":12,\"cmd\":\"prefs\"}");
         Send($"{{\"id\":13,\"cmd\":\"tap\",\"path\":\"{path}\"}}");
         Send("{\"id\":14,\"cmd\":\"wait\",\"seconds\":1}");
-        Send("{\"id\":15,\"cmd\":\"tree\"}");
+        var after = Paths(Send("{\"id\":15,\"cmd\":\"tree\"}"));
         Send("{\"id\":16,\"cmd\":\"prefs\"}");
         var log = game.Ok("{\"id\":17,\"cmd\":\"log\"}");
         var stats = Send("{\"id\":18,\"cmd\":\"stats\"}");
@@ -46,6 +46,8 @@ public sealed class HeadlessSessionTests
         // The button goes through the game's own input: held, it sinks; released, it springs back.
         Assert.True(FirstScreen.Rect(held).W < rest.W, $"held {held.GetRawText()} vs {button.GetRawText()}");
         Assert.Equal(rest, FirstScreen.Rect(released));
+        // The tap reached the game: its click changed what is shown.
+        Assert.NotEqual(before, after);
         Assert.True(stats.GetProperty("rssMB").GetDouble() > 5);
         Assert.Equal(60.0, stats.GetProperty("fps").GetDouble(), 1);
         Assert.Equal(log.GetProperty("lines").GetArrayLength(), log.GetProperty("next").GetInt32());
@@ -55,6 +57,9 @@ public sealed class HeadlessSessionTests
 
         return answers.Select(a => Normalise(a, dir.Path)).ToList();
     }
+
+    private static List<string> Paths(JsonElement tree) =>
+        tree.GetProperty("nodes").EnumerateArray().Select(n => n.GetProperty("path").GetString()!).ToList();
 
     private static string Normalise(JsonElement answer, string dataDir)
     {

@@ -2,8 +2,9 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Input;
 
 /// <summary>
-/// Presses at the centre of the one shown object that matches, and releases on the next frame,
-/// through the game's own input path. When the pointer there would reach another target instead
+/// Presses and releases at the centre of the one shown object that matches, through the game's own
+/// input path. Both go into the same frame, so an object still sliding in (a menu's entry tween)
+/// is released on where it was pressed and gets its click. When the pointer there would reach another target instead
 /// (an input blocker, a popup over it, a disabled button) the tap is refused with an error naming
 /// what is in the way, and nothing is pressed; a raw "pointer" down/up still presses whatever is on top.
 /// </summary>
@@ -22,8 +23,11 @@ internal sealed class TapCommand : IAutomationCommand
             throw new RequestException($"tap: {problem} at the centre of '{target.Path}'; nothing was pressed");
         return new InputRun(
         [
-            input => input.QueuePointer(PointerAction.Down, at),
-            input => input.QueuePointer(PointerAction.Up, at),
+            input =>
+            {
+                input.QueuePointer(PointerAction.Down, at);
+                input.QueuePointer(PointerAction.Up, at);
+            },
         ]);
     }
 
