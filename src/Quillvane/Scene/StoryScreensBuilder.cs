@@ -14,7 +14,7 @@ using static UiFactory;
 public static class StoryScreensBuilder
 {
     public const int AnswerSlots = 8;
-    public const int LetterButtons = 10;
+    public const int LetterButtons = 12;
 
     // Below the letters the ad banner takes the bottom of the canvas.
     private const float LettersY = -560f;
@@ -169,15 +169,15 @@ public static class StoryScreensBuilder
         // The letters: one or two rows near the bottom.
         var buttonsGrid = Node(group, "Letters", 0, LettersY);
         var bg = buttonsGrid.AddComponent<Grid>();
-        bg.CellWidth = 176;
-        bg.CellHeight = 176;
+        bg.CellWidth = 168;
+        bg.CellHeight = 172;
         bg.MaxPerLine = 5;
         bg.Pivot = GridPivot.Center;
         ui.gridButton = bg;
         var effectsGrid = Node(group, "LetterEffects", 0, LettersY);
         var eg = effectsGrid.AddComponent<Grid>();
-        eg.CellWidth = 176;
-        eg.CellHeight = 176;
+        eg.CellWidth = 168;
+        eg.CellHeight = 172;
         eg.MaxPerLine = 5;
         eg.Pivot = GridPivot.Center;
         ui.gridButtonEffect = eg;
@@ -221,9 +221,9 @@ public static class StoryScreensBuilder
     private static SceneObject LetterButton(SceneObject grid, int i, InGameUI ui)
     {
         // Named by position counted from 1: the click reads the letter's place from the name.
-        var o = Node(grid, (i + 1).ToString(CultureInfo.InvariantCulture), 0, 0, 156, 156);
+        var o = Node(grid, (i + 1).ToString(CultureInfo.InvariantCulture), 0, 0, 152, 152);
         var face = AddPanel(o, Color.FromHex("#F4F1E8"), 40, 6);
-        AddLabel(Node(o, "Letter", 0, 6, 156, 156), "", 104, FontWeight.SemiBold, Navy);
+        AddLabel(Node(o, "Letter", 0, 6, 152, 152), "", 100, FontWeight.SemiBold, Navy);
         var pop = o.AddComponent<ScaleTween>();
         pop.From = new Vector3(0.2f, 0.2f, 1f);
         pop.To = Vector3.One;

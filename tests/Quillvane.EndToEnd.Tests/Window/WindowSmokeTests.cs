@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Quillvane.EndToEnd.Tests.Window;
 
-/// <summary>The real exe in a real window: it opens, draws the first screen, saves a screenshot and quits.</summary>
+/// <summary>The real exe in a real window: it opens, draws the first start, saves a screenshot and quits.</summary>
 public sealed class WindowSmokeTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -30,12 +30,19 @@ public sealed class WindowSmokeTests
         var canvas = image.GetPixel(320, 900);
         Assert.NotEqual(bar, canvas);
         Assert.Equal(bar, image.GetPixel(620, 100));
-        Assert.Equal(new SKColor(0x1F, 0x2A, 0x44), canvas);
 
-        // The title is white text on the navy background; the quill has violet in it; the Play button is green.
-        Assert.True(Count(image, 0, 440, 640, 560, c => c.Red > 240 && c.Green > 240 && c.Blue > 240) > 1500, "no title text");
-        Assert.True(Count(image, 150, 150, 490, 450, c => c.Blue > 200 && c.Red is > 120 and < 190 && c.Green < 140) > 500, "no quill art");
-        Assert.True(Count(image, 100, 700, 540, 820, c => c.Green > 170 && c.Red < 90 && c.Blue < 130) > 5000, "no Play button");
+        // A first start opens on the intro's night street under the currency bar: many colours of
+        // art in the canvas, and the counters' white figures in the bar along the top.
+        var colours = new HashSet<SKColor>();
+        for (var y = 100; y < 900; y += 4)
+        {
+            for (var x = 60; x < 580; x += 4)
+                colours.Add(image.GetPixel(x, y));
+        }
+
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours: the canvas looks blank");
+        Assert.True(Count(image, 60, 0, 580, 70, c => c.Red > 235 && c.Green > 235 && c.Blue > 235) > 150, "no counters in the bar");
+        Assert.True(Count(image, 60, 0, 580, 70, c => c.Red > 230 && c.Green is > 170 and < 215 && c.Blue < 110) > 150, "no coin icon in the bar");
         Assert.Contains("first frame", stderr);
     }
 

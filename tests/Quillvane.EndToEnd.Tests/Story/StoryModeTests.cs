@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Quillvane.EndToEnd.Tests.Story;
+
+/// <summary>The story mode played through the real exe, as a player would: taps and typing only.</summary>
+public sealed class StoryModeTests
+{
+    private const string Today = "2026-12-23";
+
+    private static int Pref(GameProcess game, string key, int fallback = 0)
+    {
+        var prefs = game.Ok("{\"id\":\"p\",\"cmd\":\"prefs\"}").GetProperty("prefs");
+        return prefs.TryGetProperty(key, out var v) ? v.GetProperty("value").GetInt32() : fallback;
+    }
+
+    private static string PrefText(GameProcess game, string key)
+    {
+        var prefs = game.Ok("{\"id\":\"p\",\"cmd\":\"prefs\"}").GetProperty("prefs");
+        return prefs.TryGetProperty(key, out var v) ? v.GetProperty("value").ToString() : "";
+    }
+
+    private static void WaitForMenu(GameProcess game, double timeout = 30) =>
+        game.Ok($"{{\"id\":\"menu\",\"cmd\":\"waitFor\",\"calls\":\"MenuUI.StartPlayGame\",\"timeout\":{timeout.ToString(CultureInfo.InvariantCulture)}}}");
+
+    private static void Play(GameProcess game)
+    {
+        game.Ok("{\"id\":\"settle\",\"cmd\":\"wait\",\"seconds\":1}");
+        game.Ok("{\"id\":\"play\",\"cmd\":\"tap\",\"calls\":\"MenuUI.StartPlayGame\"}");
+        game.Ok("{\"id\":\"level\",\"cmd\":\"waitFor\",\"calls\":\"InGameUI.ClickHint\"}");
+        game.Ok("{\"id\":\"popin\",\"cmd\":\"wait\",\"seconds\":0.5}");
+    }
+
+    private static string Answer(GameProcess game)
+    {
+        var nodes = game.Ok("{\"id\":\"a\",\"cmd\":\"tree\",\"root\":\"Canvas/Gameplay/InGame/GroupUI/AnswerTray/Slots\"}").GetProperty("nodes");
+        return string.Concat(nodes.EnumerateArray()
+            .Where(n => n.GetProperty("name").GetString() == "Letter")
+            .Select(n => n.GetProperty("text").GetString()));
+    }
+
+    [Fact]
+    public void First_start_plays_the_intro_then_the_menu_and_solving_level_one_unlocks_level_two_across_a_restart()
+    {
+        var targets = StoryCatalogueFile.Targets();
+        using var dir = new TempFolder();
+        using (var game = GameProcess.Start(dir.Path, headless: true, "--seed", "5", "--today", Today))
+        {
+            game.Ok("{\"id\":1,\"cmd\":\"waitFor\",\"type\":\"IntroPlayer\",\"timeout\":2}");
+            Assert.Equal(0, game.Ok("{\"id\":2,\"cmd\":\"find\",\"calls\":\"MenuUI.StartPlayGame\"}").GetProperty("nodes").GetArrayLength());
+            WaitForMenu(game);
+            game.Ok("{\"id\":3,\"cmd\":\"find\",\"type\":\"IntroPlayer\"}");
+            Assert.Equal(1, Pref(game, "IntroPlay"));
+
+            Play(game);
+            game.Ok($"{{\"id\":4,\"cmd\":\"type\",\"text\":\"{targets[0].ToLowerInvariant()}\"}}");
+            Assert.Equal(targets[0], Answer(game));
+            game.Ok("{\"id\":5,\"cmd\":\"waitFor\",\"calls\":\"EndGameUI.NextLevel\",\"timeout\":20}");
+            Assert.Equal(1, Pref(game, "Level"));
+            Assert.Equal(0, game.CloseAndWait());
+        }
+
+        using (var again = GameProcess.Start(dir.Path, headless: true, "--seed", "5", "--today", Today))
+        {
+            // No intro the second time: the menu is there at once.
+            WaitForMenu(again, timeout: 1);
+            Assert.Equal(1, Pref(again, "Level"));
+            var day = again.Ok("{\"id\":6,\"cmd\":\"find\",\"text\":\"Day 2\"}").GetProperty("nodes");
+            Assert.True(day.GetArrayLength() >= 1);
+            Play(again);
+            again.Ok($"{{\"id\":7,\"cmd\":\"type\",\"text\":\"{targets[1]}\"}}");
+            again.Ok("{\"id\":8,\"cmd\":\"waitFor\",\"calls\":\"EndGameUI.NextLevel\",\"timeout\":20}");
+            Assert.Equal(2, Pref(again, "Level"));
+        }
+    }
+
+    [Fact]
+    public void A_wrong_word_empties_the_answer_and_a_secret_word_is_kept_once()
+    {
+        using var dir = new TempFolder();
+        using var game = GameProcess.Start(dir.Path, headless: true, "--seed", "5", "--today", Today);
+        // Level 2 offers L T E E A P S for SLEEP: PEELS is a dictionary word spelled only with the
+        // target's letters (so none is taken away after it), PLTSA is no word.
+        game.Ok("{\"id\":1,\"cmd\":\"setPref\",\"key\":\"IntroPlay\",\"value\":1,\"kind\":\"int\"}");
+        game.Ok("{\"id\":2,\"cmd\":\"setPref\",\"key\":\"Level\",\"value\":1,\"kind\":\"int\"}");
+        WaitForMenu(game);
+        Play(game);
+
+        game.Ok("{\"id\":3,\"cmd\":\"type\",\"text\":\"pltsa\"}");
+        Assert.Equal("PLTSA", Answer(game));
+        game.Ok("{\"id\":4,\"cmd\":\"wait\",\"seconds\":1.2}");
+        Assert.Equal("", Answer(game));
+        Assert.Equal(0, Pref(game, "SecretWordFound"));
+
+        game.Ok("{\"id\":5,\"cmd\":\"type\",\"text\":\"peels\"}");
+        game.Ok("{\"id\":6,\"cmd\":\"wait\",\"seconds\":1.2}");
+        Assert.Equal(1, Pref(game, "SecretWordFound"));
+        Assert.Equal("PEELS", PrefText(game, "FoundSecretWord"));
+        Assert.Equal("", Answer(game));
+
+        game.Ok("{\"id\":7,\"cmd\":\"type\",\"text\":\"peels\"}");
+        game.Ok("{\"id\":8,\"cmd\":\"waitFor\",\"path\":\"Canvas/Gameplay/InGame/GroupUI/SecretWordWasFound\",\"timeout\":1}");
+        game.Ok("{\"id\":9,\"cmd\":\"wait\",\"seconds\":1.2}");
+        Assert.Equal(1, Pref(game, "SecretWordFound"));
+        Assert.Equal("", Answer(game));
+    }
+
+    [Fact]
+    public void Every_shipped_story_level_can_be_played_from_start_to_finish()
+    {
+        var targets = StoryCatalogueFile.Targets();
+        using var dir = new TempFolder();
+        using var game = GameProcess.Start(dir.Path, headless: true, "--seed", "9", "--today", Today);
+        game.Ok("{\"id\":1,\"cmd\":\"setPref\",\"key\":\"IntroPlay\",\"value\":1,\"kind\":\"int\"}");
+        WaitForMenu(game);
+        Play(game);
+        for (var i = 0; i < targets.Count; i++)
+        {
+            game.Ok($"{{\"id\":\"t{i}\",\"cmd\":\"type\",\"text\":\"{targets[i]}\"}}");
+            var answer = Answer(game);
+            Assert.True(answer == targets[i], $"level {i + 1}: typed {targets[i]}, the answer shows {answer}");
+            game.Ok($"{{\"id\":\"e{i}\",\"cmd\":\"waitFor\",\"calls\":\"EndGameUI.NextLevel\",\"timeout\":30}}");
+            Assert.Equal(i + 1, Pref(game, "Level"));
+            game.Ok($"{{\"id\":\"n{i}\",\"cmd\":\"tap\",\"calls\":\"EndGameUI.NextLevel\"}}");
+            game.Ok($"{{\"id\":\"l{i}\",\"cmd\":\"waitFor\",\"calls\":\"InGameUI.ClickHint\"}}");
+            game.Ok($"{{\"id\":\"w{i}\",\"cmd\":\"wait\",\"seconds\":0.5}}");
+        }
+    }
+}
