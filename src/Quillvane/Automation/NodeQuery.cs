@@ -85,6 +85,6 @@ internal sealed record NodeQuery(string? Path, string? Type, string? Text, strin
     public static List<string> CallsOf(SceneObject o)
     {
         ArgumentNullException.ThrowIfNull(o);
-        return o.GetComponents<PressArea>().SelectMany(p => p.ClickCallNames()).ToList();
+        return o.GetComponents<PressArea>().SelectMany(p => p.ClickHandlers).SelectMany(CallNames.Of).ToList();
     }
 }
