@@ -52,6 +52,16 @@ def walk(dur=0.9, stride=24, arm=22, bob=4, lean=-4, props=None):
     c.r('head', keys(dur, [2, -2, 2, -2]))
     return c
 
+def blink(c):
+    """Open eyes blink once a cycle, so a held pose still looks alive."""
+    keys_ = c.slots.get('eyes')
+    if keys_ and any(k['attachment'] != 'open' for k in keys_):
+        return
+    if c.dur < 1.2:
+        return
+    t = round(c.dur * 0.62, 3)
+    c.a('eyes', [(0, 'open'), (t, 'closed'), (round(t + 0.12, 3), 'open')])
+
 def eat(prop, bitten=None, chew='chew', dur=2.4):
     c = Clip(dur)
     breathe(c)
@@ -280,7 +290,7 @@ def hero_clips():
     legs(c, 'F', [L(8, -6), L(8, -6)]); legs(c, 'B', [L(2, -4), L(2, -4)])
     c.arm('F', [A(40, 90), A(44, 90), A(40, 90)]); c.arm('B', [A(10, 20), A(10, 20)])
     c.r('head', keys(3.0, [-10, -12]))
-    c.a('eyes', [(0, 'closed')]); c.a('mouth', [(0, 'o'), (1.5, 'smile')]); c.a('fx', [(0, 'zzz')])
+    c.a('eyes', [(0, 'closed')]); c.a('mouth', [(0, 'o'), (1.5, 'smile')]); c.a('fx', [(0, 'zzz')]); c.a('shadow', [(0, None)])
     C['sleep'] = c
 
     c = Clip(2.4, loop=False)
@@ -310,7 +320,7 @@ def hero_clips():
     c.t('hip', keys(1.2, [(0, 0), (0, 0)]))
     legs(c, 'F', [L(70, -100), L(100, -110), L(70, -100)]); legs(c, 'B', [L(100, -110), L(70, -100), L(100, -110)])
     c.arm('F', [A(60, -60), A(90, -70), A(60, -60)]); c.arm('B', [A(90, -70), A(60, -60), A(90, -70)])
-    c.r('head', keys(1.2, [70, 74])); c.a('eyes', [(0, 'open')]); c.a('mouth', [(0, 'flat')])
+    c.r('head', keys(1.2, [70, 74])); c.a('eyes', [(0, 'open')]); c.a('mouth', [(0, 'flat')]); c.a('shadow', [(0, None)])
     C['crawl'] = c
 
     c = walk(1.2, 14, 6, 2, -16)
@@ -318,5 +328,8 @@ def hero_clips():
     c.a('propB', [(0, 'sack')]); c.a('mouth', [(0, 'flat')]); c.a('eyes', [(0, 'squint')]); c.a('fx', [(0, 'sweat')])
     C['rock_bag'] = c
 
-    # Intro-free poses for the cast list: a short wave for companions.
+    for c in C.values():
+        blink(c)
+        if 'shadow' not in c.slots:
+            c.a('shadow', [(0, 'shadow')])
     return {k: v.json() for k, v in C.items()}

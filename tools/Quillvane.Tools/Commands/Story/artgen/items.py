@@ -27,6 +27,9 @@ def build_items():
     save('goi', 120, 80, lit(path('M10 20 Q8 8 22 10 Q60 2 98 10 Q112 8 110 20 Q116 40 110 60 Q112 72 98 70 Q60 78 22 70 Q8 72 10 60 Q4 40 10 20 Z'), '#F4F1E8', '#D6D0C2', -7, -6) + line(path('M30 40 Q60 46 90 40'), 3, '#BDB6A4'), (60, 50))
     save('knife', 120, 40, lit(path('M46 12 L104 10 Q118 12 116 22 Q110 30 46 28 Z'), '#DDE2EA', '#A3A8B3', -4, -4) + lit(rect(4, 10, 46, 20, 8), *WOOD, -4, -3) + fill(circle(18, 20, 3), OUT) + fill(circle(34, 20, 3), OUT), (26, 20))
 
+    # a soft shadow on the floor under each character
+    save('shadow', 200, 44, fill(ellipse(100, 22, 96, 18), '#1E1822', 'opacity="0.28"'), (100, 22))
+
     # ---- props the animations key in the hands and seats ----
     save('apple', 60, 64, lit(path('M30 18 Q46 6 54 24 Q60 44 44 58 Q36 62 30 58 Q24 62 16 58 Q0 44 6 24 Q14 6 30 18 Z'), RED[0], RED[1], -6, -6) + line(path('M30 18 Q30 8 36 2'), 5, '#6B4226') + solid(path('M34 10 Q46 0 52 8 Q44 16 34 10 Z'), GREEN[0], 4), (30, 40))
     save('apple bitten', 60, 64, lit(path('M30 18 Q46 6 54 24 Q42 28 44 40 Q56 44 44 58 Q36 62 30 58 Q24 62 16 58 Q0 44 6 24 Q14 6 30 18 Z'), RED[0], RED[1], -6, -6) + fill(path('M52 26 Q42 30 44 40 Q50 44 54 42 Z'), '#FBF0D8') + line(path('M30 18 Q30 8 36 2'), 5, '#6B4226'), (30, 40))

@@ -80,6 +80,7 @@ def receiver_parts():
     leg('buddy leg', ORANGE)
 
 def guard_clips(face_left=True):
+    from heroanims import blink
     C = {}
     c = walk(1.1, 20, 16, 3, -2)
     c.a('mouth', [(0, 'flat')]); c.a('eyes', [(0, 'side'), (0.55, 'open')])
@@ -93,11 +94,13 @@ def guard_clips(face_left=True):
     c.arm('F', [A(120, 120), A(124, 124), A(120, 120)])
     c.a('prop', [(0, 'whistle')]); c.a('mouth', [(0, 'o')]); c.a('eyes', [(0, 'squint')]); c.a('fx', [(0, 'exclaim')])
     C['whistle'] = c
+    for c in C.values():
+        blink(c)
     return {k: v.json() for k, v in C.items()}
 
 def build_others():
     guard_parts(); nurse_parts(); visitor_parts(); receiver_parts()
-    gdims = dict(shoulder=(44, 74), neck=(6, 82), eyes=(22, 56), mouth=(34, 18))
+    gdims = dict(shoulder=(44, 74), neck=(6, 82), eyes=(22, 56), mouth=(34, 18), shadow=1.05)
     gparts = {'head': 'guard head', 'torso': 'guard torso', 'upper': 'guard arm upper', 'lower': 'guard arm lower', 'leg': 'guard leg', 'hat': 'guard cap', 'hatAt': (6, 86), 'mouth': 'flat'}
     props = {'prop': {'baton': att('baton', 0, 0, 180), 'whistle': att('whistle', 0, 0, 90)}, 'fx': {'exclaim': att('exclaim', 40, 40)}}
     # The guard's art faces left at positive scale, as the patrol expects.

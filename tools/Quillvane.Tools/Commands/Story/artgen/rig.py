@@ -33,6 +33,7 @@ def humanoid(name, parts, prop_sets=None, stuffs=None, root_sx=1, dims=None, ext
         if setup: s['attachment'] = setup
         slots.append(s)
     P = parts
+    slot('shadow', 'root', {'shadow': att('shadow', 0, 0, 0, d.get('shadow', 0.8), 1)}, 'shadow')
     slot('seat', 'root', prop_sets.get('seat', {}) if prop_sets else {}, None)
     if 'hairBack' in P: slot('hairBack', 'head', {'hair': att(P['hairBack'])}, 'hair')
     slot('armB', 'armB', {'arm': att(P['upper'])}, 'arm')

@@ -23,7 +23,7 @@ RECORDS = [
     ('Toilet_Smile', 0, 'toilet_smile', 5.2, FLOOR, 1, True, False, False),
     ('Rock_Bag', 6, 'rock_bag', 0.0, FLOOR, 1, True, False, False),
     ('Give_Item', 1, 'give_item', -1.7, FLOOR, 1, False, False, False),
-    ('Give_Alcohol', 1, 'give_alcohol', -5.6, FLOOR, -1, False, False, False),
+    ('Give_Alcohol', 1, 'give_alcohol', -5.0, FLOOR, -1, False, False, False),
     ('Transfer', 8, 'transfer', 0.0, -3.0, 1, True, True, False),
     ('Sing', 1, 'sing', 0.0, FLOOR, 1, True, False, False),
     ('Sleep', 0, 'sleep', -6.0, -6.6, 1, True, False, False),
