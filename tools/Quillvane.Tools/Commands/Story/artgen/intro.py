@@ -89,10 +89,10 @@ def build_intros():
     FEET = -(SH_ / 2) + 330
     # shot 1: the hero tiptoes off with a bag of money; a police car's lights flash
     r = base('intro1', 'intro1 bg')
-    r['bones'].append({'name': 'car', 'parent': 'root', 'x': -300, 'y': FEET - 130})
+    r['bones'].append({'name': 'car', 'parent': 'root', 'x': -260, 'y': FEET - 130})
     r['slots'].append({'name': 'car', 'bone': 'car', 'attachment': 'car'}); r['attachments']['car'] = {'car': att('police car', 0, 0, 0, 1.5, 1.5)}
     r['slots'].append({'name': 'siren', 'bone': 'car'}); r['attachments']['siren'] = {'red': att('siren red', -10, 262, 0, 1.5, 1.5), 'blue': att('siren blue', -10, 262, 0, 1.5, 1.5)}
-    embed(r, hero, 'h_', 330, FEET - 60, round(2.8 / CAST_SIZE, 3))
+    embed(r, hero, 'h_', 190, FEET - 60, round(2.4 / CAST_SIZE, 3))
     walk = heroanims.walk(1.0, 30, 10, 6, -10).json()
     walk['bones']['armF'] = {'rotate': [{'time': 0, 'angle': 150, 'curve': 'sine-in-out'}, {'time': 1.0, 'angle': 150}]}
     walk['bones']['elbowF'] = {'rotate': [{'time': 0, 'angle': 40, 'curve': 'sine-in-out'}, {'time': 1.0, 'angle': 40}]}
