@@ -51,7 +51,9 @@ public static class StoryDemoScene
         demo.lbState = Text(screen, "State", "", 0, -560, 1000, 70, 48, TextSoft);
         AddButton(screen, "PreviousButton", "Previous", -260, -700, 440, 120, demo.Previous);
         AddButton(screen, "NextButton", "Next", 260, -700, 440, 120, demo.Next);
-        demo.lbFrame = AddButton(screen, "FrameButton", "Frame: level", 0, -850, 600, 110, demo.ToggleFrame);
+        demo.brickWall = story.BrickWall;
+        demo.lbFrame = AddButton(screen, "FrameButton", "Frame: level", -200, -850, 560, 110, demo.ToggleFrame);
+        AddButton(screen, "WallButton", "Wall", 330, -850, 300, 110, demo.ToggleWall);
     }
 
     private static Label AddButton(SceneObject parent, string name, string text, float x, float y, float w, float h, Action click)

@@ -14,6 +14,9 @@ public sealed class StoryDemoUI : Component
     /// <summary>Shown while the story is framed above the letters; hidden for the full canvas.</summary>
     public SceneObject? letterPanel;
 
+    /// <summary>The scenery that levels without a solving animation show.</summary>
+    public SceneObject? brickWall;
+
     /// <summary>Each state's usual background; states not listed are seen in the cell (background 1).</summary>
     public Dictionary<SpineAnim, int> usualBackground = [];
 
@@ -49,6 +52,8 @@ public sealed class StoryDemoUI : Component
         if (lbFrame is not null)
             lbFrame.Text = letterPanel.ActiveSelf ? "Frame: level" : "Frame: full";
     }
+
+    public void ToggleWall() => brickWall?.SetActive(!brickWall.ActiveSelf);
 
     private void PlayCurrent()
     {

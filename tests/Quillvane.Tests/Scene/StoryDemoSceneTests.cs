@@ -32,6 +32,8 @@ public sealed class StoryDemoSceneTests
         Assert.True(camera.WorldToCanvas(new Vector2(0f, -9.6f)).Y > -200f);
         host.Tap("Canvas/StoryDemo/FrameButton");
         Assert.Equal(-960f, camera.WorldToCanvas(new Vector2(0f, -9.6f)).Y, 0.01f);
+        host.Tap("Canvas/StoryDemo/WallButton");
+        Assert.True(host.World.Find("StoryWorld/tuongGach")!.ActiveSelf);
         Assert.DoesNotContain(log.Read(0).Lines, l => l.Contains("Skeleton", StringComparison.Ordinal) || l.Contains("story cast", StringComparison.Ordinal));
     }
 }
