@@ -71,7 +71,24 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
         }
     }
 
-    public void Dispose() => reader.Dispose();
+    /// <summary>
+    /// The host has stopped (the game asked to close, or its window was closed). A request still
+    /// running gets its answer: done when its last frame ran (a tap on a quit button), else an error.
+    /// </summary>
+    public void Dispose()
+    {
+        if (running is { } current && context is not null)
+        {
+            running = null;
+            var step = StepSafely(current.Run, context);
+            if (step.Kind is StepKind.Done or StepKind.Quit)
+                answers.Ok(current.Id, step.Fields);
+            else
+                answers.Error(current.Id, step.Error ?? "the game closed before this request finished");
+        }
+
+        reader.Dispose();
+    }
 
     private void Begin(string line, AutomationContext ctx)
     {

@@ -216,6 +216,22 @@ public sealed class AutomationDriverTests
     }
 
     [Fact]
+    public void When_the_game_closes_itself_the_request_in_flight_still_gets_its_answer()
+    {
+        var session = TestBoard.Create(out _);
+        var door = session.World.Find("Canvas/Door")!.GetComponent<Quillvane.Platform.Input.PressArea>()!;
+        door.AddClick(session.World.Services.Window.RequestQuit);
+        var answers = session.Run("{\"id\":1,\"cmd\":\"tap\",\"path\":\"Canvas/Door\"}", "{\"id\":2,\"cmd\":\"stats\"}");
+        Assert.Equal(1, Ok(Assert.Single(answers)).GetProperty("id").GetInt32());
+
+        var waiting = TestBoard.Create(out _);
+        waiting.World.Find("Canvas")!.AddComponent<Closer>();
+        var error = Error(waiting.RunOne("{\"id\":3,\"cmd\":\"waitFor\",\"text\":\"Never\"}"));
+        Assert.Contains("closed before this request finished", error);
+        Assert.Equal(5, waiting.World.Clock.FrameCount);
+    }
+
+    [Fact]
     public void When_nobody_reads_the_answers_the_game_quits_instead_of_failing()
     {
         var session = TestBoard.Create(out _);
@@ -239,6 +255,16 @@ public sealed class AutomationDriverTests
         Assert.False(hidden.GetProperty("active").GetBoolean());
         Assert.Equal(JsonValueKind.Null, hidden.GetProperty("rect").ValueKind);
         Assert.Equal(["Button"], hidden.GetProperty("types").EnumerateArray().Select(t => t.GetString()));
+    }
+}
+
+/// <summary>Asks the game to close on its fifth frame.</summary>
+public sealed class Closer : Component
+{
+    protected override void Update()
+    {
+        if (Time.FrameCount == 5)
+            World.Services.Window.RequestQuit();
     }
 }
 

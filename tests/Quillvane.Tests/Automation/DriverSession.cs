@@ -24,8 +24,8 @@ internal sealed class DriverSession
     public List<JsonElement> Run(params string[] lines)
     {
         var output = new StringWriter();
-        using var driver = new AutomationDriver(new StringReader(string.Join('\n', lines)), output, Log);
-        Runner.Run(driver, CancellationToken.None);
+        using (var driver = new AutomationDriver(new StringReader(string.Join('\n', lines)), output, Log))
+            Runner.Run(driver, CancellationToken.None);
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
     }
