@@ -25,7 +25,28 @@ public sealed class MenuUI : Component
     public PositionTween? PuzzleButtonTween;
     public Label? lbPuzzleState;
 
-    protected override void OnEnable() => ShowOutMenu();
+    private int openedOnFrame = -1;
+
+    protected override void OnEnable()
+    {
+        openedOnFrame = Time.FrameCount;
+        ShowOutMenu();
+    }
+
+    /// <summary>
+    /// The back key steps out of a panel to the front page, and from the front page closes the
+    /// game, as a desktop player expects. The key that opened the menu (leaving a level) is not
+    /// taken twice.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame)
+            return;
+        if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { ActiveSelf: true })
+            ShowOutMenu();
+        else if (OutMenu is { ActiveSelf: true })
+            World.Services.Window.RequestQuit();
+    }
 
     public void ShowOutMenu()
     {
