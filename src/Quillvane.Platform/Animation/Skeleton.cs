@@ -14,6 +14,8 @@ namespace Quillvane.Platform.Animation;
 /// that the previous clip keyed and the new one does not goes back to its setup attachment, so
 /// props one clip brings in do not linger in the next.
 /// A name the rig does not have writes one log line and leaves the current animation playing.
+/// With a <see cref="MixDuration"/>, a new animation blends in from the pose the skeleton was in,
+/// so a change of state never makes the body jump.
 /// </remarks>
 public sealed class Skeleton
 {
@@ -26,6 +28,12 @@ public sealed class Skeleton
     private readonly Matrix3x2[] world;
     private readonly string?[] attachment;
     private int[] firedKey = [];
+    private float[]? mixX;
+    private float[]? mixY;
+    private float[]? mixRotation;
+    private float[]? mixScaleX;
+    private float[]? mixScaleY;
+    private bool mixing;
 
     public Skeleton(SkeletonData data, ILog? log = null)
     {
@@ -62,6 +70,9 @@ public sealed class Skeleton
 
     public IEnumerable<string> AnimationNames => Data.AnimationNames;
 
+    /// <summary>Seconds over which a newly started animation blends in from the current pose; 0 snaps to it.</summary>
+    public float MixDuration { get; set; }
+
     /// <summary>Starts a named animation from its beginning. Only track 0 exists.</summary>
     public bool PlayAnimation(int track, string name, bool loop)
     {
@@ -79,6 +90,9 @@ public sealed class Skeleton
         }
 
         ReleaseSlotsOf(Current, clip);
+        mixing = Current is not null && MixDuration > 0f;
+        if (mixing)
+            RememberPose();
         Current = clip;
         Loop = loop;
         TrackTime = 0f;
@@ -207,7 +221,38 @@ public sealed class Skeleton
             firedKey[i] = k;
         }
 
+        if (mixing)
+            BlendFromRemembered();
         UpdateWorld();
+    }
+
+    private void RememberPose()
+    {
+        mixX = (float[])x.Clone();
+        mixY = (float[])y.Clone();
+        mixRotation = (float[])rotation.Clone();
+        mixScaleX = (float[])scaleX.Clone();
+        mixScaleY = (float[])scaleY.Clone();
+    }
+
+    private void BlendFromRemembered()
+    {
+        var w = TrackTime / MixDuration;
+        if (w >= 1f)
+        {
+            mixing = false;
+            return;
+        }
+
+        for (var i = 0; i < x.Length; i++)
+        {
+            x[i] = mixX![i] + ((x[i] - mixX[i]) * w);
+            y[i] = mixY![i] + ((y[i] - mixY[i]) * w);
+            var turn = (((rotation[i] - mixRotation![i]) % 360f) + 540f) % 360f - 180f;
+            rotation[i] = mixRotation[i] + (turn * w);
+            scaleX[i] = mixScaleX![i] + ((scaleX[i] - mixScaleX[i]) * w);
+            scaleY[i] = mixScaleY![i] + ((scaleY[i] - mixScaleY[i]) * w);
+        }
     }
 
     private void UpdateWorld()

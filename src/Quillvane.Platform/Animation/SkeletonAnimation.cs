@@ -33,6 +33,20 @@ public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
 
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>Seconds over which a new animation blends in from the pose before it.</summary>
+    public float MixDuration
+    {
+        get => mixDuration;
+        set
+        {
+            mixDuration = value;
+            if (skeleton is not null)
+                skeleton.MixDuration = value;
+        }
+    }
+
+    private float mixDuration = 0.15f;
+
     /// <summary>The posed instance, or null when the rig is missing or unreadable (logged once).</summary>
     public Skeleton? Skeleton
     {
@@ -49,7 +63,7 @@ public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
     public void UseData(SkeletonData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        skeleton = new Skeleton(data, World.Log);
+        skeleton = new Skeleton(data, World.Log) { MixDuration = mixDuration };
         loadTried = true;
     }
 
@@ -93,7 +107,7 @@ public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
             return; // the resource store has written its own line
         try
         {
-            skeleton = new Skeleton(SkeletonJson.Read(json, SkeletonName), World.Log);
+            skeleton = new Skeleton(SkeletonJson.Read(json, SkeletonName), World.Log) { MixDuration = mixDuration };
         }
         catch (SkeletonDataException e)
         {

@@ -186,4 +186,39 @@ public sealed class SkeletonTests
         Assert.Null(s.Current);
         Assert.True(log.Contains("only track 0"));
     }
+
+    [Theory]
+    [InlineData(0.0f, 90f)]    // the new clip starts from the pose the arm was in
+    [InlineData(0.1f, 45f)]    // half way through the mix
+    [InlineData(0.2f, 0f)]     // the mix is over: the new clip's own pose
+    [InlineData(0.5f, 0f)]
+    public void A_new_animation_blends_in_from_the_last_pose(float time, float expectedAngle)
+    {
+        var s = NewSkeleton();
+        s.MixDuration = 0.2f;
+        s.PlayAnimation(0, "wave", loop: true);
+        s.Update(0.5f); // the arm is up at 90 degrees
+        s.PlayAnimation(0, "nod", loop: false); // nod keys no rotation: the arm hangs at 0
+        s.Update(time);
+
+        var upper = s.BoneWorld("upper")!.Value;
+        var angle = MathF.Atan2(upper.M12, upper.M11) * 180f / MathF.PI;
+        Assert.Equal(expectedAngle, angle, 1);
+    }
+
+    [Fact]
+    public void Without_a_mix_or_before_any_clip_the_pose_snaps()
+    {
+        var s = NewSkeleton();
+        s.MixDuration = 0.2f;
+        s.PlayAnimation(0, "nod", loop: false); // the first clip has nothing to blend from
+        s.Update(1f);
+        Assert.Equal(20f, Origin(s.BoneWorld("upper")!.Value).X, 2);
+
+        var snap = NewSkeleton();
+        snap.PlayAnimation(0, "wave", loop: true);
+        snap.Update(0.5f);
+        snap.PlayAnimation(0, "nod", loop: false);
+        Assert.Equal(110f, Origin(snap.BoneWorld("hand")!.Value).X, 2);
+    }
 }
