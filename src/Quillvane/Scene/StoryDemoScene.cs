@@ -30,6 +30,9 @@ public static class StoryDemoScene
         ArgumentNullException.ThrowIfNull(world);
         var story = StoryWorldBuilder.Build(world);
 
+        // Lists the hero's clips in the log at start, for whoever is choosing names for the table.
+        world.CreateRoot("HeroClipLister").AddComponent(new CrawlAnimationName { m_skeletonDataAssets = "skeletons/" + HeroRig(story) });
+
         var canvas = world.CreateRoot("Canvas");
         var screen = canvas.AddChild("StoryDemo");
         var demo = screen.AddComponent<StoryDemoUI>();
@@ -55,6 +58,9 @@ public static class StoryDemoScene
         demo.lbFrame = AddButton(screen, "FrameButton", "Frame: level", -200, -850, 560, 110, demo.ToggleFrame);
         AddButton(screen, "WallButton", "Wall", 330, -850, 300, 110, demo.ToggleWall);
     }
+
+    private static string HeroRig(StoryWorld story) =>
+        story.Director.CharAnimSet.Length > 1 && story.Director.CharAnimSet[1] is Quillvane.Platform.Animation.SkeletonAnimation s ? s.SkeletonName : "hero";
 
     private static Label AddButton(SceneObject parent, string name, string text, float x, float y, float w, float h, Action click)
     {

@@ -58,6 +58,7 @@ public sealed class CharacterAnim : Component
                 return d;
         }
 
+        // With no table at all nobody is cast: the scene shows its backgrounds and props only.
         return AnimationData.Length > 0 ? AnimationData[0] : new CharacterAnimationData { AnimationType = state, CharID = -1 };
     }
 

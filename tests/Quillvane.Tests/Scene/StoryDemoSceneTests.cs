@@ -15,6 +15,7 @@ public sealed class StoryDemoSceneTests
         GameScene.Build(host.World, new GameOptions { Headless = true, FixedStep = true, Demo = StoryDemoScene.Name });
         host.Step();
         var demo = host.World.FindObjectOfType<StoryDemoUI>()!;
+        Assert.Contains(log.Read(0).Lines, l => l.EndsWith('\n') && l.Split('\n').Contains("whistle_sit") && l.Split('\n').Contains("move"));
         var director = host.World.FindObjectOfType<CharacterAnim>()!;
         Assert.Equal(SpineAnim.Break_Wood, demo.Current);
         Assert.True(director.loDao!.ActiveSelf);
