@@ -43,6 +43,16 @@ public sealed class StoryContentTests
     }
 
     [Fact]
+    public void Looping_records_play_clips_authored_to_loop()
+    {
+        // A clip authored to loop is checked to end in the pose it starts with, so it joins without a jump.
+        var content = Content();
+        foreach (var r in content.AnimationData.Where(r => r.Loop))
+            Assert.True(Rig(content.Cast[r.CharID]).FindAnimation(r.SpineAnimationName)!.Loops, $"{r.AnimationType} loops {r.SpineAnimationName}, which is not made to loop");
+        Assert.True(Rig(content.Cast[4]).FindAnimation("move")!.Loops);
+    }
+
+    [Fact]
     public void The_fixed_staging_rules_find_their_skeletons_clips_and_slots()
     {
         var content = Content();
