@@ -26,6 +26,9 @@ public static class GameScene
             case StoryDemoScene.Name:
                 StoryDemoScene.Build(world);
                 return;
+            case RenderCheckScene.Name:
+                RenderCheckScene.Build(world);
+                return;
             default:
                 world.Log.Write($"No demo called '{options.Demo}'; starting the game");
                 break;

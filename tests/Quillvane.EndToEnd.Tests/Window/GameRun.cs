@@ -44,11 +44,4 @@ internal static class GameRun
         p.WaitForExit();
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
-
-    public static string TempDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "quillvane-e2e", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }
