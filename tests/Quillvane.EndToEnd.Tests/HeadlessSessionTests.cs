@@ -63,10 +63,17 @@ public sealed class HeadlessSessionTests
 
     private static string Normalise(JsonElement answer, string dataDir)
     {
-        // Resident memory differs run to run; the rest of a seeded session may not.
+        // Resident memory and the real time frames took differ run to run; the rest of a seeded
+        // session may not.
         var text = answer.GetRawText().Replace(dataDir, "<data>", StringComparison.Ordinal);
         if (answer.TryGetProperty("rssMB", out var rss))
             text = text.Replace("\"rssMB\":" + rss.GetRawText(), "\"rssMB\":_", StringComparison.Ordinal);
+        if (answer.TryGetProperty("frameMs", out var ms))
+        {
+            Assert.True(ms.GetProperty("max").GetDouble() > 0, "headless frames are timed too");
+            text = text.Replace("\"frameMs\":" + ms.GetRawText(), "\"frameMs\":_", StringComparison.Ordinal);
+        }
+
         return text;
     }
 

@@ -28,8 +28,7 @@ public sealed class HeadlessRunner : IGameHost
         {
             if (driver is not null && !driver.BeforeFrame(this))
                 break;
-            host.Step();
-            Stats.Record(0);
+            Stats.Record(WorkTimer.MeasureMilliseconds(() => host.Step()));
         }
     }
 }
