@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Widgets;
+using static Palette;
 
 /// <summary>
 /// The currency bar along the top of the canvas: coin, ticket and bomb pills arranged by a grid
@@ -15,10 +16,6 @@ public static class CurrencyBarBuilder
     public const float PillHeight = 84f;
     public const float CellWidth = 282f;
     public const float IconSize = 100f;
-
-    public static readonly Color Strip = Color.FromHex("#1F2A44", 0.92f);
-    public static readonly Color Pill = Color.FromHex("#2C3A5C");
-    public static readonly Color Outline = Color.FromHex("#151B2E");
 
     /// <summary>The bar, and where on the canvas the first and the second counter's icons sit.</summary>
     public sealed record Bar(ShopCoinUI Ui, Vector2 FirstIcon, Vector2 SecondIcon);
@@ -41,7 +38,7 @@ public static class CurrencyBarBuilder
         bar.LocalPosition = new Vector3(0, BarY, 0);
         bar.Size = new Vector2(Canvas.Width, BarHeight);
         var strip = bar.AddComponent<Panel>();
-        strip.Color = Strip;
+        strip.Color = NavyPanel;
         strip.CornerRadius = 0;
 
         var grid = bar.AddChild("Currency");
@@ -86,7 +83,7 @@ public static class CurrencyBarBuilder
         var pill = group.AddChild("Pill");
         pill.Size = new Vector2(PillWidth, PillHeight);
         var face = pill.AddComponent<Panel>();
-        face.Color = Pill;
+        face.Color = Card;
         face.CornerRadius = PillHeight / 2f;
         face.OutlineWidth = 5f;
         face.OutlineColor = Outline;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Widgets;
+using static Palette;
 
 /// <summary>
 /// The developer scene behind --demo economy: the sound player, the currency bar, the reward
@@ -10,17 +11,6 @@ using Quillvane.Platform.Widgets;
 public static class EconomyDemoScene
 {
     public const string Name = "economy";
-
-    private static readonly Color Navy = Color.FromHex("#1F2A44");
-    private static readonly Color Card = Color.FromHex("#2C3A5C");
-    private static readonly Color Primary = Color.FromHex("#3CC46B");
-    private static readonly Color PrimaryPressed = Color.FromHex("#2FA357");
-    private static readonly Color Gold = Color.FromHex("#FFC53D");
-    private static readonly Color TicketRed = Color.FromHex("#F0524F");
-    private static readonly Color Bomb = Color.FromHex("#2E2E35");
-    private static readonly Color Violet = Color.FromHex("#9B6BFF");
-    private static readonly Color Outline = Color.FromHex("#151B2E");
-    private static readonly Color TextSoft = Color.FromHex("#D8DEEA");
 
     public static void Build(World world)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Widgets;
+using static Palette;
 
 /// <summary>
 /// The developer scene behind --demo story: the story world with buttons that step through every
@@ -10,11 +11,6 @@ using Quillvane.Platform.Widgets;
 public static class StoryDemoScene
 {
     public const string Name = "story";
-
-    private static readonly Color Panel = Color.FromHex("#1F2A44");
-    private static readonly Color Card = Color.FromHex("#2C3A5C");
-    private static readonly Color Outline = Color.FromHex("#151B2E");
-    private static readonly Color TextSoft = Color.FromHex("#D8DEEA");
 
     // Where each state is usually seen, so the demo shows it in its own room.
     private static readonly Dictionary<SpineAnim, int> UsualBackground = new()
@@ -46,7 +42,7 @@ public static class StoryDemoScene
         letters.LocalPosition = new Vector3(0f, -Canvas.Height / 2f + (Canvas.Height * share / 2f), 0f);
         letters.Size = new Vector2(Canvas.Width, Canvas.Height * share);
         var face = letters.AddComponent<Panel>();
-        face.Color = Panel;
+        face.Color = Navy;
         face.CornerRadius = 0f;
         StoryWorldBuilder.FrameAboveLetters(letters);
         demo.letterPanel = letters;

@@ -4,6 +4,7 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
+using static Palette;
 using static UiFactory;
 
 /// <summary>
@@ -53,11 +54,11 @@ public static class StoryScreensBuilder
         play.AddClick(menu.StartPlayGame);
         menu.PlayButtonTween = EntryTween(play.SceneObject, -1100, 0f);
 
-        var spin = PillButton(front, "SpinButton", "Spin", -150, -240, 270, 140, Gold, Color.FromHex("#E0A92A"), 60);
+        var spin = PillButton(front, "SpinButton", "Spin", -150, -240, 270, 140, Gold, GoldPressed, 60);
         spin.AddClick(RootUISpin);
         menu.SpinButtonTween = EntryTween(spin.SceneObject, -1100, 0.08f);
 
-        var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -240, 270, 140, Violet, Color.FromHex("#7F52E0"), 60);
+        var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -240, 270, 140, Violet, VioletPressed, 60);
         puzzle.AddClick(menu.ShowPuzzle);
         menu.PuzzleButtonTween = EntryTween(puzzle.SceneObject, -1100, 0.16f);
         var badge = Node(puzzle.SceneObject, "PuzzleTicket", 120, 60, 84, 84);
@@ -265,12 +266,12 @@ public static class StoryScreensBuilder
     private static void BuildBoosters(SceneObject group, InGameUI ui)
     {
         var row = Node(group, "Boosters", 0, -310);
-        var hint = PillButton(row, "HintButton", "Hint", -330, 0, 280, 120, Gold, Color.FromHex("#E0A92A"), 52);
+        var hint = PillButton(row, "HintButton", "Hint", -330, 0, 280, 120, Gold, GoldPressed, 52);
         hint.AddClick(ui.ClickHint);
         ui.HintTween = BoosterTween(hint.SceneObject, 0f);
 
         var amount = Node(hint.SceneObject, "GroupBombAmount", 125, 50, 110, 70);
-        AddPanel(amount, Color.FromHex("#2E2E35"), 35, 5);
+        AddPanel(amount, Bomb, 35, 5);
         ui.LabelAmount = AddLabel(Node(amount, "LabelAmount", 0, 2, 100, 60), "x0", 40, FontWeight.Bold);
         amount.SetActive(false);
         ui.GroupBombAmount = amount;

@@ -6,18 +6,6 @@ using Quillvane.Platform.Widgets;
 /// <summary>Builds the common pieces of the game's screens in one look: cards, pills, buttons, labels.</summary>
 public static class UiFactory
 {
-    public static readonly Color Navy = Color.FromHex("#1F2A44");
-    public static readonly Color NavyPanel = Color.FromHex("#1F2A44", 0.92f);
-    public static readonly Color Card = Color.FromHex("#2C3A5C");
-    public static readonly Color TextColor = Color.White;
-    public static readonly Color TextSoft = Color.FromHex("#D8DEEA");
-    public static readonly Color Primary = Color.FromHex("#3CC46B");
-    public static readonly Color PrimaryPressed = Color.FromHex("#2FA357");
-    public static readonly Color Gold = Color.FromHex("#FFC53D");
-    public static readonly Color TicketRed = Color.FromHex("#F0524F");
-    public static readonly Color Violet = Color.FromHex("#9B6BFF");
-    public static readonly Color Outline = Color.FromHex("#151B2E");
-
     public static SceneObject Node(SceneObject parent, string name, float x = 0, float y = 0, float w = 0, float h = 0)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -34,7 +22,7 @@ public static class UiFactory
         p.Color = color;
         p.CornerRadius = corner;
         p.OutlineWidth = outline;
-        p.OutlineColor = outlineColor ?? Outline;
+        p.OutlineColor = outlineColor ?? Palette.Outline;
         return p;
     }
 
@@ -45,7 +33,7 @@ public static class UiFactory
         l.Text = text;
         l.FontSize = size;
         l.Weight = weight;
-        l.Color = color ?? TextColor;
+        l.Color = color ?? Palette.TextColor;
         l.Align = align;
         return l;
     }

@@ -48,9 +48,9 @@ public sealed partial class InGameUI : Component
     public int FreeWord;
     public bool canClickHintMore;
     public System.Numerics.Vector3 centerButton;
-    public Color WinColor = Color.FromHex("#3CC46B");
-    public Color LoseColor = Color.FromHex("#F0524F");
-    public Color SecretColor = Color.FromHex("#9B6BFF");
+    public Color WinColor = Palette.Primary;
+    public Color LoseColor = Palette.TicketRed;
+    public Color SecretColor = Palette.Violet;
 
     /// <summary>How many letter buttons share a row, by the number of letters (scene content).</summary>
     public Func<int, int>? LettersPerRow;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Widgets;
+using static Palette;
 
 /// <summary>
 /// The developer scene behind --demo services: buttons for every service of the bridge over the
@@ -10,12 +11,6 @@ using Quillvane.Platform.Widgets;
 public static class ServicesDemoScene
 {
     public const string Name = "services";
-
-    private static readonly Color Navy = Color.FromHex("#1F2A44");
-    private static readonly Color Card = Color.FromHex("#2C3A5C");
-    private static readonly Color Primary = Color.FromHex("#3CC46B");
-    private static readonly Color PrimaryPressed = Color.FromHex("#2FA357");
-    private static readonly Color TextSoft = Color.FromHex("#D8DEEA");
 
     public static void Build(World world, GameOptions options)
     {
@@ -31,7 +26,7 @@ public static class ServicesDemoScene
         var screen = canvas.AddChild("ServicesDemo");
         var demo = screen.AddComponent<ServicesDemoUI>();
         Text(screen, "Title", "Services", new Vector2(0, 720), new Vector2(900, 110), 88, FontWeight.Bold, Color.White);
-        demo.lbWallet = Text(screen, "Wallet", "", new Vector2(0, 620), new Vector2(900, 60), 44, FontWeight.SemiBold, Color.FromHex("#FFC53D"));
+        demo.lbWallet = Text(screen, "Wallet", "", new Vector2(0, 620), new Vector2(900, 60), 44, FontWeight.SemiBold, Gold);
 
         const float left = -245f, right = 245f;
         var size = new Vector2(450, 130);
@@ -72,7 +67,7 @@ public static class ServicesDemoScene
         panel.CornerRadius = size.Y / 2f;
         var b = o.AddComponent<Button>();
         b.TintTarget = panel;
-        b.PressedColor = face == Primary ? PrimaryPressed : Color.FromHex("#24304D");
+        b.PressedColor = face == Primary ? PrimaryPressed : CardPressed;
         b.AddClick(onClick);
         Text(o, "Label", caption, Vector2.Zero, size, 48, FontWeight.SemiBold, Color.White);
     }

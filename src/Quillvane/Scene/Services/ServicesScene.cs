@@ -8,6 +8,7 @@ using Quillvane.Platform.Widgets;
 using Vantrel.Bridge;
 using Vantrel.CrossPromotion;
 using Vantrel.Services;
+using static Palette;
 
 /// <summary>
 /// Builds the service layer: the bridge, the hub with its controllers and the desktop stand-ins,
@@ -27,12 +28,6 @@ public static class ServicesScene
         "quillvane_ticket1:-30:4.99",
         "quillvane_ticket2:-70:9.99",
     ];
-
-    private static readonly Color Navy = Color.FromHex("#1F2A44", 0.92f);
-    private static readonly Color CardBlue = Color.FromHex("#2C3A5C");
-    private static readonly Color Green = Color.FromHex("#3CC46B");
-    private static readonly Color GreenPressed = Color.FromHex("#2FA357");
-    private static readonly Color SoftText = Color.FromHex("#D8DEEA");
 
     public static void Build(World world, GameOptions options)
     {
@@ -184,39 +179,39 @@ public static class ServicesScene
         var banner = canvas.AddChild("AdBanner");
         banner.LocalPosition = new Vector3(0, (-Canvas.Height / 2f) + 90f, 0);
         banner.Size = new Vector2(Canvas.Width, 180f);
-        Rounded(banner, CardBlue, 0f);
-        Text(banner, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(-400f, 40f), new Vector2(220f, 50f), SoftText);
+        Rounded(banner, Card, 0f);
+        Text(banner, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(-400f, 40f), new Vector2(220f, 50f), TextSoft);
         Text(banner, "Message", "New: word-link puzzles! Link the letters, fill every row", 40f, FontWeight.SemiBold, new Vector2(0f, -10f), new Vector2(1000f, 60f));
         banner.SetActive(false);
 
         var interstitial = Overlay(canvas, "AdOverlay", new Vector2(920f, 1240f), out var iCard);
-        Text(iCard, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(0f, 550f), new Vector2(400f, 50f), SoftText);
+        Text(iCard, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(0f, 550f), new Vector2(400f, 50f), TextSoft);
         Text(iCard, "Title", "Quillvane", 110f, FontWeight.Bold, new Vector2(0f, 380f), new Vector2(840f, 140f));
         Text(iCard, "Message", "Stuck on a word? A bomb clears away the wrong letters, and the daily bonus gives you one every week.", 48f, FontWeight.Medium, new Vector2(0f, 60f), new Vector2(780f, 420f), wrap: true);
-        var iClose = ButtonOn(iCard, "CloseButton", "Close", Green, GreenPressed, new Vector2(0f, -480f), new Vector2(420f, 150f));
+        var iClose = ButtonOn(iCard, "CloseButton", "Close", Primary, PrimaryPressed, new Vector2(0f, -480f), new Vector2(420f, 150f));
 
         var rewarded = Overlay(canvas, "RewardedOverlay", new Vector2(920f, 1240f), out var rCard);
-        Text(rCard, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(0f, 550f), new Vector2(400f, 50f), SoftText);
+        Text(rCard, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(0f, 550f), new Vector2(400f, 50f), TextSoft);
         Text(rCard, "Title", "Escape the cell, one word at a time", 64f, FontWeight.Bold, new Vector2(0f, 360f), new Vector2(820f, 200f), wrap: true);
         var countdown = Text(rCard, "Countdown", "", 64f, FontWeight.SemiBold, new Vector2(0f, 40f), new Vector2(820f, 100f));
-        Text(rCard, "Hint", "Closing before the end earns nothing.", 40f, FontWeight.Medium, new Vector2(0f, -120f), new Vector2(820f, 60f), SoftText);
-        var rClose = ButtonOn(rCard, "CloseButton", "Close", Green, GreenPressed, new Vector2(0f, -480f), new Vector2(420f, 150f));
+        Text(rCard, "Hint", "Closing before the end earns nothing.", 40f, FontWeight.Medium, new Vector2(0f, -120f), new Vector2(820f, 60f), TextSoft);
+        var rClose = ButtonOn(rCard, "CloseButton", "Close", Primary, PrimaryPressed, new Vector2(0f, -480f), new Vector2(420f, 150f));
 
         var dialog = Overlay(canvas, "PurchaseDialog", new Vector2(880f, 860f), out var dCard);
         Text(dCard, "Title", "Buy this pack?", 64f, FontWeight.Bold, new Vector2(0f, 300f), new Vector2(800f, 90f));
         var pack = Text(dCard, "Pack", "", 80f, FontWeight.Bold, new Vector2(0f, 130f), new Vector2(800f, 110f));
-        var price = Text(dCard, "Price", "", 60f, FontWeight.SemiBold, new Vector2(0f, 0f), new Vector2(800f, 90f), Color.FromHex("#FFC53D"));
-        var buy = ButtonOn(dCard, "BuyButton", "Buy", Green, GreenPressed, new Vector2(190f, -280f), new Vector2(340f, 150f));
-        var cancel = ButtonOn(dCard, "CancelButton", "Cancel", CardBlue, Color.FromHex("#24304D"), new Vector2(-190f, -280f), new Vector2(340f, 150f));
+        var price = Text(dCard, "Price", "", 60f, FontWeight.SemiBold, new Vector2(0f, 0f), new Vector2(800f, 90f), Gold);
+        var buy = ButtonOn(dCard, "BuyButton", "Buy", Primary, PrimaryPressed, new Vector2(190f, -280f), new Vector2(340f, 150f));
+        var cancel = ButtonOn(dCard, "CancelButton", "Cancel", Card, CardPressed, new Vector2(-190f, -280f), new Vector2(340f, 150f));
 
         var test = Overlay(canvas, "AdTestScreen", new Vector2(920f, 1000f), out var tCard);
         var testText = Text(tCard, "Text", "", 44f, FontWeight.Medium, new Vector2(0f, 120f), new Vector2(820f, 600f), wrap: true);
-        var testClose = ButtonOn(tCard, "CloseButton", "Close", Green, GreenPressed, new Vector2(0f, -380f), new Vector2(420f, 150f));
+        var testClose = ButtonOn(tCard, "CloseButton", "Close", Primary, PrimaryPressed, new Vector2(0f, -380f), new Vector2(420f, 150f));
 
         var toastObject = canvas.AddChild("ShareToast");
         toastObject.LocalPosition = new Vector3(0f, -640f, 0f);
         toastObject.Size = new Vector2(980f, 200f);
-        Rounded(toastObject, Navy, 32f);
+        Rounded(toastObject, NavyPanel, 32f);
         var toast = toastObject.AddComponent<ShareToast>();
         toast.text = Text(toastObject, "Text", "", 36f, FontWeight.Medium, Vector2.Zero, new Vector2(920f, 180f), wrap: true);
         toastObject.SetActive(false);
@@ -235,7 +230,7 @@ public static class ServicesScene
         overlay.AddComponent<InputBlocker>();
         card = overlay.AddChild("Card");
         card.Size = cardSize;
-        Rounded(card, Navy, 32f);
+        Rounded(card, NavyPanel, 32f);
         overlay.SetActive(false);
         return overlay;
     }
