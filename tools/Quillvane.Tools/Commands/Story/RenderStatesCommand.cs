@@ -26,7 +26,7 @@ public sealed class RenderStatesCommand : IToolCommand
 
     public string Help =>
         $"""
-        usage: quillvane-tools render-states [--assets <folder>] [--out <file.png>] [--phase <0..1>] [--columns <n>] [--cell <px>] [--only <State>] [--background <n>] [--font <file.ttf>]
+        usage: quillvane-tools render-states [--assets <folder>] [--out <file.png>] [--phase <0..1>] [--columns <n>] [--cell <px>] [--only <State>] [--background <n>] [--item <name>] [--font <file.ttf>]
 
         Stages each state of {StoryCast.Resource}.json as the story scene does and draws it at the
         given point of its animation (default half way), its name under each cell.
@@ -38,12 +38,13 @@ public sealed class RenderStatesCommand : IToolCommand
           --cell <px>        size of one cell in pixels (default 240)
           --only <State>     draw just this state (a closer look while tuning one animation)
           --background <n>   draw every state on background n instead of the one it is usually seen on
+          --item <name>      put this item in the hero's hand (slot "stuffs"), as a level's item list does
           --font <file.ttf>  the labels' font (default: the first font under assets/fonts, else a system sans)
         """;
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (!ToolArgs.TryParse(args, ["assets", "out", "phase", "columns", "cell", "font", "only", "background"], error, out var options))
+        if (!ToolArgs.TryParse(args, ["assets", "out", "phase", "columns", "cell", "font", "only", "background", "item"], error, out var options))
             return 2;
         var assets = options.Get("assets") ?? DefaultAssets;
         var outFile = options.Get("out") ?? DefaultOutput;
@@ -72,7 +73,7 @@ public sealed class RenderStatesCommand : IToolCommand
         });
 
         using var art = new ArtLibrary(assets);
-        var painter = new StateSheetPainter(assets, cast, art);
+        var painter = new StateSheetPainter(assets, cast, art) { HeldItem = options.Get("item") };
         IReadOnlyList<CharacterAnimationData> records = cast.AnimationData;
         IReadOnlyList<string> intro = cast.Intro;
         if (options.Get("only") is { } only)

@@ -17,6 +17,9 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
 
     private readonly Dictionary<string, SkeletonData> rigs = new(StringComparer.Ordinal);
 
+    /// <summary>An item shown in the hero's slot "stuffs" in every state that does not key that slot.</summary>
+    public string? HeldItem { get; init; }
+
     public SkeletonData Rig(string name)
     {
         if (!rigs.TryGetValue(name, out var data))
@@ -100,6 +103,8 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
         var skeleton = new Skeleton(Rig(rig));
         if (!skeleton.PlayAnimation(0, animation, loop))
             throw new InvalidOperationException($"{rig} has no animation '{animation}'");
+        if (HeldItem is not null && rig == cast.Cast[1] && skeleton.Data.FindAttachment("stuffs", HeldItem) is not null)
+            skeleton.SetAttachment("stuffs", HeldItem);
         skeleton.Seek(skeleton.Current!.Duration * phase);
         var toWorld = Matrix3x2.CreateScale(1f / ArtUnitsPerWorldUnit)
             * Matrix3x2.CreateScale(scale * xScale, scale)

@@ -8,8 +8,8 @@ def stuffs_set():
     # Items sit in the hand at a readable size and upright when the hand is raised to show them.
     s = {}
     for n in ITEMS:
-        a = att(n, 0, 0, 180)
-        s[n] = a
+        # Upright when the forearm is level, the way the hand carries an item at rest.
+        s[n] = att(n, 0, 0, -90)
     return s
 
 def hero_props():

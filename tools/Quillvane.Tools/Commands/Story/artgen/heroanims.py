@@ -26,7 +26,8 @@ def L(u, l):
     return (u, l, 'ang')
 
 REST_F = A(-8, 8)
-REST_B = A(8, 6)
+# The back hand is the one that holds the level's item: at rest it is carried in front, forearm level.
+REST_B = A(20, 70)
 HIP0 = (0, 0)
 
 def breathe(c, amp=0.02):
@@ -48,7 +49,7 @@ def walk(dur=0.9, stride=24, arm=22, bob=4, lean=-4, props=None):
     c.r('armF', keys(dur, [-arm, arm]))
     c.r('armB', keys(dur, [arm, -arm]))
     c.r('elbowF', keys(dur, [10, 25]))
-    c.r('elbowB', keys(dur, [25, 10]))
+    c.r('elbowB', keys(dur, [70, 60]))
     c.r('head', keys(dur, [2, -2, 2, -2]))
     return c
 
@@ -68,7 +69,7 @@ def eat(prop, bitten=None, chew='chew', dur=2.4):
     t = dur
     # hand comes up, two bites, back down a little, loop
     c.arm('F', [(46, 70), MOUTH, (40, 92), MOUTH, (46, 70)], [0, t * 0.25, t * 0.5, t * 0.75, t])
-    c.arm('B', [REST_B, A(14, 20), REST_B], [0, t * 0.5, t])
+    c.arm('B', [REST_B, A(26, 62), REST_B], [0, t * 0.5, t])
     c.r('head', at((0, 0), (t * 0.25, -6), (t * 0.5, 2), (t * 0.75, -6), (t, 0)))
     c.a('prop', [(0, prop)] + ([(t * 0.3, bitten)] if bitten else []))
     c.a('mouth', [(0, 'smile'), (t * 0.2, 'open'), (t * 0.3, chew), (t * 0.45, 'smile'), (t * 0.7, 'open'), (t * 0.8, chew), (t * 0.95, 'smile')])
@@ -83,7 +84,7 @@ def drink(prop, dur=2.4, tipsy=False):
     c.r('handF', at((0, 0), (t * 0.3, 60), (t * 0.65, 60), (t, 0)))
     c.r('head', at((0, 0), (t * 0.3, 16), (t * 0.65, 16), (t, 0)))
     c.r('torso', at((0, 0), (t * 0.3, 5), (t * 0.65, 5), (t, 0)))
-    c.arm('B', [REST_B, A(-10, 30), REST_B], [0, t * 0.5, t])
+    c.arm('B', [REST_B, A(10, 74), REST_B], [0, t * 0.5, t])
     c.a('prop', [(0, prop)])
     c.a('mouth', [(0, 'smile'), (t * 0.25, 'o'), (t * 0.7, 'grin' if tipsy else 'smile')])
     c.a('eyes', [(0, 'open'), (t * 0.25, 'closed'), (t * 0.7, 'happy' if tipsy else 'open')])
@@ -96,14 +97,14 @@ def hero_clips():
     C = {}
     # ---- idles ----
     c = Clip(2.0); breathe(c)
-    c.arm('F', [REST_F, A(-4, 10), REST_F]); c.arm('B', [REST_B, A(6, 8), REST_B])
+    c.arm('F', [REST_F, A(-4, 10), REST_F]); c.arm('B', [REST_B, A(24, 64), REST_B])
     c.r('head', keys(2.0, [0, 3]))
     C['idle'] = c
 
     c = Clip(1.6); sit(c)
     legs(c, 'F', [(40, -44), (40, -38), (40, -44), (40, -44)])  # foot taps
     legs(c, 'B', [(16, -44), (16, -44)])
-    c.arm('F', [A(30, 40), A(30, 40)]); c.arm('B', [A(-20, 30), A(-20, 30)])
+    c.arm('F', [A(30, 40), A(30, 40)]); c.arm('B', [A(10, 80), A(10, 80)])
     c.r('head', keys(1.6, [6, 10]))
     c.r('torso', keys(1.6, [4, 2]))
     breathe(c)
@@ -157,7 +158,7 @@ def hero_clips():
 
     c = Clip(1.6)
     c.arm('F', [(64, 116), (80, 128), (70, 100), (84, 108), (64, 116)])
-    c.arm('B', [REST_B, A(20, 40), REST_B])
+    c.arm('B', [REST_B, A(28, 60), REST_B])
     c.r('head', keys(1.6, [8, 12]))
     c.a('prop', [(0, 'chalk')]); c.a('fx', [(0, 'doodle')]); c.a('mouth', [(0, 'smile'), (0.8, 'grin')]); c.a('eyes', [(0, 'open')])
     C['draw'] = c
@@ -173,7 +174,7 @@ def hero_clips():
 
     # ---- faces and gestures ----
     c = Clip(2.0)
-    c.arm('F', [(50, 120), (48, 126), (50, 120)]); c.arm('B', [REST_B, A(10, 10), REST_B])
+    c.arm('F', [(50, 120), (48, 126), (50, 120)]); c.arm('B', [REST_B, A(26, 64), REST_B])
     c.r('head', keys(2.0, [-10, 10]))
     c.r('torso', keys(2.0, [-3, 3]))
     c.a('eyes', [(0, 'side'), (1.0, 'open')]); c.a('mouth', [(0, 'o'), (1.0, 'flat')])
@@ -190,7 +191,7 @@ def hero_clips():
 
     c = Clip(1.2)
     c.t('hip', keys(1.2, [(0, 0), (0, 6)])); c.r('head', keys(1.2, [4, -4]))
-    c.arm('F', [A(20, 40), A(40, 60), A(20, 40)]); c.arm('B', [A(-30, 30), A(-40, 40), A(-30, 30)])
+    c.arm('F', [A(20, 40), A(40, 60), A(20, 40)]); c.arm('B', [A(20, 70), A(30, 58), A(20, 70)])
     c.a('mouth', [(0, 'grin')]); c.a('eyes', [(0, 'happy')]); c.a('fx', [(0, 'sparkle')])
     C['smile'] = c
 
@@ -213,7 +214,7 @@ def hero_clips():
     c.r('torso', keys(2.0, [-18, -30, -18, -8]))
     c.r('head', keys(2.0, [-10, 12, -10, 12]))
     c.arm('F', [(70, 60), (80, 50), (70, 60), (60, 74), (70, 60)])
-    c.arm('B', [REST_B, A(40, 30), REST_B, A(0, 20), REST_B])
+    c.arm('B', [REST_B, A(40, 60), REST_B, A(10, 74), REST_B])
     c.a('prop', [(0, 'magnifier')]); c.a('eyes', [(0, 'wide'), (1.0, 'side')]); c.a('mouth', [(0, 'o')])
     legs(c, 'F', [(24, 0), (24, 0)]); legs(c, 'B', [(-20, 0), (-20, 0)])
     C['search'] = c
