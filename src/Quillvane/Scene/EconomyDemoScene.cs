@@ -3,6 +3,7 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Widgets;
 using static Palette;
+using static UiFactory;
 
 /// <summary>
 /// The developer scene behind --demo economy: the sound player, the currency bar, the reward
@@ -17,11 +18,7 @@ public static class EconomyDemoScene
         ArgumentNullException.ThrowIfNull(world);
         SoundPlayerBuilder.Build(world);
         var canvas = world.CreateRoot("Canvas");
-        var bg = canvas.AddChild("Background");
-        bg.Size = new Vector2(Canvas.Width, Canvas.Height);
-        var back = bg.AddComponent<Panel>();
-        back.Color = Navy;
-        back.CornerRadius = 0;
+        Background(canvas, Navy);
 
         var screen = canvas.AddChild("EconomyDemo");
         var demo = screen.AddComponent<EconomyDemoUI>();
@@ -58,35 +55,6 @@ public static class EconomyDemoScene
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, new Vector2(0, 560));
     }
 
-    private static Label AddButton(SceneObject parent, string name, string text, float x, float y, float w, float h, Color color, Action click, bool dark = false)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(x, y, 0);
-        o.Size = new Vector2(w, h);
-        var face = o.AddComponent<Panel>();
-        face.Color = color;
-        face.CornerRadius = h / 2f;
-        face.OutlineWidth = 5f;
-        face.OutlineColor = Outline;
-        var button = o.AddComponent<Button>();
-        button.TintTarget = face;
-        button.PressedColor = Color.Lerp(color, Color.Black, 0.18f);
-        button.AddClick(click);
-        var label = Text(o, "Label", text, 0, 2, w - 40, h, 50, FontWeight.SemiBold, dark ? Outline : Color.White);
-        label.ShrinkToFit = true;
-        return label;
-    }
-
-    private static Label Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size, FontWeight weight, Color color)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(x, y, 0);
-        o.Size = new Vector2(w, h);
-        var l = o.AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = size;
-        l.Weight = weight;
-        l.Color = color;
-        return l;
-    }
+    private static Label AddButton(SceneObject parent, string name, string text, float x, float y, float w, float h, Color color, Action click, bool dark = false) =>
+        CaptionButton(parent, name, text, x, y, w, h, color, click, 50f, dark ? Outline : Color.White);
 }

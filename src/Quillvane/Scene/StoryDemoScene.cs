@@ -3,6 +3,7 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Widgets;
 using static Palette;
+using static UiFactory;
 
 /// <summary>
 /// The developer scene behind --demo story: the story world with buttons that step through every
@@ -47,7 +48,7 @@ public static class StoryDemoScene
         StoryWorldBuilder.FrameAboveLetters(letters);
         demo.letterPanel = letters;
 
-        demo.lbState = Text(screen, "State", "", 0, -560, 1000, 70, 48, TextSoft);
+        demo.lbState = Text(screen, "State", "", 0, -560, 1000, 70, 48, FontWeight.SemiBold, TextSoft);
         AddButton(screen, "PreviousButton", "Previous", -260, -700, 440, 120, demo.Previous);
         AddButton(screen, "NextButton", "Next", 260, -700, 440, 120, demo.Next);
         demo.brickWall = story.BrickWall;
@@ -58,35 +59,6 @@ public static class StoryDemoScene
     private static string HeroRig(StoryWorld story) =>
         story.Director.CharAnimSet.Length > 1 && story.Director.CharAnimSet[1] is Quillvane.Platform.Animation.SkeletonAnimation s ? s.SkeletonName : "hero";
 
-    private static Label AddButton(SceneObject parent, string name, string text, float x, float y, float w, float h, Action click)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(x, y, 0);
-        o.Size = new Vector2(w, h);
-        var face = o.AddComponent<Panel>();
-        face.Color = Card;
-        face.CornerRadius = h / 2f;
-        face.OutlineWidth = 5f;
-        face.OutlineColor = Outline;
-        var button = o.AddComponent<Button>();
-        button.TintTarget = face;
-        button.PressedColor = Color.Lerp(Card, Color.Black, 0.18f);
-        button.AddClick(click);
-        var label = Text(o, "Label", text, 0, 2, w - 40, h, 48, Color.White);
-        label.ShrinkToFit = true;
-        return label;
-    }
-
-    private static Label Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size, Color color)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(x, y, 0);
-        o.Size = new Vector2(w, h);
-        var l = o.AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = size;
-        l.Weight = FontWeight.SemiBold;
-        l.Color = color;
-        return l;
-    }
+    private static Label AddButton(SceneObject parent, string name, string text, float x, float y, float w, float h, Action click) =>
+        CaptionButton(parent, name, text, x, y, w, h, Card, click, 48f, Color.White);
 }

@@ -38,10 +38,19 @@ public static class UiFactory
         return l;
     }
 
-    public static Label Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size = 44f, FontWeight weight = FontWeight.Medium, Color? color = null)
+    public static Label Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size = 44f, FontWeight weight = FontWeight.Medium, Color? color = null, bool wrap = false)
     {
         var o = Node(parent, name, x, y, w, h);
-        return AddLabel(o, text, size, weight, color);
+        var l = AddLabel(o, text, size, weight, color);
+        l.Wrap = wrap;
+        return l;
+    }
+
+    /// <summary>A plain panel over the whole canvas, behind everything else built after it.</summary>
+    public static Panel Background(SceneObject canvas, Color color)
+    {
+        var o = Node(canvas, "Background", 0, 0, Canvas.Width, Canvas.Height);
+        return AddPanel(o, color, 0f);
     }
 
     public static Sprite AddSprite(SceneObject o, string spriteName, Color? tint = null)
@@ -66,11 +75,44 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>
+    /// A round-ended button with an outline and a caption that shrinks to fit; the face darkens a
+    /// little while held. The developer screens are made of these.
+    /// </summary>
+    public static Label CaptionButton(SceneObject parent, string name, string caption, float x, float y, float w, float h, Color face, Action click, float fontSize, Color captionColor)
+    {
+        var o = Node(parent, name, x, y, w, h);
+        var panel = AddPanel(o, face, h / 2f, 5f);
+        var button = o.AddComponent<Button>();
+        button.TintTarget = panel;
+        button.PressedColor = Color.Lerp(face, Color.Black, 0.18f);
+        button.AddClick(click);
+        var label = Text(o, "Label", caption, 0, 2, w - 40, h, fontSize, FontWeight.SemiBold, captionColor);
+        label.ShrinkToFit = true;
+        return label;
+    }
+
+    /// <summary>A round-ended button without an outline; the caption fills the whole button.</summary>
+    public static Button FlatButton(SceneObject parent, string name, string caption, float x, float y, float w, float h, Color face, Color pressed, float fontSize, bool shrinkCaption = false)
+    {
+        var o = Node(parent, name, x, y, w, h);
+        var panel = AddPanel(o, face, h / 2f);
+        var button = o.AddComponent<Button>();
+        button.TintTarget = panel;
+        button.PressedColor = pressed;
+        Text(o, "Label", caption, 0, 0, w, h, fontSize, FontWeight.SemiBold).ShrinkToFit = shrinkCaption;
+        return button;
+    }
+
     /// <summary>A full-canvas dimmed backdrop that swallows presses under a dialog.</summary>
-    public static SceneObject Backdrop(SceneObject parent, string name = "Backdrop", float alpha = 0.6f)
+    public static SceneObject Backdrop(SceneObject parent, string name = "Backdrop", float alpha = 0.6f) =>
+        Backdrop(parent, name, new Color(0.04f, 0.06f, 0.12f, alpha));
+
+    /// <summary>A full-canvas backdrop in the given dim colour that swallows presses under a dialog.</summary>
+    public static SceneObject Backdrop(SceneObject parent, string name, Color dim)
     {
         var o = Node(parent, name, 0, 0, Canvas.Width, Canvas.Height);
-        AddPanel(o, new Color(0.04f, 0.06f, 0.12f, alpha), 0f);
+        AddPanel(o, dim, 0f);
         o.AddComponent<Quillvane.Platform.Input.InputBlocker>();
         return o;
     }

@@ -3,6 +3,7 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Widgets;
 using static Palette;
+using static UiFactory;
 
 /// <summary>
 /// The developer scene behind --demo services: buttons for every service of the bridge over the
@@ -17,11 +18,7 @@ public static class ServicesDemoScene
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         var canvas = world.CreateRoot("Canvas");
-        var bg = canvas.AddChild("Background");
-        bg.Size = new Vector2(Canvas.Width, Canvas.Height);
-        var back = bg.AddComponent<Panel>();
-        back.Color = Navy;
-        back.CornerRadius = 0;
+        Background(canvas, Navy);
 
         var screen = canvas.AddChild("ServicesDemo");
         var demo = screen.AddComponent<ServicesDemoUI>();
@@ -43,32 +40,9 @@ public static class ServicesDemoScene
         ServicesScene.Build(world, options);
     }
 
-    private static Label Text(SceneObject parent, string name, string text, Vector2 at, Vector2 box, float size, FontWeight weight, Color color, bool wrap = false)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(at, 0);
-        o.Size = box;
-        var l = o.AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = size;
-        l.Weight = weight;
-        l.Color = color;
-        l.Wrap = wrap;
-        return l;
-    }
+    private static Label Text(SceneObject parent, string name, string text, Vector2 at, Vector2 box, float size, FontWeight weight, Color color, bool wrap = false) =>
+        UiFactory.Text(parent, name, text, at.X, at.Y, box.X, box.Y, size, weight, color, wrap);
 
-    private static void AddButton(SceneObject parent, string name, string caption, Vector2 at, Vector2 size, Color face, Action onClick)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(at, 0);
-        o.Size = size;
-        var panel = o.AddComponent<Panel>();
-        panel.Color = face;
-        panel.CornerRadius = size.Y / 2f;
-        var b = o.AddComponent<Button>();
-        b.TintTarget = panel;
-        b.PressedColor = face == Primary ? PrimaryPressed : CardPressed;
-        b.AddClick(onClick);
-        Text(o, "Label", caption, Vector2.Zero, size, 48, FontWeight.SemiBold, Color.White);
-    }
+    private static void AddButton(SceneObject parent, string name, string caption, Vector2 at, Vector2 size, Color face, Action onClick) =>
+        FlatButton(parent, name, caption, at.X, at.Y, size.X, size.Y, face, face == Primary ? PrimaryPressed : CardPressed, 48f).AddClick(onClick);
 }

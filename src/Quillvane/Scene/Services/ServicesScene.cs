@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillvane.Platform.Core;
-using Quillvane.Platform.Input;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Services;
 using Quillvane.Platform.Services.Desktop;
@@ -9,6 +8,7 @@ using Vantrel.Bridge;
 using Vantrel.CrossPromotion;
 using Vantrel.Services;
 using static Palette;
+using static UiFactory;
 
 /// <summary>
 /// Builds the service layer: the bridge, the hub with its controllers and the desktop stand-ins,
@@ -179,7 +179,7 @@ public static class ServicesScene
         var banner = canvas.AddChild("AdBanner");
         banner.LocalPosition = new Vector3(0, (-Canvas.Height / 2f) + 90f, 0);
         banner.Size = new Vector2(Canvas.Width, 180f);
-        Rounded(banner, Card, 0f);
+        AddPanel(banner, Card, 0f);
         Text(banner, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(-400f, 40f), new Vector2(220f, 50f), TextSoft);
         Text(banner, "Message", "New: word-link puzzles! Link the letters, fill every row", 40f, FontWeight.SemiBold, new Vector2(0f, -10f), new Vector2(1000f, 60f));
         banner.SetActive(false);
@@ -211,7 +211,7 @@ public static class ServicesScene
         var toastObject = canvas.AddChild("ShareToast");
         toastObject.LocalPosition = new Vector3(0f, -640f, 0f);
         toastObject.Size = new Vector2(980f, 200f);
-        Rounded(toastObject, NavyPanel, 32f);
+        AddPanel(toastObject, NavyPanel, 32f);
         var toast = toastObject.AddComponent<ShareToast>();
         toast.text = Text(toastObject, "Text", "", 36f, FontWeight.Medium, Vector2.Zero, new Vector2(920f, 180f), wrap: true);
         toastObject.SetActive(false);
@@ -221,54 +221,21 @@ public static class ServicesScene
 
     private static SceneObject Overlay(SceneObject canvas, string name, Vector2 cardSize, out SceneObject card)
     {
-        var overlay = canvas.AddChild(name);
-        overlay.Size = new Vector2(Canvas.Width, Canvas.Height);
-        var dim = overlay.AddComponent<Panel>();
-        dim.Color = new Color(0f, 0f, 0f, 0.6f);
-        dim.CornerRadius = 0f;
         // Nothing under the overlay can be pressed while it shows.
-        overlay.AddComponent<InputBlocker>();
-        card = overlay.AddChild("Card");
-        card.Size = cardSize;
-        Rounded(card, NavyPanel, 32f);
+        var overlay = Backdrop(canvas, name, new Color(0f, 0f, 0f, 0.6f));
+        card = Node(overlay, "Card", 0f, 0f, cardSize.X, cardSize.Y);
+        AddPanel(card, NavyPanel, 32f);
         overlay.SetActive(false);
         return overlay;
     }
 
-    private static void Rounded(SceneObject o, Color color, float radius)
-    {
-        var p = o.AddComponent<Panel>();
-        p.Color = color;
-        p.CornerRadius = radius;
-    }
-
     private static Label Text(SceneObject parent, string name, string text, float size, FontWeight weight, Vector2 at, Vector2 box, Color? color = null, bool wrap = false)
     {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(at, 0f);
-        o.Size = box;
-        var l = o.AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = size;
-        l.Weight = weight;
-        l.Wrap = wrap;
+        var l = UiFactory.Text(parent, name, text, at.X, at.Y, box.X, box.Y, size, weight, color, wrap);
         l.ShrinkToFit = !wrap;
-        l.Color = color ?? Color.White;
         return l;
     }
 
-    private static Button ButtonOn(SceneObject parent, string name, string caption, Color face, Color pressed, Vector2 at, Vector2 size)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = new Vector3(at, 0f);
-        o.Size = size;
-        var panel = o.AddComponent<Panel>();
-        panel.Color = face;
-        panel.CornerRadius = size.Y / 2f;
-        var b = o.AddComponent<Button>();
-        b.TintTarget = panel;
-        b.PressedColor = pressed;
-        Text(o, "Label", caption, 56f, FontWeight.SemiBold, Vector2.Zero, size);
-        return b;
-    }
+    private static Button ButtonOn(SceneObject parent, string name, string caption, Color face, Color pressed, Vector2 at, Vector2 size) =>
+        FlatButton(parent, name, caption, at.X, at.Y, size.X, size.Y, face, pressed, 56f, shrinkCaption: true);
 }
