@@ -133,6 +133,7 @@ public sealed class World
         }
 
         Input.Dispatch();
+        Camera.Advance(Clock.DeltaTime);
         ForEachLive(c => c.Update());
         Scheduler.Resume(SchedulerPhase.Frame);
         Scheduler.RunDelayedCalls();

@@ -7,6 +7,8 @@ public static class GameScene
     /// <summary>Where the secret-word counter sits (the light of a new secret word flies there).</summary>
     public static readonly Vector2 SecretWordSpot = new(440, 560);
 
+    private const float FramingSeconds = 0.45f;
+
     public static void Build(World world, GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -39,7 +41,9 @@ public static class GameScene
         var canvas = world.CreateRoot("Canvas");
         var root = canvas.AddComponent<RootUIController>();
         var screens = StoryScreensBuilder.Build(canvas, root, story.Director, story.BrickWall);
-        StoryWorldBuilder.FrameAboveLetters(screens.InGame.SceneObject);
+        // Framed above the letters while the level's controls show; the solving animation, which
+        // hides them, gets the whole canvas, and the picture glides between the two.
+        StoryWorldBuilder.FrameAboveLetters(screens.InGame.GroupUI!, FramingSeconds);
         root.Intro = story.Intro;
         story.IntroPlayer.Finished = root.ShowMenu;
         var bar = CurrencyBarBuilder.Build(canvas);

@@ -268,7 +268,7 @@ public static class StoryScreensBuilder
         var row = Node(group, "Boosters", 0, -310);
         var hint = PillButton(row, "HintButton", "Hint", -330, 0, 280, 120, Gold, GoldPressed, 52);
         hint.AddClick(ui.ClickHint);
-        ui.HintTween = BoosterTween(hint.SceneObject, 0f);
+        ui.HintTween = BoosterTween(hint.SceneObject, -1100f);
 
         var amount = Node(hint.SceneObject, "GroupBombAmount", 125, 50, 110, 70);
         AddPanel(amount, Bomb, 35, 5);
@@ -283,23 +283,23 @@ public static class StoryScreensBuilder
 
         var shuffle = PillButton(row, "ShuffleButton", "Shuffle", 0, 0, 300, 120, Card, Navy, 52);
         shuffle.AddClick(ui.ClickShuffle);
-        ui.BombTween = BoosterTween(shuffle.SceneObject, 0f);
+        ui.BombTween = BoosterTween(shuffle.SceneObject, -1100f);
 
         var coins = PillButton(row, "FreeCoinsButton", "+50", 330, 0, 280, 120, Primary, PrimaryPressed, 52);
         coins.AddClick(ui.ClickRewardedVideo);
-        ui.ResetTween = BoosterTween(coins.SceneObject, 0f);
+        ui.ResetTween = BoosterTween(coins.SceneObject, 1100f);
 
         var clear = PillButton(group, "ResetButton", "Clear", 400, 790, 200, 100, Card, Navy, 44);
         clear.AddClick(ui.ClickReset);
     }
 
-    private static PositionTween BoosterTween(SceneObject o, float delay)
+    /// <summary>The boosters slide in from the side along their own row, clear of the letters.</summary>
+    private static PositionTween BoosterTween(SceneObject o, float fromDx)
     {
         var t = o.AddComponent<PositionTween>();
-        t.From = o.LocalPosition + new Vector3(0, -260, 0);
+        t.From = o.LocalPosition + new Vector3(fromDx, 0, 0);
         t.To = o.LocalPosition;
         t.Duration = 0.35f;
-        t.Delay = delay;
         t.Curve = Curve.BackOut;
         t.Enabled = false;
         return t;

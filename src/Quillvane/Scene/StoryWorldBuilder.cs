@@ -124,7 +124,7 @@ public static class StoryWorldBuilder
     /// whole height of the scene fits above the letters, and hiding the screen gives it the whole
     /// canvas again (as behind the main menu).
     /// </summary>
-    public static StoryViewport FrameAboveLetters(SceneObject screen)
+    public static StoryViewport FrameAboveLetters(SceneObject screen, float transitionSeconds = 0f)
     {
         ArgumentNullException.ThrowIfNull(screen);
         const float canvasHalfHeight = 960f;
@@ -133,6 +133,7 @@ public static class StoryWorldBuilder
         {
             CanvasCentre = new Vector2(0f, canvasHalfHeight - (shown / 2f)),
             HalfHeight = WorldCamera.DefaultHalfHeight * (2f * canvasHalfHeight) / shown,
+            TransitionSeconds = transitionSeconds,
         };
         screen.AddComponent(viewport);
         return viewport;

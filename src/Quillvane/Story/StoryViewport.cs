@@ -14,19 +14,16 @@ public sealed class StoryViewport : Component
     /// <summary>World units that half the canvas height spans: larger fits more of the world, smaller.</summary>
     public float HalfHeight = WorldCamera.DefaultHalfHeight;
 
-    protected override void OnEnable()
-    {
-        var camera = World.Camera;
-        camera.CanvasCentre = CanvasCentre;
-        camera.HalfHeight = HalfHeight;
-    }
+    /// <summary>Seconds the picture takes to move into this framing and back out of it (0: at once).</summary>
+    public float TransitionSeconds;
+
+    protected override void OnEnable() => World.Camera.FrameTo(CanvasCentre, HalfHeight, TransitionSeconds);
 
     protected override void OnDisable()
     {
         var camera = World.Camera;
-        if (camera.CanvasCentre != CanvasCentre || camera.HalfHeight != HalfHeight)
+        if (camera.TargetCanvasCentre != CanvasCentre || camera.TargetHalfHeight != HalfHeight)
             return;
-        camera.CanvasCentre = Vector2.Zero;
-        camera.HalfHeight = WorldCamera.DefaultHalfHeight;
+        camera.FrameTo(Vector2.Zero, WorldCamera.DefaultHalfHeight, TransitionSeconds);
     }
 }

@@ -221,6 +221,21 @@ public sealed class InGameUITests
     }
 
     [Fact]
+    public void The_story_takes_the_whole_canvas_while_the_level_is_solved_and_glides_back_after()
+    {
+        var game = Open(levels: Table);
+        var camera = game.World.Camera;
+        Assert.True(camera.CanvasCentre.Y > 100f, "framed above the letters");
+        game.Host.Type("table");
+        game.Host.Advance(2.6f);
+        Assert.Equal(System.Numerics.Vector2.Zero, camera.CanvasCentre);
+        game.Host.Advance(7f);
+        game.Get<EndGameUI>().NextLevel();
+        game.Host.Advance(1f);
+        Assert.True(camera.CanvasCentre.Y > 100f);
+    }
+
+    [Fact]
     public void Controls_come_back_when_a_level_is_left_during_its_end_sequence()
     {
         var game = Open(levels: Table);
