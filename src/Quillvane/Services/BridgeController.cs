@@ -41,24 +41,9 @@ public sealed class BridgeController : Component
         set => ServiceFlags.Set(World.Store, ServiceFlags.IsBuyProductKey, value);
     }
 
-    protected override void Awake()
-    {
-        // A bridge left over from an earlier world (a test's) does not count as live.
-        if (instance is { IsDestroyed: false } live && live != this && live.SceneObject.World == World)
-        {
-            SceneObject.Destroy();
-            return;
-        }
+    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
 
-        instance = this;
-        World.MarkPersistent(SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => PersistentInstance.Release(ref instance, this);
 
     public void ShowBannerAd(CallbackList? onBannerLoaded) => World.Log.Write("=====Banner Show success!=====");
 

@@ -41,23 +41,9 @@ public sealed class ServiceController : Component
 
     public CrossPromotionController? CrossPromotion => SceneObject.GetComponentInChildren<CrossPromotionController>(includeInactive: true);
 
-    protected override void Awake()
-    {
-        if (instance is { IsDestroyed: false } live && live != this && live.SceneObject.World == World)
-        {
-            SceneObject.Destroy();
-            return;
-        }
+    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
 
-        instance = this;
-        World.MarkPersistent(SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => PersistentInstance.Release(ref instance, this);
 
     protected override void Start()
     {

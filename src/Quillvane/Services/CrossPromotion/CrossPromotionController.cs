@@ -1,5 +1,6 @@
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Services;
+using Vantrel.Services;
 
 namespace Vantrel.CrossPromotion;
 
@@ -71,23 +72,9 @@ public sealed class CrossPromotionController : Component
         set => World.Store.SetInt(nameof(EnableBannerOnEndGame), value);
     }
 
-    protected override void Awake()
-    {
-        if (instance is { IsDestroyed: false } live && live != this && live.SceneObject.World == World)
-        {
-            SceneObject.Destroy();
-            return;
-        }
+    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
 
-        instance = this;
-        World.MarkPersistent(SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => PersistentInstance.Release(ref instance, this);
 
     public void SetUrl(string icon, string banner, string video, string android, string ios, int startVideo, int endVideo, int menuIcon, int endIcon, int settingBanner, int endgameBanner, int enable, string quicklink)
     {
