@@ -76,7 +76,11 @@ public sealed class GameProcess : IDisposable
         Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
     /// <summary>Starts the game with --automation and a data dir; headless unless asked for a window.</summary>
-    public static GameProcess Start(string dataDir, bool headless = true, params string[] extraArgs)
+    public static GameProcess Start(string dataDir, bool headless = true, params string[] extraArgs) =>
+        StartOn(null, dataDir, headless, extraArgs);
+
+    /// <summary>As <see cref="Start"/>, on a chosen X display (":5"), or the inherited one when null.</summary>
+    public static GameProcess StartOn(string? display, string dataDir, bool headless = true, params string[] extraArgs)
     {
         var info = new ProcessStartInfo(DotnetHost)
         {
@@ -98,6 +102,8 @@ public sealed class GameProcess : IDisposable
         foreach (var a in extraArgs)
             info.ArgumentList.Add(a);
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        if (display is not null)
+            info.Environment["DISPLAY"] = display;
         var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         return new GameProcess(p);
     }

@@ -18,8 +18,10 @@ public sealed class WindowHost : IGameHost
 {
     private const float FixedFrameSeconds = 1f / 60f;
 
+    private const double PollInterval = 0.002;
+
     private readonly WindowBackend backend;
-    private Vector2 lastMouse = new(float.NaN);
+    private readonly InputSampler input = new();
     private bool firstFrameDrawn;
 
     public WindowHost(WindowBackend backend, EngineServices services, bool fixedStep)
@@ -64,13 +66,14 @@ public sealed class WindowHost : IGameHost
             waited = 0.0;
             var dt = FixedStep || !firstFrameDrawn ? FixedFrameSeconds : real;
 
-            WindowKeys();
-            ReadInput();
+            if (input.Flush(World.Input, Letterbox))
+                RL.ToggleBorderlessWindowed();
             World.Tick(dt);
             World.Services.Audio.Update();
             var ticked = RL.GetTime();
             Draw(backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real));
             RL.EndDrawing();
+            input.Sample();
             World.EndFrame();
             var end = RL.GetTime();
             Stats.Record((end - start) * 1000.0);
@@ -82,14 +85,28 @@ public sealed class WindowHost : IGameHost
                     $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms)"));
             }
 
-            var target = World.Clock.TargetFrameRate;
-            if (target > 0)
-            {
-                var left = start + (1.0 / target) - RL.GetTime();
-                if (left > 0)
-                    RL.WaitTime(left);
-            }
+            WaitForNextFrame(start);
         }
+    }
+
+    /// <summary>Waits out the frame for the target frame rate, polling input meanwhile so no quick click is lost.</summary>
+    private void WaitForNextFrame(double frameStart)
+    {
+        var target = World.Clock.TargetFrameRate;
+        var due = target > 0 ? frameStart + (1.0 / target) : RL.GetTime();
+        while (true)
+        {
+            var left = due - RL.GetTime();
+            if (left <= PollInterval * 0.5)
+                break;
+            RL.WaitTime(Math.Min(left - (PollInterval * 0.25), PollInterval));
+            RL.PollInputEvents();
+            input.Sample();
+        }
+
+        var rest = due - RL.GetTime();
+        if (rest > 0)
+            RL.WaitTime(rest);
     }
 
     public void SaveScreenshot(string path)
@@ -138,45 +155,6 @@ public sealed class WindowHost : IGameHost
         backend.Renderer.Begin(box, shakeCanvasUnits * box.Scale);
         World.Draw(backend.Renderer);
         backend.Renderer.End();
-    }
-
-    private static void WindowKeys()
-    {
-        if (RL.IsKeyPressed(KeyboardKey.F11))
-            RL.ToggleBorderlessWindowed();
-    }
-
-    private void ReadInput()
-    {
-        var input = World.Input;
-        var box = Letterbox;
-        var mouse = RL.GetMousePosition();
-        var canvas = box.PixelToCanvas(mouse);
-        if (mouse != lastMouse)
-        {
-            lastMouse = mouse;
-            input.QueuePointer(PointerAction.Move, canvas);
-        }
-
-        if (RL.IsMouseButtonPressed(MouseButton.Left))
-            input.QueuePointer(PointerAction.Down, canvas);
-        if (RL.IsMouseButtonReleased(MouseButton.Left))
-            input.QueuePointer(PointerAction.Up, canvas);
-        var wheel = RL.GetMouseWheelMove();
-        if (wheel != 0f)
-            input.QueuePointer(PointerAction.Wheel, canvas, wheel);
-
-        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
-        {
-            if (MapKey((KeyboardKey)k) is var key && key != Key.None)
-                input.QueueKey(key);
-        }
-
-        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-        {
-            if (c is >= 32 and <= char.MaxValue && !char.IsControl((char)c))
-                input.QueueChar((char)c);
-        }
     }
 
     public static Key MapKey(KeyboardKey k) => k switch

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Quillvane.Platform.Hosting;
+using Quillvane.Platform.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillvane.Platform.Raylib.Hosting;
+
+/// <summary>
+/// Collects the window's input between frames. Raylib keeps only the current button state and
+/// empties its key queue at every poll, so the host polls several times while it waits out a
+/// frame and this sampler keeps every edge and key from each poll, in order, for the next frame.
+/// A quick click that begins and ends between two frames is then still a press and a release.
+/// </summary>
+public sealed class InputSampler
+{
+    private readonly List<(PointerAction Action, Vector2 Pixel, float Wheel)> pointer = [];
+    private readonly List<Key> keys = [];
+    private readonly List<char> chars = [];
+    private Vector2 lastMouse = new(float.NaN);
+
+    /// <summary>Reads what the last poll brought; call right after each poll of the window's events.</summary>
+    public void Sample()
+    {
+        var mouse = RL.GetMousePosition();
+        if (mouse != lastMouse)
+        {
+            lastMouse = mouse;
+            pointer.Add((PointerAction.Move, mouse, 0f));
+        }
+
+        if (RL.IsMouseButtonPressed(MouseButton.Left))
+            pointer.Add((PointerAction.Down, mouse, 0f));
+        if (RL.IsMouseButtonReleased(MouseButton.Left))
+            pointer.Add((PointerAction.Up, mouse, 0f));
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f)
+            pointer.Add((PointerAction.Wheel, mouse, wheel));
+
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            if (WindowHost.MapKey((KeyboardKey)k) is var key && key != Key.None)
+                keys.Add(key);
+        }
+
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c is >= 32 and <= char.MaxValue && !char.IsControl((char)c))
+                chars.Add((char)c);
+        }
+    }
+
+    /// <summary>Hands everything collected to the world's input, pointer positions mapped onto the canvas; answers whether F11 was among the keys.</summary>
+    public bool Flush(InputSystem input, Letterbox box)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        foreach (var (action, pixel, wheel) in pointer)
+            input.QueuePointer(action, box.PixelToCanvas(pixel), wheel);
+        var fullscreen = false;
+        foreach (var k in keys)
+        {
+            fullscreen |= k == Key.F11;
+            input.QueueKey(k);
+        }
+
+        foreach (var c in chars)
+            input.QueueChar(c);
+        pointer.Clear();
+        keys.Clear();
+        chars.Clear();
+        return fullscreen;
+    }
+}
