@@ -34,6 +34,7 @@ public sealed class Skeleton
     private float[]? mixScaleX;
     private float[]? mixScaleY;
     private bool mixing;
+    private readonly List<AttachmentDraw> drawList = [];
 
     public Skeleton(SkeletonData data, ILog? log = null)
     {
@@ -146,10 +147,14 @@ public sealed class Skeleton
     /// <summary>A bone's transform to skeleton space, or null when the rig has no such bone.</summary>
     public Matrix3x2? BoneWorld(string bone) => Data.FindBone(bone) is { } b ? world[b.Index] : null;
 
-    /// <summary>The attachments shown now, back to front, with their transforms to skeleton space.</summary>
+    /// <summary>
+    /// The attachments shown now, back to front, with their transforms to skeleton space. The list
+    /// is reused: it holds until the next call, which spares the frame loop an allocation per skeleton.
+    /// </summary>
     public IReadOnlyList<AttachmentDraw> DrawList()
     {
-        var list = new List<AttachmentDraw>(Data.Slots.Count);
+        var list = drawList;
+        list.Clear();
         foreach (var slot in Data.Slots)
         {
             var name = attachment[slot.Index];
