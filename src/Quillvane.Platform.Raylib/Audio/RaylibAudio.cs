@@ -25,11 +25,11 @@ public sealed class RaylibAudio : IAudio, IDisposable
     private bool hasMusic;
     private bool musicLoop;
 
-    public RaylibAudio(string soundsDir, ILog log)
+    public RaylibAudio(string soundsDir, ILog log, bool openDevice = true)
     {
         this.soundsDir = soundsDir;
         this.log = log ?? throw new ArgumentNullException(nameof(log));
-        if (!AudioProbe.AnyOutput())
+        if (!openDevice || !AudioProbe.AnyOutput())
         {
             // Opening the device anyway would only fill the terminal with the sound library's complaints.
             log.Write("No sound device; the game runs silent");
@@ -48,7 +48,16 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public void PlaySound(string clip, float volume = 1f)
     {
-        if (!ready || Voices(clip) is not { } voices)
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!ready)
+        {
+            // Silent, but a clip name with no file is still worth a line.
+            if (Find(clip) is null)
+                Report(clip);
+            return;
+        }
+
+        if (Voices(clip) is not { } voices)
             return;
         var i = nextVoice.GetValueOrDefault(clip);
         nextVoice[clip] = (i + 1) % voices.Length;
@@ -59,8 +68,14 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public void PlayMusic(string clip, bool loop = true, float volume = 1f)
     {
+        ArgumentNullException.ThrowIfNull(clip);
         if (!ready)
+        {
+            if (Find(clip) is null)
+                Report(clip);
             return;
+        }
+
         StopMusic();
         if (Find(clip) is not { } file)
         {
