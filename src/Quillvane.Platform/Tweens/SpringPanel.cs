@@ -10,7 +10,7 @@ namespace Quillvane.Platform.Tweens;
 /// </summary>
 public sealed class SpringPanel : Component
 {
-    private readonly List<Action> finished = [];
+    private readonly HandlerList finished = new();
     private Vector3 velocity;
 
     public Vector3 Target { get; set; }
@@ -37,12 +37,7 @@ public sealed class SpringPanel : Component
 
     public void AddFinished(Action handler) => finished.Add(handler);
 
-    public void SetFinished(Action? handler)
-    {
-        finished.Clear();
-        if (handler is not null)
-            finished.Add(handler);
-    }
+    public void SetFinished(Action? handler) => finished.Set(handler);
 
     public void ClearFinished() => finished.Clear();
 
@@ -71,8 +66,7 @@ public sealed class SpringPanel : Component
         {
             SceneObject.LocalPosition = Target;
             Enabled = false;
-            foreach (var h in finished.ToArray())
-                h();
+            finished.Invoke();
             return;
         }
 

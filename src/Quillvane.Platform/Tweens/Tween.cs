@@ -11,7 +11,7 @@ namespace Quillvane.Platform.Tweens;
 /// </summary>
 public abstract class Tween : Component
 {
-    private readonly List<Action> finished = [];
+    private readonly HandlerList finished = new();
     private float elapsed;
     private bool forward = true;
 
@@ -32,12 +32,7 @@ public abstract class Tween : Component
     public void AddFinished(Action handler) => finished.Add(handler);
 
     /// <summary>Replaces the finished handlers with one.</summary>
-    public void SetFinished(Action? handler)
-    {
-        finished.Clear();
-        if (handler is not null)
-            finished.Add(handler);
-    }
+    public void SetFinished(Action? handler) => finished.Set(handler);
 
     public void ClearFinished() => finished.Clear();
 
@@ -125,7 +120,6 @@ public abstract class Tween : Component
             return;
         playing = false;
         Enabled = false;
-        foreach (var h in finished.ToArray())
-            h();
+        finished.Invoke();
     }
 }

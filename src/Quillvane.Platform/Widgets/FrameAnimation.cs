@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillvane.Platform.Core;
 
 namespace Quillvane.Platform.Widgets;
 
@@ -12,7 +13,7 @@ namespace Quillvane.Platform.Widgets;
 /// </summary>
 public sealed class FrameAnimation : Core.Component
 {
-    private readonly List<Action> finished = [];
+    private readonly HandlerList finished = new();
     private List<string> frames = [];
     private float elapsed;
     private int frameIndex;
@@ -107,12 +108,7 @@ public sealed class FrameAnimation : Core.Component
 
     public void AddFinished(Action handler) => finished.Add(handler);
 
-    public void SetFinished(Action? handler)
-    {
-        finished.Clear();
-        if (handler is not null)
-            finished.Add(handler);
-    }
+    public void SetFinished(Action? handler) => finished.Set(handler);
 
     public void ClearFinished() => finished.Clear();
 
@@ -200,8 +196,7 @@ public sealed class FrameAnimation : Core.Component
         playing = false;
         if (HideWhenFinished && SpriteOf() is { } s)
             s.Enabled = false;
-        foreach (var h in finished.ToArray())
-            h();
+        finished.Invoke();
     }
 
     private Sprite? SpriteOf() => Target ?? SceneObject.GetComponent<Sprite>();
