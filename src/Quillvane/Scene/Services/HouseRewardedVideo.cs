@@ -1,12 +1,8 @@
 using Quillvane.Platform.Services;
 
 /// <summary>The shared house rewarded video: each load readies one viewing.</summary>
-internal sealed class HouseRewardedVideo(HouseAdNetwork network) : IRewardedVideoAd
+internal sealed class HouseRewardedVideo(HouseAdNetwork network) : HouseAd(network), IRewardedVideoAd
 {
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
     public event Action? Opening;
 
     public event Action? Started;
@@ -15,30 +11,14 @@ internal sealed class HouseRewardedVideo(HouseAdNetwork network) : IRewardedVide
 
     public event Action? Closed;
 
-    // House ads are not pressable: they never open a page or leave the game.
-    public event Action? LeftApplication
-    {
-        add { }
-        remove { }
-    }
-
-    public bool IsLoaded { get; private set; }
-
-    public void Load(string adUnitId) => network.ScheduleLoad(network.settings.FailRewarded, (ok, message) =>
-    {
-        IsLoaded = ok;
-        if (ok)
-            Loaded?.Invoke();
-        else
-            FailedToLoad?.Invoke(message);
-    });
+    public void Load(string adUnitId) => StartLoad(Network.settings.FailRewarded);
 
     public void Show()
     {
         if (!IsLoaded)
             return;
         IsLoaded = false;
-        network.ShowRewardedOverlay();
+        Network.ShowRewardedOverlay();
         Opening?.Invoke();
         Started?.Invoke();
     }
@@ -46,5 +26,4 @@ internal sealed class HouseRewardedVideo(HouseAdNetwork network) : IRewardedVide
     internal void RaiseRewarded() => Rewarded?.Invoke();
 
     internal void RaiseClosed() => Closed?.Invoke();
-
 }
