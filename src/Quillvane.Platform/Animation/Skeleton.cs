@@ -205,6 +205,9 @@ public sealed class Skeleton
     {
         var clip = Current!;
         var t = ClipTime;
+
+        // Bones the clip does not key stand in the setup pose, also while a mix blends towards it.
+        SetupPose();
         foreach (var tl in clip.Bones)
         {
             var b = Data.Bones[tl.BoneIndex];

@@ -206,6 +206,22 @@ public sealed class SkeletonTests
         Assert.Equal(expectedAngle, angle, 1);
     }
 
+    [Theory]
+    [InlineData(0.1f, 45f)]
+    [InlineData(0.3f, 0f)]
+    public void A_bone_the_new_clip_never_keys_blends_back_to_its_setup_pose(float time, float expectedAngle)
+    {
+        var s = NewSkeleton();
+        s.MixDuration = 0.2f;
+        s.PlayAnimation(0, "wave", loop: true);
+        s.Update(0.5f);
+        s.PlayAnimation(0, "eat", loop: true); // eat keys only a slot, no bone at all
+        s.Update(time);
+
+        var upper = s.BoneWorld("upper")!.Value;
+        Assert.Equal(expectedAngle, MathF.Atan2(upper.M12, upper.M11) * 180f / MathF.PI, 1);
+    }
+
     [Fact]
     public void Without_a_mix_or_before_any_clip_the_pose_snaps()
     {
