@@ -30,7 +30,7 @@ RECORDS = [
     ('Take_Item', 1, 'take_item', 0.0, FLOOR, 1, False, False, False),
     ('Pickup', 1, 'pickup', 0.0, FLOOR, 1, False, False, False),
     ('Fix', 1, 'fix', 0.0, FLOOR, 1, True, False, False),
-    ('Weight_Lift', 0, 'weight_lift', 0.0, FLOOR, 1, True, False, False),
+    ('Weight_Lift', 0, 'weight_lift', -1.6, FLOOR, 1, True, False, False),
     ('Wake_Up', 0, 'wake_up', -6.0, FLOOR, 1, False, False, False),
     ('Picture_Move', 7, 'picture_move', 0.0, -1.8, 1, False, True, False),
     ('Girl_Visit', 5, 'visit', 1.4, FLOOR, -1, True, False, False),
