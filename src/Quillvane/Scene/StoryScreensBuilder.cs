@@ -103,12 +103,7 @@ public static class StoryScreensBuilder
         var scroll = view.AddComponent<ScrollView>();
         list.ScrViewLevel = view;
         var grid = Node(view, "Grid", 0, 0, 0, 0);
-        var g = grid.AddComponent<Grid>();
-        g.CellWidth = 320;
-        g.CellHeight = 200;
-        g.MaxPerLine = 3;
-        g.Pivot = GridPivot.Top;
-        list.GridLevel = g;
+        list.GridLevel = AddGrid(grid, 320, 200, 3, GridPivot.Top);
         _ = scroll;
 
         var template = Node(o, "ItemTemplate", 0, 0, 290, 170);
@@ -147,12 +142,7 @@ public static class StoryScreensBuilder
         var tray = Node(group, "AnswerTray", 0, -150, 1040, 190);
         AddPanel(tray, NavyPanel, 40);
         var slotsGrid = Node(tray, "Slots");
-        var sg = slotsGrid.AddComponent<Grid>();
-        sg.CellWidth = 124;
-        sg.CellHeight = 140;
-        sg.MaxPerLine = 0;
-        sg.Pivot = GridPivot.Center;
-        ui.gridPlayerGuess = sg;
+        ui.gridPlayerGuess = AddGrid(slotsGrid, 124, 140, 0, GridPivot.Center);
         var slots = new List<SceneObject>();
         for (var i = 0; i < AnswerSlots; i++)
             slots.Add(AnswerSlot(slotsGrid, i, ui));
@@ -167,21 +157,11 @@ public static class StoryScreensBuilder
 
         BuildBoosters(group, ui);
 
-        // The letters: one or two rows near the bottom.
+        // The letters: one or two rows near the bottom, their puffs on a grid laid out the same way.
         var buttonsGrid = Node(group, "Letters", 0, LettersY);
-        var bg = buttonsGrid.AddComponent<Grid>();
-        bg.CellWidth = 168;
-        bg.CellHeight = 172;
-        bg.MaxPerLine = 5;
-        bg.Pivot = GridPivot.Center;
-        ui.gridButton = bg;
+        ui.gridButton = LetterGrid(buttonsGrid);
         var effectsGrid = Node(group, "LetterEffects", 0, LettersY);
-        var eg = effectsGrid.AddComponent<Grid>();
-        eg.CellWidth = 168;
-        eg.CellHeight = 172;
-        eg.MaxPerLine = 5;
-        eg.Pivot = GridPivot.Center;
-        ui.gridButtonEffect = eg;
+        ui.gridButtonEffect = LetterGrid(effectsGrid);
         var buttons = new List<SceneObject>();
         var effects = new List<SceneObject>();
         for (var i = 0; i < LetterButtons; i++)
@@ -194,6 +174,8 @@ public static class StoryScreensBuilder
         ui.LettersPerRow = LettersPerRow;
         ui.ButtonEffect = [.. effects];
         return gameplay;
+
+        static Grid LetterGrid(SceneObject o) => AddGrid(o, 168, 172, 5, GridPivot.Center);
     }
 
     private static SceneObject AnswerSlot(SceneObject grid, int i, InGameUI ui)

@@ -53,6 +53,17 @@ public static class UiFactory
         return AddPanel(o, color, 0f);
     }
 
+    public static Grid AddGrid(SceneObject o, float cellWidth, float cellHeight, int maxPerLine, GridPivot pivot)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        var g = o.AddComponent<Grid>();
+        g.CellWidth = cellWidth;
+        g.CellHeight = cellHeight;
+        g.MaxPerLine = maxPerLine;
+        g.Pivot = pivot;
+        return g;
+    }
+
     public static Sprite AddSprite(SceneObject o, string spriteName, Color? tint = null)
     {
         ArgumentNullException.ThrowIfNull(o);
