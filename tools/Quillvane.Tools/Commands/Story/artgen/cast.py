@@ -27,6 +27,8 @@ def hero_props():
     fx = {n: att(n, 40, 30) for n in ['notes', 'sweat', 'thought', 'bulb', 'sparkle', 'zzz', 'exclaim']}
     fx['doodle'] = att('doodle', 140, -40)
     fx['dust'] = att('dust', 120, -60)
+    fx['splinters'] = att('splinters', 130, -50)
+    fx['sawdust'] = att('sawdust', 130, -70)
     return {'prop': P, 'propB': B, 'seat': seat, 'fx': fx}
 
 def build_hero_rigs():

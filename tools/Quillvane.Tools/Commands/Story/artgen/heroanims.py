@@ -134,7 +134,7 @@ def hero_clips():
     c.arm('F', [A(160, 10), A(175, 5), A(70, 0), A(160, 10)], [0, 0.35, 0.5, 1.0], curve='cubic-in')
     c.arm('B', [A(60, 30), A(60, 30)])
     c.a('prop', [(0, 'hammer')]); c.a('mouth', [(0, 'grin'), (0.5, 'open'), (0.7, 'grin')]); c.a('eyes', [(0, 'squint')])
-    c.a('fx', [(0, None), (0.5, 'dust'), (0.8, None)])
+    c.a('fx', [(0, None), (0.5, 'splinters'), (0.8, None)])
     legs(c, 'F', [(30, 0), (30, 0)]); legs(c, 'B', [(-20, 0), (-20, 0)])
     C['break_wood'] = c
 
@@ -152,7 +152,7 @@ def hero_clips():
     c.arm('F', [(70, 84), (72, 84), (70, 84)]); c.arm('B', [(60, 96), (62, 96), (60, 96)])
     c.t('torso', keys(0.4, [(0, 0), (1.5, 1), (-1, 0), (1, -1)], curve='linear'))
     c.a('prop', [(0, 'drill')]); c.a('mouth', [(0, 'grin')]); c.a('eyes', [(0, 'squint')])
-    c.a('fx', [(0, 'dust'), (0.2, None), (0.3, 'dust')])
+    c.a('fx', [(0, 'sawdust'), (0.2, None), (0.3, 'sawdust')])
     legs(c, 'F', [(26, 0), (26, 0)]); legs(c, 'B', [(-20, 0), (-20, 0)])
     C['drill_wood'] = c
 
