@@ -10,25 +10,53 @@ internal sealed class Scheduler(GameClock clock)
 
     public void Add(DelayedCall c) => calls.Add(c);
 
+    private static readonly Predicate<Sequence> Finished = s => !s.IsRunning;
+    private static readonly Comparison<DelayedCall> ByDueTime = (a, b) => a.DueAt.CompareTo(b.DueAt);
+    private Sequence[] sequenceBuffer = [];
+    private readonly List<DelayedCall> dueCalls = [];
+
     public void Resume(SchedulerPhase phase)
     {
+        if (sequences.Count == 0)
+            return;
         // Snapshot: steps may start or stop sequences; those started now wait for the next turn.
-        foreach (var s in sequences.ToArray())
+        var count = sequences.Count;
+        if (sequenceBuffer.Length < count)
+            sequenceBuffer = new Sequence[Math.Max(count, sequenceBuffer.Length * 2)];
+        sequences.CopyTo(sequenceBuffer);
+        for (var i = 0; i < count; i++)
         {
+            var s = sequenceBuffer[i];
             if (s.IsRunning && s.ReadyAt(phase, clock))
                 s.Step();
         }
 
-        sequences.RemoveAll(s => !s.IsRunning);
+        Array.Clear(sequenceBuffer, 0, count);
+        sequences.RemoveAll(Finished);
     }
 
     public void RunDelayedCalls()
     {
-        foreach (var c in calls.OrderBy(c => c.DueAt).ToArray())
+        if (calls.Count == 0)
+            return;
+        // Due calls run in the order of their due times; a call may add or cancel others.
+        dueCalls.Clear();
+        foreach (var c in calls)
+        {
+            if (c.Cancelled || clock.Time >= c.DueAt - 1e-5f)
+                dueCalls.Add(c);
+        }
+
+        if (dueCalls.Count == 0)
+            return;
+        dueCalls.Sort(ByDueTime);
+        foreach (var c in dueCalls)
         {
             if (c.RunIfDue(clock))
                 calls.Remove(c);
         }
+
+        dueCalls.Clear();
     }
 
     public int PendingCount => sequences.Count + calls.Count;

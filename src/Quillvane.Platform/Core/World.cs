@@ -20,6 +20,7 @@ public sealed class World
     private readonly List<Component> pendingDestroyComponents = [];
     private readonly List<SceneObject> pendingDestroyObjects = [];
     private readonly HashSet<SceneObject> persistent = [];
+    private Component[] frameBuffer = [];
 
     public World(EngineServices services)
     {
@@ -120,11 +121,15 @@ public sealed class World
         Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
 
-        foreach (var c in Snapshot())
+        var count = TakeSnapshot();
+        for (var i = 0; i < count; i++)
         {
+            var c = frameBuffer[i];
             if (c.IsActiveAndEnabled && !c.Started)
                 Guard(c, "Start", c.RunStart);
         }
+
+        ReleaseSnapshot(count);
 
         while (Clock.TryBeginPhysicsStep())
         {
@@ -216,16 +221,38 @@ public sealed class World
         pendingDestroyObjects.Clear();
     }
 
-    private Component[] Snapshot() => live.ToArray();
+    /// <summary>Copies the live components into a buffer kept between frames, so a frame allocates nothing for it.</summary>
+    private int TakeSnapshot()
+    {
+        if (frameBuffer.Length < live.Count)
+            frameBuffer = new Component[Math.Max(live.Count, frameBuffer.Length * 2)];
+        live.CopyTo(frameBuffer);
+        return live.Count;
+    }
+
+    private void ReleaseSnapshot(int count) => Array.Clear(frameBuffer, 0, count);
 
     private void ForEachLive(Action<Component> step)
     {
-        foreach (var c in Snapshot())
+        var count = TakeSnapshot();
+        for (var i = 0; i < count; i++)
         {
+            var c = frameBuffer[i];
             // A component hidden or destroyed earlier in this frame gets no more calls.
-            if (c.IsActiveAndEnabled && c.Started && !IsPendingDestroy(c))
-                Guard(c, "frame", () => step(c));
+            if (!c.IsActiveAndEnabled || !c.Started || IsPendingDestroy(c))
+                continue;
+            try
+            {
+                step(c);
+            }
+            catch (Exception ex)
+            {
+                // One broken component must not stop the game; the log says where it broke.
+                Log.Write($"{c.GetType().Name} on {c.SceneObject.Path} failed in frame: {ex.GetType().Name}: {ex.Message}");
+            }
         }
+
+        ReleaseSnapshot(count);
     }
 
     private bool IsPendingDestroy(Component c) =>
