@@ -40,9 +40,9 @@ def floor(color=FLOOR, top=FLOOR_Y - 30):
     return out
 
 def shade_top(h=260):
-    cid = nid('g')
-    return (f'<defs><linearGradient id="{cid}" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#1F2A44" stop-opacity="0.75"/>'
-            f'<stop offset="1" stop-color="#1F2A44" stop-opacity="0"/></linearGradient></defs><rect width="{W}" height="{h}" fill="url(#{cid})"/>')
+    """The ceiling's shadow as two flat bands (only the sky and light beams get gradients)."""
+    return (f'<rect width="{W}" height="{h}" fill="#1F2A44" opacity="0.35"/>'
+            + f'<rect width="{W}" height="{h // 2}" fill="#1F2A44" opacity="0.3"/>')
 
 def beam(x, y, w, h, spread):
     cid = nid('g')
