@@ -42,6 +42,22 @@ public sealed class ScrollViewTests
 
     private static float Offset(List l) => l.Content.LocalPosition.Y;
 
+    /// <summary>A quick drag of a row 240 units down in six frames, let go at speed (the release still queued).</summary>
+    private static void QueueFlick(List l)
+    {
+        var input = l.Host.World.Input;
+        var p = l.Host.CentreOf(l.Rows[4]);
+        input.QueuePointer(PointerAction.Down, p);
+        l.Host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            input.QueuePointer(PointerAction.Move, p + new Vector2(0, 40 * i));
+            l.Host.Step();
+        }
+
+        input.QueuePointer(PointerAction.Up, p + new Vector2(0, 240));
+    }
+
     [Fact]
     public void Content_starts_with_its_first_row_at_the_top_and_positions_map_to_the_ends()
     {
@@ -172,16 +188,7 @@ public sealed class ScrollViewTests
     {
         var l = Build(40);
         var input = l.Host.World.Input;
-        var p = l.Host.CentreOf(l.Rows[4]);
-        input.QueuePointer(PointerAction.Down, p);
-        l.Host.Step();
-        for (var i = 1; i <= 6; i++)
-        {
-            input.QueuePointer(PointerAction.Move, p + new Vector2(0, 40 * i));
-            l.Host.Step();
-        }
-
-        input.QueuePointer(PointerAction.Up, p + new Vector2(0, 240));
+        QueueFlick(l);
         l.Host.Step(5);
         Assert.True(l.View.IsMoving);
         var touch = new Vector2(0, 0);
@@ -200,17 +207,7 @@ public sealed class ScrollViewTests
     public void A_flick_glides_on_after_release_slows_down_and_stops_inside_the_ends()
     {
         var l = Build(40);
-        var input = l.Host.World.Input;
-        var p = l.Host.CentreOf(l.Rows[4]);
-        input.QueuePointer(PointerAction.Down, p);
-        l.Host.Step();
-        for (var i = 1; i <= 6; i++)
-        {
-            input.QueuePointer(PointerAction.Move, p + new Vector2(0, 40 * i));
-            l.Host.Step();
-        }
-
-        input.QueuePointer(PointerAction.Up, p + new Vector2(0, 240));
+        QueueFlick(l);
         l.Host.Step();
         var atRelease = Offset(l);
         Assert.True(l.View.Velocity.Y > 1000f);
