@@ -32,6 +32,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     public int PageCount => pages.Count;
 
+    /// <summary>Drawings rastered so far, and the seconds that took (start-up diagnostics).</summary>
+    public int RasterCount { get; private set; }
+
+    public double RasterSeconds { get; private set; }
+
     /// <summary>The raster of named art for drawing at this many pixels per SVG unit, or null (logged once).</summary>
     public AtlasEntry? Get(string name, float pixelsPerUnit)
     {
@@ -57,7 +62,10 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
 
         var scale = ScaleSteps.AtLeast(pixelsPerUnit);
+        var started = RL.GetTime();
         var raster = rasterizer.Raster(file, scale, PageSize - (2 * Padding));
+        RasterSeconds += RL.GetTime() - started;
+        RasterCount++;
         if (raster is null)
         {
             broken.Add(file);
@@ -75,6 +83,62 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
         list.Add(entry);
         return entry;
+    }
+
+    /// <summary>
+    /// Rasters art not yet in the atlas on worker threads (each with a rasterizer of its own), then
+    /// places it. A drawing that fails here is left for the normal path, which reports it.
+    /// </summary>
+    public void Prefetch(IEnumerable<(string Name, float PixelsPerUnit)> wanted)
+    {
+        ArgumentNullException.ThrowIfNull(wanted);
+        var jobs = new Dictionary<(string File, float Scale), string>();
+        foreach (var (name, ppu) in wanted)
+        {
+            if (catalog.Index.PathOf(name) is not { } file || broken.Contains(file) || ppu <= 0f)
+                continue;
+            if (entries.TryGetValue(file, out var list) && list.Any(e => ScaleSteps.Serves(e.PixelsPerUnit, ppu)))
+                continue;
+            var scale = ScaleSteps.AtLeast(ppu);
+            if (!jobs.Keys.Any(j => j.File == file && ScaleSteps.Serves(j.Scale, ppu)))
+                jobs[(file, scale)] = name;
+        }
+
+        if (jobs.Count < 2)
+            return;
+        SvgRasterizer.WaitForWarmUp();
+        var started = RL.GetTime();
+        var results = new SvgRaster?[jobs.Count];
+        var keys = jobs.Keys.ToArray();
+        using var rasterizers = new ThreadLocal<SvgRasterizer>(() => new SvgRasterizer(), trackAllValues: true);
+        Parallel.For(0, keys.Length, i =>
+        {
+            try
+            {
+                results[i] = rasterizers.Value!.Raster(keys[i].File, keys[i].Scale, PageSize - (2 * Padding));
+            }
+            catch (Exception)
+            {
+                results[i] = null;
+            }
+        });
+        foreach (var r in rasterizers.Values)
+            r.Dispose();
+        RasterSeconds += RL.GetTime() - started;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (results[i] is not { } raster)
+                continue;
+            RasterCount++;
+            var entry = Place(raster, keys[i].Scale);
+            if (!entries.TryGetValue(keys[i].File, out var list))
+            {
+                list = [];
+                entries[keys[i].File] = list;
+            }
+
+            list.Add(entry);
+        }
     }
 
     private AtlasEntry Place(SvgRaster raster, float scale)

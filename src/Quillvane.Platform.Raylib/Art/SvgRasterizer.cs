@@ -36,6 +36,9 @@ public sealed class SvgRasterizer : IDisposable
     });
 
     /// <summary>The pixels of a drawing at a scale, or null when the file cannot be read as SVG.</summary>
+    /// <summary>Waits until the warm-up has run, after which drawings may be parsed on several threads.</summary>
+    public static void WaitForWarmUp() => warmUp?.Wait();
+
     public SvgRaster? Raster(string file, float pixelsPerUnit, int maxSide)
     {
         // The library's lazily built tables are not known to be safe to build from two threads at once.

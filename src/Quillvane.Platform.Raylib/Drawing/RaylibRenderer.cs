@@ -80,9 +80,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         if (size == Vector2.Zero)
             size = natural;
         var m = transform * canvasToPixel;
-        var sx = new Vector2(m.M11, m.M12).Length() * MathF.Abs(size.X) / natural.X;
-        var sy = new Vector2(m.M21, m.M22).Length() * MathF.Abs(size.Y) / natural.Y;
-        var wanted = MathF.Max(sx, sy);
+        var wanted = PixelsPerUnit(m, size, natural);
         if (wanted <= 0f || atlas.Get(name, wanted) is not { } entry)
             return;
         unit.Clear();
@@ -105,6 +103,26 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Pixels per SVG unit at which art of a natural size is shown when drawn over a size through a transform to window pixels.</summary>
+    public static float PixelsPerUnit(in Matrix3x2 toPixels, Vector2 size, Vector2 natural)
+    {
+        var sx = new Vector2(toPixels.M11, toPixels.M12).Length() * MathF.Abs(size.X) / natural.X;
+        var sy = new Vector2(toPixels.M21, toPixels.M22).Length() * MathF.Abs(size.Y) / natural.Y;
+        return MathF.Max(sx, sy);
+    }
+
+    /// <summary>
+    /// Rasters, side by side on worker threads, the art a world is about to draw that the atlas does
+    /// not have yet, so a first frame full of new art does not raster it one drawing after another.
+    /// </summary>
+    public void Prefetch(Core.World world, Letterbox box)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var recorder = new SpriteRequests(catalog, CanvasToPixel(box, Vector2.Zero));
+        world.Draw(recorder);
+        atlas.Prefetch(recorder.Wanted);
     }
 
     public void DrawRoundedRect(in Matrix3x2 transform, Vector2 size, float cornerRadius, Color fill, float outlineWidth, Color outline)

@@ -71,6 +71,8 @@ public sealed class WindowHost : IGameHost
             World.Tick(dt);
             World.Services.Audio.Update();
             var ticked = RL.GetTime();
+            if (!firstFrameDrawn)
+                backend.Renderer.Prefetch(World, Letterbox);
             Draw(backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real));
             RL.EndDrawing();
             input.Sample();
@@ -82,7 +84,9 @@ public sealed class WindowHost : IGameHost
                 firstFrameDrawn = true;
                 FirstFrameSeconds = end - backend.OpenedAt;
                 World.Log.Write(string.Create(CultureInfo.InvariantCulture,
-                    $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms)"));
+                    $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "
+                    + $"{backend.Atlas.RasterCount} drawings rastered in {backend.Atlas.RasterSeconds * 1000.0:F0} ms, "
+                    + $"{backend.Fonts.AtlasCount} glyph atlases in {backend.Fonts.AtlasSeconds * 1000.0:F0} ms)"));
             }
 
             WaitForNextFrame(start);

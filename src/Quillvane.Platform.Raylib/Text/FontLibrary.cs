@@ -45,6 +45,11 @@ public sealed class FontLibrary : IDisposable
 
     public FontMetrics Metrics(FontWeight weight) => Face(weight).Metrics;
 
+    /// <summary>Glyph atlases rastered so far, and the seconds that took (start-up diagnostics).</summary>
+    public int AtlasCount => atlases.Count;
+
+    public double AtlasSeconds { get; private set; }
+
     /// <summary>The glyph atlas for text drawn at this many pixels per line (needs the window open).</summary>
     public GlyphAtlas Atlas(FontWeight weight, float pixelSize)
     {
@@ -63,7 +68,9 @@ public sealed class FontLibrary : IDisposable
         if (!atlases.TryGetValue(key, out var atlas))
         {
             var face = faces[present];
+            var started = RL.GetTime();
             atlas = GlyphAtlas.Load(face.File, step, face.Metrics.Supported);
+            AtlasSeconds += RL.GetTime() - started;
             atlases[key] = atlas;
         }
 
