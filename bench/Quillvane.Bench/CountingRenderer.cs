@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 
 namespace Quillvane.Bench;
@@ -7,6 +8,14 @@ namespace Quillvane.Bench;
 internal sealed class CountingRenderer : IRenderer
 {
     public int Calls { get; set; }
+
+    /// <summary>Draws the world once and tells how many calls that took.</summary>
+    public int Count(World world)
+    {
+        Calls = 0;
+        world.Draw(this);
+        return Calls;
+    }
 
     public void DrawSprite(string name, in Matrix3x2 transform, Vector2 size, Color tint, SpriteFill fill) => Calls++;
 

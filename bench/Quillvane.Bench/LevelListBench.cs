@@ -11,11 +11,8 @@ namespace Quillvane.Bench;
 /// however many levels the catalogue grows to.
 /// </summary>
 [MemoryDiagnoser]
-public class LevelListBench
+public class LevelListBench : WorldFrameBench
 {
-    private readonly CountingRenderer renderer = new();
-    private World world = null!;
-
     [Params(30, 500)]
     public int Levels { get; set; }
 
@@ -44,21 +41,6 @@ public class LevelListBench
         host.Step(30);
         host.World.FindObjectOfType<Quillvane.Platform.Widgets.ScrollView>()!.SetScrollPosition(0.5f);
         host.Step(30);
-        world = host.World;
-    }
-
-    [Benchmark]
-    public void Tick()
-    {
-        world.Tick(1f / 60f);
-        world.EndFrame();
-    }
-
-    [Benchmark]
-    public int Draw()
-    {
-        renderer.Calls = 0;
-        world.Draw(renderer);
-        return renderer.Calls;
+        World = host.World;
     }
 }

@@ -31,20 +31,10 @@ public class ScrollListDrawBench
     }
 
     [Benchmark(Baseline = true)]
-    public int ScrollList500()
-    {
-        renderer.Calls = 0;
-        scrolled.Draw(renderer);
-        return renderer.Calls;
-    }
+    public int ScrollList500() => renderer.Count(scrolled);
 
     [Benchmark]
-    public int UnclippedList500()
-    {
-        renderer.Calls = 0;
-        unclipped.Draw(renderer);
-        return renderer.Calls;
-    }
+    public int UnclippedList500() => renderer.Count(unclipped);
 
     [Benchmark]
     public SceneObject? HitTestScrollList500() => scrolled.Input.HitTest(new Vector2(0, 100));

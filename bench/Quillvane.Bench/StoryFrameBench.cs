@@ -14,11 +14,8 @@ namespace Quillvane.Bench;
 /// patrolling behind: three skeletons over the background.
 /// </summary>
 [MemoryDiagnoser]
-public class StoryFrameBench
+public class StoryFrameBench : WorldFrameBench
 {
-    private readonly CountingRenderer renderer = new();
-    private World world = null!;
-
     [Params(SpineAnim.Police_Move, SpineAnim.Whistle_Sit)]
     public SpineAnim State { get; set; }
 
@@ -30,21 +27,6 @@ public class StoryFrameBench
         var background = State == SpineAnim.Police_Move ? 2 : 1;
         story.Director.PlayAnimation(State, background == 1 ? 1 : 0, false, [14], background);
         host.Step(5);
-        world = host.World;
-    }
-
-    [Benchmark]
-    public void Tick()
-    {
-        world.Tick(1f / 60f);
-        world.EndFrame();
-    }
-
-    [Benchmark]
-    public int Draw()
-    {
-        renderer.Calls = 0;
-        world.Draw(renderer);
-        return renderer.Calls;
+        World = host.World;
     }
 }
