@@ -77,10 +77,29 @@ public sealed class WindowBackend : IDisposable
         var fonts = loadingFonts.GetAwaiter().GetResult();
         var catalog = new SvgSizeCatalog(Path.Combine(assetsDir, "art"), log);
         var atlas = new SpriteAtlas(catalog, log);
+        SetIcon(catalog);
         var renderer = new RaylibRenderer(atlas, catalog, fonts);
         IAudio audio = settings.Mute ? new NullAudio() : new RaylibAudio(Path.Combine(assetsDir, "sounds"), log);
         return new WindowBackend(fonts, catalog, atlas, renderer, audio, new RaylibWindow(), RL.GetTime());
     }
+
+    /// <summary>The quill as the window's icon (what a taskbar shows), rastered at 64 pixels.</summary>
+    private static unsafe void SetIcon(SvgSizeCatalog catalog)
+    {
+        if (catalog.Index.PathOf(IconArt) is not { } file || catalog.SizeOf(IconArt) is not { } natural)
+            return;
+        using var rasterizer = new SvgRasterizer();
+        if (rasterizer.Raster(file, 64f / MathF.Max(natural.X, natural.Y), 64) is not { } icon)
+            return;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window system copies the pixels, so they need to live only for the call.
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetWindowIcon(image);
+        }
+    }
+
+    private const string IconArt = "ui/quill";
 
     /// <summary>Portrait 9:16 at most nine tenths of the screen's height, centred.</summary>
     private static void FitToScreen()
