@@ -40,6 +40,41 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         return TempFolder.Run(["check-catalogues", "--assets", temp.Path + "/assets"], out output, out _);
     }
 
+    private const string Rig = """
+        {
+          "name": "hero",
+          "bones": [ { "name": "root" } ],
+          "attachments": { "body": { "torso": { "art": "story/torso", "width": 40, "height": 80 } } },
+          "slots": [ { "name": "body", "bone": "root", "attachment": "torso" } ],
+          "animations": { "idle": { "duration": 1, "loop": true, "bones": {} } }
+        }
+        """;
+
+    [Fact]
+    public void Story_rigs_are_checked_against_their_art_and_the_clips_the_cast_asks_for()
+    {
+        temp.File("assets/art/story/torso.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"80\"/>");
+        temp.File("assets/skeletons/hero.json", Rig);
+        temp.File("assets/skeletons/story-cast.json", """
+            {"cast": ["hero"], "receiver": "", "intro": [],
+             "animationData": [{"state": "Whistle_Sit", "charId": 0, "animation": "idle", "position": [0, 0]}]}
+            """);
+        Assert.Equal(0, Check(GoodStory, GoodPuzzles, out var good));
+        Assert.EndsWith("1 story rigs", good.Trim(), StringComparison.Ordinal);
+
+        temp.File("assets/skeletons/hero.json", Rig.Replace("story/torso", "story/missing", StringComparison.Ordinal));
+        temp.File("assets/skeletons/story-cast.json", """
+            {"cast": ["hero", "ghost"], "receiver": "", "intro": [],
+             "animationData": [
+               {"state": "Whistle_Sit", "charId": 0, "animation": "dance", "position": [0, 0]},
+               {"state": "Sleep", "charId": 1, "animation": "sleep", "position": [0, 0]}]}
+            """);
+        Assert.Equal(1, Check(GoodStory, GoodPuzzles, out var bad));
+        Assert.Contains("skeletons/hero.json: attachments.body.torso draws art 'story/missing', which does not exist", bad, StringComparison.Ordinal);
+        Assert.Contains("dance", bad, StringComparison.Ordinal);
+        Assert.Contains("the cast names rig 'ghost', but there is no skeletons/ghost.json", bad, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Good_content_passes()
     {

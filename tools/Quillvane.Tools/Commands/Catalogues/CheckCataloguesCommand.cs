@@ -16,7 +16,8 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         usage: check-catalogues [--assets assets] [--blocked <file>] [--blocked-answers <file>]
 
         Checks <assets>/GameScenes.json (story levels), <assets>/PuzzleGame.json (word-link
-        puzzles) and <assets>/words/a.txt .. z.txt (the dictionary), and prints every problem as
+        puzzles) and <assets>/words/a.txt .. z.txt (the dictionary) and the story rigs in <assets>/skeletons
+        (art they draw exists, looping clips join up, every clip the cast file asks for), and prints every problem as
         "file: element N, key "k": what is wrong" (word lists: "line N, word "w""). Exit 0 when
         all is well, 1 on any problem.
 
@@ -62,15 +63,20 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         checker.CheckPuzzles("PuzzleGame.json", ReadOrReport(Path.Combine(assets, "PuzzleGame.json"), output));
         checker.CheckWordLists(wordsFolder, "words");
 
+        var (rigProblems, rigs) = SkeletonFilesCheck.Run(assets);
         foreach (var problem in checker.Problems)
             output.WriteLine(problem);
-        if (checker.Problems.Count > 0)
+        foreach (var problem in rigProblems)
+            output.WriteLine(problem);
+        var count = checker.Problems.Count + rigProblems.Count;
+        if (count > 0)
         {
-            output.WriteLine($"{checker.Problems.Count} problems");
+            output.WriteLine($"{count} problems");
             return 1;
         }
 
-        output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {checker.WordCount} dictionary words");
+        var rigNote = rigs > 0 ? $", {rigs} story rigs" : "";
+        output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {checker.WordCount} dictionary words{rigNote}");
         return 0;
     }
 
