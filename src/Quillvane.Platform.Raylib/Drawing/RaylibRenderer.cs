@@ -21,6 +21,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private readonly SpriteAtlas atlas;
     private readonly SvgSizeCatalog catalog;
     private readonly FontLibrary fonts;
+    private readonly TextLayoutCache layouts;
     private readonly List<Vector2> unit = [];
     private readonly List<Vector2> outer = [];
     private readonly List<Vector2> inner = [];
@@ -39,6 +40,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         this.atlas = atlas ?? throw new ArgumentNullException(nameof(atlas));
         this.catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
         this.fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
+        layouts = new TextLayoutCache(fonts);
     }
 
     /// <summary>The colour of the bars beside the letterboxed canvas.</summary>
@@ -182,7 +184,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
             return;
         var metrics = fonts.Metrics(style.Weight);
         var wrap = style.Wrap && box.X > 0f ? box.X : 0f;
-        var layout = TextLayout.Create(text, style.Size, style.LineSpacing, wrap, metrics.Advance);
+        var layout = layouts.Get(text, style, wrap);
         if (layout.Lines.Count == 0)
             return;
         var m = transform * canvasToPixel;
