@@ -114,20 +114,14 @@ public abstract class Component
     }
 
     /// <summary>Calls a parameterless method of this component by name after a delay in game seconds.</summary>
-    public void Invoke(string methodName, float delaySeconds)
-    {
-        var method = FindMethod(methodName);
-        if (method is null)
-        {
-            World.Log.Write($"Invoke: {GetType().Name} has no method {methodName}");
-            return;
-        }
-
-        AddDelayed(new DelayedCall(this, methodName, () => method.Invoke(this, null), Time.Time + Math.Max(0f, delaySeconds), 0f));
-    }
+    public void Invoke(string methodName, float delaySeconds) => InvokeByName(methodName, delaySeconds, 0f);
 
     /// <summary>Calls a method by name after a delay, then again every <paramref name="repeatSeconds"/>.</summary>
-    public void InvokeRepeating(string methodName, float delaySeconds, float repeatSeconds)
+    public void InvokeRepeating(string methodName, float delaySeconds, float repeatSeconds) =>
+        InvokeByName(methodName, delaySeconds, Math.Max(0.001f, repeatSeconds));
+
+    /// <summary>Schedules the named method; a repeat of 0 calls it once. A missing method is logged, not thrown.</summary>
+    private void InvokeByName(string methodName, float delaySeconds, float repeatSeconds)
     {
         var method = FindMethod(methodName);
         if (method is null)
@@ -136,7 +130,7 @@ public abstract class Component
             return;
         }
 
-        AddDelayed(new DelayedCall(this, methodName, () => method.Invoke(this, null), Time.Time + Math.Max(0f, delaySeconds), Math.Max(0.001f, repeatSeconds)));
+        AddDelayed(new DelayedCall(this, methodName, () => method.Invoke(this, null), Time.Time + Math.Max(0f, delaySeconds), repeatSeconds));
     }
 
     public bool IsInvoking(string methodName) => delayedCalls.Any(d => d.Name == methodName && !d.Cancelled);
