@@ -7,9 +7,7 @@ internal static class Timeline
     {
         if (keys.Count == 0)
             return 0f;
-        var i = -1;
-        while (i + 1 < keys.Count && keys[i + 1].Time <= t)
-            i++;
+        var i = KeyIndexAt(keys, t);
         if (i < 0)
             return keys[0].Angle;
         if (i == keys.Count - 1)
@@ -24,9 +22,7 @@ internal static class Timeline
     {
         if (keys.Count == 0)
             return (none, none);
-        var i = -1;
-        while (i + 1 < keys.Count && keys[i + 1].Time <= t)
-            i++;
+        var i = KeyIndexAt(keys, t);
         if (i < 0)
             return (keys[0].X, keys[0].Y);
         if (i == keys.Count - 1)
@@ -38,7 +34,8 @@ internal static class Timeline
     }
 
     /// <summary>The last key at or before t, or -1 when t is before the first key.</summary>
-    public static int KeyIndexAt(IReadOnlyList<AttachmentKey> keys, float t)
+    public static int KeyIndexAt<T>(IReadOnlyList<T> keys, float t)
+        where T : ITimedKey
     {
         var i = -1;
         while (i + 1 < keys.Count && keys[i + 1].Time <= t)
