@@ -3,6 +3,8 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
+using static Palette;
+using static UiFactory;
 
 /// <summary>
 /// A test card for the window backend (--demo render-check): the game's font at three weights, art
@@ -13,24 +15,18 @@ public static class RenderCheckScene
 {
     public const string Name = "render-check";
 
-    private static readonly Color Navy = Color.FromHex("#1F2A44");
-
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var canvas = world.CreateRoot("Canvas");
-        var bg = canvas.AddChild("Background");
-        bg.Size = new Vector2(Canvas.Width, Canvas.Height);
-        var bgPanel = bg.AddComponent<Panel>();
-        bgPanel.Color = Navy;
-        bgPanel.CornerRadius = 0;
+        Background(canvas, Navy);
 
         var glow = canvas.AddChild("Glow");
         glow.LocalPosition = new Vector3(0, 420, 0);
         glow.Size = new Vector2(400, 400);
         var disc = glow.AddComponent<Panel>();
         disc.Round = true;
-        disc.Color = Color.FromHex("#2C3A5C");
+        disc.Color = Card;
 
         var quill = canvas.AddChild("Quill");
         quill.LocalPosition = new Vector3(0, 420, 0);
@@ -51,7 +47,7 @@ public static class RenderCheckScene
         Fill(canvas, "FillRadial", FillMode.Radial360, 0.25f, 330);
 
         var wrapped = Text(canvas, "Wrapped", "The quick brown fox jumps over the lazy dog × … •",
-            new Vector3(0, -260, 0), new Vector2(600, 140), 48, FontWeight.Medium, Color.FromHex("#D8DEEA"));
+            new Vector3(0, -260, 0), new Vector2(600, 140), 48, FontWeight.Medium, TextSoft);
         wrapped.Wrap = true;
         wrapped.Align = TextAlign.Left;
 
@@ -60,7 +56,7 @@ public static class RenderCheckScene
         coin.Size = new Vector2(140, 140);
         var coinFace = coin.AddComponent<Panel>();
         coinFace.Round = true;
-        coinFace.Color = Color.FromHex("#FFC53D");
+        coinFace.Color = Gold;
         coinFace.OutlineWidth = 8;
         coinFace.OutlineColor = Color.FromHex("#141B2E");
 
@@ -68,7 +64,7 @@ public static class RenderCheckScene
         card.LocalPosition = new Vector3(220, -520, 0);
         card.Size = new Vector2(420, 140);
         var cardFace = card.AddComponent<Panel>();
-        cardFace.Color = Color.FromHex("#2C3A5C");
+        cardFace.Color = Card;
         cardFace.CornerRadius = 32;
         Text(card, "Label", "Medium · SemiBold", Vector3.Zero, card.Size, 44, FontWeight.SemiBold, Color.White);
 
@@ -76,13 +72,13 @@ public static class RenderCheckScene
         play.LocalPosition = new Vector3(0, -760, 0);
         play.Size = new Vector2(480, 150);
         var face = play.AddComponent<Panel>();
-        face.Color = Color.FromHex("#3CC46B");
+        face.Color = Primary;
         face.CornerRadius = 75;
         face.OutlineWidth = 6;
         face.OutlineColor = Color.FromHex("#1B5E35");
         var button = play.AddComponent<Button>();
         button.TintTarget = face;
-        button.PressedColor = Color.FromHex("#2FA357");
+        button.PressedColor = PrimaryPressed;
         button.AddClick(() =>
         {
             pop.ResetToBeginning();
@@ -102,16 +98,6 @@ public static class RenderCheckScene
         s.FillAmount = amount;
     }
 
-    private static Label Text(SceneObject parent, string name, string text, Vector3 at, Vector2 size, float fontSize, FontWeight weight, Color color)
-    {
-        var o = parent.AddChild(name);
-        o.LocalPosition = at;
-        o.Size = size;
-        var l = o.AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = fontSize;
-        l.Weight = weight;
-        l.Color = color;
-        return l;
-    }
+    private static Label Text(SceneObject parent, string name, string text, Vector3 at, Vector2 size, float fontSize, FontWeight weight, Color color) =>
+        UiFactory.Text(parent, name, text, at.X, at.Y, size.X, size.Y, fontSize, weight, color);
 }
