@@ -23,6 +23,7 @@ public sealed class WindowHost : IGameHost
     private readonly WindowBackend backend;
     private readonly InputSampler input = new();
     private bool firstFrameDrawn;
+    private double nextFrameDue;
 
     public WindowHost(WindowBackend backend, EngineServices services, bool fixedStep)
     {
@@ -97,7 +98,17 @@ public sealed class WindowHost : IGameHost
     private void WaitForNextFrame(double frameStart)
     {
         var target = World.Clock.TargetFrameRate;
-        var due = target > 0 ? frameStart + (1.0 / target) : RL.GetTime();
+        if (target <= 0)
+        {
+            nextFrameDue = 0;
+            return;
+        }
+
+        // Frames are due on a steady beat, so oversleeping one frame is made up by the next; a frame
+        // that ran late (or a driver that paused the game) starts a new beat instead of a burst.
+        var period = 1.0 / target;
+        nextFrameDue = nextFrameDue > 0 && frameStart - nextFrameDue < period ? nextFrameDue + period : frameStart + period;
+        var due = nextFrameDue;
         while (true)
         {
             var left = due - RL.GetTime();
