@@ -32,8 +32,11 @@ public static partial class DisplayProbe
                 var handle = XOpenDisplay(null);
                 if (handle != IntPtr.Zero)
                 {
-                    problem = null;
-                    return new Connection(handle);
+                    problem = OpenGlProblem(handle, display);
+                    if (problem is null)
+                        return new Connection(handle);
+                    _ = XCloseDisplay(handle);
+                    return null;
                 }
 
                 Thread.Sleep(200);
@@ -49,8 +52,22 @@ public static partial class DisplayProbe
         }
     }
 
+    /// <summary>Raylib also ends the process when the display cannot give it OpenGL.</summary>
+    private static string? OpenGlProblem(IntPtr handle, string display)
+    {
+        if (XQueryExtension(handle, "GLX", out _, out _, out _) == 0)
+            return $"The X display '{display}' has no OpenGL (its GLX extension is missing), which the window needs. Use a display with GLX, or --headless.";
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            return "OpenGL is not installed: install libgl1 and libgl1-mesa-dri (software OpenGL), or use --headless.";
+        NativeLibrary.Free(gl);
+        return null;
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

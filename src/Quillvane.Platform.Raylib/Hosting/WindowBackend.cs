@@ -66,7 +66,7 @@ public sealed class WindowBackend : IDisposable
         var start = settings.Size ?? new Vector2(540, 960);
         RL.InitWindow((int)start.X, (int)start.Y, settings.Title);
         if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?)");
+            throw new InvalidOperationException("no OpenGL 3.3 context on this display (install libgl1-mesa-dri for software OpenGL)");
         if (fit)
             FitToScreen();
         RL.SetWindowMinSize(90, 160);

@@ -17,8 +17,17 @@ public static class WindowRunner
         }
 
         WindowBackend backend;
-        using (display)
-            backend = WindowBackend.Open(new WindowSettings(options.WindowSize, options.Mute), AssetsFolder.Find(), log);
+        try
+        {
+            using (display)
+                backend = WindowBackend.Open(new WindowSettings(options.WindowSize, options.Mute), AssetsFolder.Find(), log);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine($"The window could not be opened: {ex.Message}. Run with --headless to play without one.");
+            return 1;
+        }
+
         using var owned = backend;
         var capture = new WindowScreenCapture();
         var services = GameBoot.CreateServices(options, log, new GameBoot.BackendParts(backend.Audio, backend.Text, backend.Sprites, backend.Window, capture));

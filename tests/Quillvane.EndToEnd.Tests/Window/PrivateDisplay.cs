@@ -10,11 +10,12 @@ internal sealed class PrivateDisplay : IDisposable
 {
     private readonly Process server;
 
-    public PrivateDisplay()
+    /// <param name="serverArgs">More options for the X server (for example "-extension", "GLX" to take OpenGL away).</param>
+    public PrivateDisplay(params string[] serverArgs)
     {
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Xvfb picks a free display itself and writes its number to the given descriptor.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }.Concat(serverArgs))
             info.ArgumentList.Add(a);
         try
         {

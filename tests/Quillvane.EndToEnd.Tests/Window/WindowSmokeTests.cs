@@ -87,6 +87,20 @@ public sealed class WindowSmokeTests
         Assert.Contains("--headless", stderr);
     }
 
+    [WindowFact]
+    public void A_display_without_OpenGL_is_reported_instead_of_crashing()
+    {
+        using var display = new PrivateDisplay("-extension", "GLX");
+        using var dir = new TempFolder();
+        var (code, _, stderr) = GameRun.Run(
+            ["--data-dir", Path.Combine(dir.Path, "data"), "--mute"],
+            Timeout,
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+
+        Assert.Equal(1, code);
+        Assert.Contains("no OpenGL", stderr);
+    }
+
     private static bool White(SKColor c) => c.Red > 240 && c.Green > 240 && c.Blue > 240;
 
     private static bool Light(SKColor c) => c.Red > 170 && c.Green > 170 && c.Blue > 170;
