@@ -14,13 +14,20 @@ namespace Quillvane.Platform.Raylib.Art;
 public sealed unsafe class SpriteAtlas : IDisposable
 {
     public const int PageSize = 2048;
+
+    /// <summary>The largest raster side; a drawing bigger than a page gets a texture of its own.</summary>
+    public const int MaxSide = 8192;
+
     private const int Padding = 2;
-    private const int MaxPages = 6;
+
+    /// <summary>Texture pixels the atlas may hold before it starts over (about 256 MB).</summary>
+    private const long MaxPixels = 64L * 1024 * 1024;
 
     private readonly SvgSizeCatalog catalog;
     private readonly ILog log;
     private readonly SvgRasterizer rasterizer = new();
     private readonly List<Page> pages = [];
+    private long pixels;
     private readonly Dictionary<string, List<AtlasEntry>> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> broken = new(StringComparer.Ordinal);
 
@@ -63,7 +70,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
         var scale = ScaleSteps.AtLeast(pixelsPerUnit);
         var started = RL.GetTime();
-        var raster = rasterizer.Raster(file, scale, PageSize - (2 * Padding));
+        var raster = rasterizer.Raster(file, scale, MaxSide);
         RasterSeconds += RL.GetTime() - started;
         RasterCount++;
         if (raster is null)
@@ -115,7 +122,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             try
             {
-                results[i] = rasterizers.Value!.Raster(keys[i].File, keys[i].Scale, PageSize - (2 * Padding));
+                results[i] = rasterizers.Value!.Raster(keys[i].File, keys[i].Scale, MaxSide);
             }
             catch (Exception)
             {
@@ -144,21 +151,29 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private AtlasEntry Place(SvgRaster raster, float scale)
     {
         int w = raster.Width + (2 * Padding), h = raster.Height + (2 * Padding);
-        foreach (var page in pages)
+        var oversize = w > PageSize || h > PageSize;
+        if (!oversize)
         {
-            if (page.Packer.Insert(w, h) is { } at)
-                return Upload(page, at, raster, scale);
+            foreach (var page in pages)
+            {
+                if (page.Packer.Insert(w, h) is { } at)
+                    return Upload(page, at, raster, scale);
+            }
         }
 
-        if (pages.Count >= MaxPages)
+        // A big backdrop gets a page of its own size rather than being rastered small and stretched.
+        var (pw, ph) = oversize ? (w, h) : (PageSize, PageSize);
+        if (pixels + ((long)pw * ph) > MaxPixels)
         {
             // Too many sizes of too much art: start over; what is on screen rasters again next frame.
             log.Write("Sprite atlas full; rastering art again");
             Clear();
         }
 
-        var fresh = NewPage();
-        var spot = fresh.Packer.Insert(w, h) ?? throw new InvalidOperationException("Art larger than an atlas page");
+        if (oversize)
+            return OwnPage(raster, scale);
+        var fresh = NewPage(pw, ph);
+        var spot = fresh.Packer.Insert(w, h) ?? throw new InvalidOperationException("Art larger than its atlas page");
         return Upload(fresh, spot, raster, scale);
     }
 
@@ -167,19 +182,45 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var rect = new Rectangle(at.X + Padding, at.Y + Padding, raster.Width, raster.Height);
         fixed (byte* p = raster.Pixels)
             RL.UpdateTextureRec(page.Texture, rect, p);
-        var uv = new Vector4(rect.X / PageSize, rect.Y / PageSize, (rect.X + rect.Width) / PageSize, (rect.Y + rect.Height) / PageSize);
+        float pw = page.Texture.Width, ph = page.Texture.Height;
+        var uv = new Vector4(rect.X / pw, rect.Y / ph, (rect.X + rect.Width) / pw, (rect.Y + rect.Height) / ph);
         return new AtlasEntry(page.Texture.Id, uv, scale);
     }
 
-    private Page NewPage()
+    /// <summary>A texture made straight from one padded raster: a single upload, no blank page first.</summary>
+    private AtlasEntry OwnPage(SvgRaster raster, float scale)
     {
-        var image = RL.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
+        int w = raster.Width + (2 * Padding), h = raster.Height + (2 * Padding);
+        var padded = new byte[w * h * 4];
+        for (var y = 0; y < raster.Height; y++)
+            Array.Copy(raster.Pixels, y * raster.Width * 4, padded, (((y + Padding) * w) + Padding) * 4, raster.Width * 4);
+        Texture2D texture;
+        fixed (byte* p = padded)
+        {
+            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = RL.LoadTextureFromImage(image);
+        }
+
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        var packer = new ShelfPacker(w, h);
+        packer.Insert(w, h);
+        pages.Add(new Page(texture, packer));
+        pixels += (long)w * h;
+        var uv = new Vector4(Padding / (float)w, Padding / (float)h, (Padding + raster.Width) / (float)w, (Padding + raster.Height) / (float)h);
+        return new AtlasEntry(texture.Id, uv, scale);
+    }
+
+    private Page NewPage(int width, int height)
+    {
+        var image = RL.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        var page = new Page(texture, new ShelfPacker(PageSize, PageSize));
+        var page = new Page(texture, new ShelfPacker(width, height));
         pages.Add(page);
+        pixels += (long)width * height;
         return page;
     }
 
@@ -188,6 +229,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         foreach (var p in pages)
             RL.UnloadTexture(p.Texture);
         pages.Clear();
+        pixels = 0;
         entries.Clear();
     }
 

@@ -22,6 +22,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private readonly SvgSizeCatalog catalog;
     private readonly FontLibrary fonts;
     private readonly TextLayoutCache layouts;
+    private readonly SpriteRequests requests;
     private readonly List<Vector2> unit = [];
     private readonly List<Vector2> outer = [];
     private readonly List<Vector2> inner = [];
@@ -41,6 +42,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         this.catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
         this.fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
         layouts = new TextLayoutCache(fonts);
+        requests = new SpriteRequests(catalog);
     }
 
     /// <summary>The colour of the bars beside the letterboxed canvas.</summary>
@@ -117,14 +119,15 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
     /// <summary>
     /// Rasters, side by side on worker threads, the art a world is about to draw that the atlas does
-    /// not have yet, so a first frame full of new art does not raster it one drawing after another.
+    /// not have yet, so a frame full of new art (the first one, a screen opening) does not raster it
+    /// one drawing after another. Costs one walk of the scene when nothing is missing.
     /// </summary>
     public void Prefetch(Core.World world, Letterbox box)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var recorder = new SpriteRequests(catalog, CanvasToPixel(box, Vector2.Zero));
-        world.Draw(recorder);
-        atlas.Prefetch(recorder.Wanted);
+        requests.Reset(CanvasToPixel(box, Vector2.Zero));
+        world.Draw(requests);
+        atlas.Prefetch(requests.Wanted);
     }
 
     public void DrawRoundedRect(in Matrix3x2 transform, Vector2 size, float cornerRadius, Color fill, float outlineWidth, Color outline)

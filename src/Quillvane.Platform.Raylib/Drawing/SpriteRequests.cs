@@ -4,11 +4,19 @@ using Quillvane.Platform.Rendering;
 namespace Quillvane.Platform.Raylib.Drawing;
 
 /// <summary>A renderer that draws nothing and notes which art a frame would draw, at what scale.</summary>
-public sealed class SpriteRequests(SvgSizeCatalog catalog, Matrix3x2 canvasToPixel) : IRenderer
+public sealed class SpriteRequests(SvgSizeCatalog catalog) : IRenderer
 {
     private readonly List<(string Name, float PixelsPerUnit)> wanted = [];
+    private Matrix3x2 canvasToPixel = Matrix3x2.Identity;
 
     public IReadOnlyList<(string Name, float PixelsPerUnit)> Wanted => wanted;
+
+    /// <summary>Forgets the last frame's requests; the next ones are measured through this canvas mapping.</summary>
+    public void Reset(Matrix3x2 toPixels)
+    {
+        wanted.Clear();
+        canvasToPixel = toPixels;
+    }
 
     public void DrawSprite(string name, in Matrix3x2 transform, Vector2 size, Color tint, SpriteFill fill)
     {

@@ -19,11 +19,14 @@ public sealed class WindowHost : IGameHost
     private const float FixedFrameSeconds = 1f / 60f;
 
     private const double PollInterval = 0.002;
+    private const double SlowFrameSeconds = 0.05;
+    private const int MaxSlowFramesReported = 10;
 
     private readonly WindowBackend backend;
     private readonly InputSampler input = new();
     private bool firstFrameDrawn;
     private double nextFrameDue;
+    private int slowFramesReported;
 
     public WindowHost(WindowBackend backend, EngineServices services, bool fixedStep)
     {
@@ -72,8 +75,8 @@ public sealed class WindowHost : IGameHost
             World.Tick(dt);
             World.Services.Audio.Update();
             var ticked = RL.GetTime();
-            if (!firstFrameDrawn)
-                backend.Renderer.Prefetch(World, Letterbox);
+            var (rasters, rasterSeconds, glyphAtlases) = (backend.Atlas.RasterCount, backend.Atlas.RasterSeconds, backend.Fonts.AtlasCount);
+            backend.Renderer.Prefetch(World, Letterbox);
             Draw(backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real));
             RL.EndDrawing();
             input.Sample();
@@ -88,6 +91,15 @@ public sealed class WindowHost : IGameHost
                     $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "
                     + $"{backend.Atlas.RasterCount} drawings rastered in {backend.Atlas.RasterSeconds * 1000.0:F0} ms, "
                     + $"{backend.Fonts.AtlasCount} glyph atlases in {backend.Fonts.AtlasSeconds * 1000.0:F0} ms)"));
+            }
+            else if (end - start > SlowFrameSeconds && slowFramesReported < MaxSlowFramesReported)
+            {
+                // A hitch a player would see: say what the frame spent its time on.
+                slowFramesReported++;
+                World.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                    $"Slow frame {World.Clock.FrameCount}: {(end - start) * 1000.0:F0} ms (update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "
+                    + $"{backend.Atlas.RasterCount - rasters} drawings rastered in {(backend.Atlas.RasterSeconds - rasterSeconds) * 1000.0:F0} ms, "
+                    + $"{backend.Fonts.AtlasCount - glyphAtlases} glyph atlases)"));
             }
 
             WaitForNextFrame(start);
