@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Services;
@@ -30,6 +31,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private long pixels;
     private readonly Dictionary<string, List<AtlasEntry>> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> broken = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<(string File, float Scale, SvgRaster Raster)> ready = new();
+    private readonly CancellationTokenSource backgroundStop = new();
+    private Task? background;
 
     public SpriteAtlas(SvgSizeCatalog catalog, ILog log)
     {
@@ -98,25 +102,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// </summary>
     public void Prefetch(IEnumerable<(string Name, float PixelsPerUnit)> wanted)
     {
-        ArgumentNullException.ThrowIfNull(wanted);
-        var jobs = new Dictionary<(string File, float Scale), string>();
-        foreach (var (name, ppu) in wanted)
-        {
-            if (catalog.Index.PathOf(name) is not { } file || broken.Contains(file) || ppu <= 0f)
-                continue;
-            if (entries.TryGetValue(file, out var list) && list.Any(e => ScaleSteps.Serves(e.PixelsPerUnit, ppu)))
-                continue;
-            var scale = ScaleSteps.AtLeast(ppu);
-            if (!jobs.Keys.Any(j => j.File == file && ScaleSteps.Serves(j.Scale, ppu)))
-                jobs[(file, scale)] = name;
-        }
-
-        if (jobs.Count < 2)
+        var keys = Missing(wanted);
+        if (keys.Length < 2)
             return;
         SvgRasterizer.WaitForWarmUp();
         var started = RL.GetTime();
-        var results = new SvgRaster?[jobs.Count];
-        var keys = jobs.Keys.ToArray();
+        var results = new SvgRaster?[keys.Length];
         using var rasterizers = new ThreadLocal<SvgRasterizer>(() => new SvgRasterizer(), trackAllValues: true);
         Parallel.For(0, keys.Length, i =>
         {
@@ -146,6 +137,106 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
             list.Add(entry);
         }
+    }
+
+    /// <summary>
+    /// Rasters art that is not on screen yet (hidden screens) on a few worker threads while the game
+    /// runs; <see cref="TakeReady"/> places what is done. Keeps to half of the atlas' room, so art
+    /// that is never shown cannot push out art that is.
+    /// </summary>
+    public void PrefetchInBackground(IEnumerable<(string Name, float PixelsPerUnit)> wanted)
+    {
+        if (background is not null)
+            return;
+        var room = (MaxPixels / 2) - pixels;
+        var jobs = new List<(string File, float Scale)>();
+        foreach (var job in Missing(wanted))
+        {
+            if (SvgSizeCatalog.ReadSize(job.File) is not { } natural)
+                continue;
+            var area = (long)(natural.X * job.Scale * natural.Y * job.Scale);
+            if (area > room)
+                continue;
+            room -= area;
+            jobs.Add(job);
+        }
+
+        if (jobs.Count == 0)
+            return;
+        log.Write($"Rastering {jobs.Count} drawings of hidden screens in the background");
+        var token = backgroundStop.Token;
+        background = Task.Run(() =>
+        {
+            SvgRasterizer.WaitForWarmUp();
+            using var rasterizers = new ThreadLocal<SvgRasterizer>(() => new SvgRasterizer(), trackAllValues: true);
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4), CancellationToken = token };
+            try
+            {
+                Parallel.ForEach(jobs, options, job =>
+                {
+                    try
+                    {
+                        if (rasterizers.Value!.Raster(job.File, job.Scale, MaxSide) is { } raster)
+                            ready.Enqueue((job.File, job.Scale, raster));
+                    }
+                    catch (Exception)
+                    {
+                        // Left for the normal path, which rasters and reports it when it is shown.
+                    }
+                });
+            }
+            catch (OperationCanceledException)
+            {
+            }
+            finally
+            {
+                foreach (var r in rasterizers.Values)
+                    r.Dispose();
+            }
+        }, token);
+    }
+
+    /// <summary>Places art rastered in the background, for at most this long (on the window's thread).</summary>
+    public void TakeReady(double seconds)
+    {
+        if (ready.IsEmpty)
+            return;
+        var until = RL.GetTime() + seconds;
+        while (RL.GetTime() < until && ready.TryDequeue(out var item))
+        {
+            if (entries.TryGetValue(item.File, out var list) && list.Any(e => ScaleSteps.Serves(e.PixelsPerUnit, item.Scale)))
+                continue;
+            var area = (long)(item.Raster.Width + (2 * Padding)) * (item.Raster.Height + (2 * Padding));
+            if (pixels + Math.Max(area, (long)PageSize * PageSize) > MaxPixels * 3 / 4)
+                continue;
+            RasterCount++;
+            var entry = Place(item.Raster, item.Scale);
+            if (!entries.TryGetValue(item.File, out list))
+            {
+                list = [];
+                entries[item.File] = list;
+            }
+
+            list.Add(entry);
+        }
+    }
+
+    /// <summary>The (file, scale step) pairs among the wanted art that no raster serves yet.</summary>
+    private (string File, float Scale)[] Missing(IEnumerable<(string Name, float PixelsPerUnit)> wanted)
+    {
+        ArgumentNullException.ThrowIfNull(wanted);
+        var jobs = new List<(string File, float Scale)>();
+        foreach (var (name, ppu) in wanted)
+        {
+            if (catalog.Index.PathOf(name) is not { } file || broken.Contains(file) || ppu <= 0f)
+                continue;
+            if (entries.TryGetValue(file, out var list) && list.Any(e => ScaleSteps.Serves(e.PixelsPerUnit, ppu)))
+                continue;
+            if (!jobs.Any(j => j.File == file && ScaleSteps.Serves(j.Scale, ppu)))
+                jobs.Add((file, ScaleSteps.AtLeast(ppu)));
+        }
+
+        return [.. jobs];
     }
 
     private AtlasEntry Place(SvgRaster raster, float scale)
@@ -235,6 +326,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
+        backgroundStop.Cancel();
+        try
+        {
+            background?.Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException)
+        {
+        }
+
+        backgroundStop.Dispose();
         Clear();
         rasterizer.Dispose();
     }

@@ -130,6 +130,15 @@ public sealed unsafe class RaylibRenderer : IRenderer
         atlas.Prefetch(requests.Wanted);
     }
 
+    /// <summary>Starts rastering, in the background, the art of everything hidden in the world (screens not opened yet).</summary>
+    public void PrefetchHidden(Core.World world, Letterbox box)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        requests.Reset(CanvasToPixel(box, Vector2.Zero));
+        HiddenArtScan.Scan(world, requests);
+        atlas.PrefetchInBackground(requests.Wanted);
+    }
+
     public void DrawRoundedRect(in Matrix3x2 transform, Vector2 size, float cornerRadius, Color fill, float outlineWidth, Color outline)
     {
         var m = transform * canvasToPixel;

@@ -22,6 +22,9 @@ public sealed class WindowHost : IGameHost
     private const double SlowFrameSeconds = 0.05;
     private const int MaxSlowFramesReported = 10;
 
+    /// <summary>How long a frame may spend placing art rastered in the background.</summary>
+    private const double BackgroundPlacingSeconds = 0.004;
+
     private readonly WindowBackend backend;
     private readonly InputSampler input = new();
     private bool firstFrameDrawn;
@@ -76,6 +79,7 @@ public sealed class WindowHost : IGameHost
             World.Services.Audio.Update();
             var ticked = RL.GetTime();
             var (rasters, rasterSeconds, glyphAtlases) = (backend.Atlas.RasterCount, backend.Atlas.RasterSeconds, backend.Fonts.AtlasCount);
+            backend.Atlas.TakeReady(BackgroundPlacingSeconds);
             backend.Renderer.Prefetch(World, Letterbox);
             Draw(backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real));
             RL.EndDrawing();
@@ -87,6 +91,7 @@ public sealed class WindowHost : IGameHost
             {
                 firstFrameDrawn = true;
                 FirstFrameSeconds = end - backend.OpenedAt;
+                backend.Renderer.PrefetchHidden(World, Letterbox);
                 World.Log.Write(string.Create(CultureInfo.InvariantCulture,
                     $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "
                     + $"{backend.Atlas.RasterCount} drawings rastered in {backend.Atlas.RasterSeconds * 1000.0:F0} ms, "
