@@ -55,7 +55,7 @@ public static class StoryScreensBuilder
         menu.PlayButtonTween = EntryTween(play.SceneObject, -1100, 0f);
 
         var spin = PillButton(front, "SpinButton", "Spin", -150, -240, 270, 140, Gold, GoldPressed, 60);
-        spin.AddClick(RootUISpin);
+        spin.AddClick(menu.ShowSpin);
         menu.SpinButtonTween = EntryTween(spin.SceneObject, -1100, 0.08f);
 
         var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -240, 270, 140, Violet, VioletPressed, 60);
@@ -69,11 +69,16 @@ public static class StoryScreensBuilder
         var levels = PillButton(front, "LevelsButton", "Levels", 0, -400, 300, 110, Card, Navy, 48);
         levels.AddClick(menu.ShowLevelList);
 
+        var notice = Node(front, "ComingSoon", 0, 150, 820, 110);
+        AddPanel(notice, NavyPanel, 55, 6);
+        var soon = notice.AddComponent<ComingSoonNotice>();
+        soon.Text = AddLabel(Node(notice, "Text", 0, 3, 780, 100), "", 46, FontWeight.SemiBold);
+        notice.SetActive(false);
+        menu.ComingSoon = soon;
+
         var list = BuildLevelList(o, menu);
         menu.LevelList = list;
         return (menu, list);
-
-        static void RootUISpin() => RootUIController.instance?.ShowSpin();
     }
 
     private static PositionTween EntryTween(SceneObject o, float fromDy, float delay)

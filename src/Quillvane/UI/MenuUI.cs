@@ -20,6 +20,9 @@ public sealed class MenuUI : Component
     /// <summary>Opens the shop on its ticket page when a puzzle needs a ticket the player lacks.</summary>
     public Action? ShowPanelTicket;
 
+    /// <summary>Answers a press on a button whose screen is not part of this build yet.</summary>
+    public ComingSoonNotice? ComingSoon;
+
     public PositionTween? PlayButtonTween;
     public PositionTween? SpinButtonTween;
     public PositionTween? PuzzleButtonTween;
@@ -81,6 +84,21 @@ public sealed class MenuUI : Component
 
     public void StartPlayGame() => RootUIController.instance?.ShowGameplay(PlayerData.Level);
 
+    /// <summary>The Spin button: the lucky spin screen when the scene has one.</summary>
+    public void ShowSpin()
+    {
+        if (RootUIController.instance is not { } root)
+            return;
+        if (root.spinPanel is null)
+        {
+            World.Log.Write("The lucky spin is not part of this scene");
+            ComingSoon?.Show("The lucky wheel is coming soon!");
+            return;
+        }
+
+        root.ShowSpin();
+    }
+
     public void ShowLevelList()
     {
         OutMenu?.SetActive(false);
@@ -105,7 +123,11 @@ public sealed class MenuUI : Component
         if (PlayerData.Ticket <= 0 && !underWay)
         {
             if (ShowPanelTicket is null)
+            {
                 World.Log.Write("No ticket for a new puzzle; the shop is not part of this scene");
+                ComingSoon?.Show("A new puzzle needs a ticket");
+            }
+
             ShowPanelTicket?.Invoke();
             return;
         }
@@ -113,6 +135,7 @@ public sealed class MenuUI : Component
         if (LinkWordNewGame is null)
         {
             World.Log.Write("The word-link board is not part of this scene");
+            ComingSoon?.Show("Word-link puzzles are coming soon!");
             return;
         }
 

@@ -47,6 +47,20 @@ public sealed class MenuUITests
     }
 
     [Fact]
+    public void Spin_without_its_screen_keeps_the_menu_and_says_it_is_coming()
+    {
+        var game = GameWorld.Start(GameWorld.ReturningPlayer());
+        game.Host.Advance(1f);
+        game.Tap("Canvas/Menu/OutMenu/SpinButton");
+        var menu = game.Get<MenuUI>();
+        Assert.True(menu.SceneObject.ActiveSelf && menu.OutMenu!.ActiveSelf);
+        Assert.True(menu.ComingSoon!.SceneObject.ActiveSelf);
+        Assert.Contains("coming soon", menu.ComingSoon.Text!.Text, StringComparison.Ordinal);
+        game.Host.Advance(2.5f);
+        Assert.False(menu.ComingSoon.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Free_spin_flag_sends_the_menu_straight_on_to_the_furthest_level_once()
     {
         var store = GameWorld.ReturningPlayer();
