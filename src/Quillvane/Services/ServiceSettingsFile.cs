@@ -52,7 +52,7 @@ public static class ServiceSettingsFile
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // The message of a JsonException quotes the document; only its position goes to the log.
+            // A JsonException message quotes the file's text, which may hold keys; only its position goes to the log.
             var where = ex is JsonException j ? $" at line {j.LineNumber + 1}" : "";
             log.Write($"Service settings {ServiceSettings.FileName} could not be read{where}; using defaults");
             return new ServiceSettings();

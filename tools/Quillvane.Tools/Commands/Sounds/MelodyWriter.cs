@@ -3,7 +3,7 @@ namespace Quillvane.Tools.Commands.Sounds;
 /// <summary>
 /// Writes a tune over a chord sequence from the major pentatonic scale, so no note can clash:
 /// downbeats land on chord tones, the line moves mostly by step, and each four-bar phrase ends on a
-/// held note. The seed picks the rhythms and the steps.
+/// held note. The random seed picks the rhythms and the steps.
 /// </summary>
 internal static class MelodyWriter
 {

@@ -8,9 +8,9 @@ internal static class SoundBank
 {
     private const double EffectFadeIn = 0.001;
 
-    private sealed record Spec(string FileName, ulong Salt, double PeakDb, double FadeOut, Func<SoundRandom, double[]> Render);
+    private sealed record ClipRecipe(string FileName, ulong Salt, double PeakDb, double FadeOut, Func<SoundRandom, double[]> Render);
 
-    private static readonly Spec[] Effects =
+    private static readonly ClipRecipe[] Effects =
     [
         new("button_click.wav", 11, -6, 0.02, EffectClips.ButtonClick),
         new("letter_click.wav", 12, -6, 0.04, EffectClips.LetterClick),
@@ -33,13 +33,13 @@ internal static class SoundBank
     /// <summary>One effect, mastered: DC out, edges faded to zero, peak set.</summary>
     public static SoundClip RenderEffect(string fileName, ulong seed)
     {
-        var spec = Effects.FirstOrDefault(e => e.FileName == fileName)
+        var recipe = Effects.FirstOrDefault(e => e.FileName == fileName)
             ?? throw new ArgumentException($"no effect named '{fileName}'", nameof(fileName));
-        var samples = spec.Render(new SoundRandom(seed).Fork(spec.Salt));
+        var samples = recipe.Render(new SoundRandom(seed).Fork(recipe.Salt));
         Mastering.RemoveDc(samples);
-        Mastering.FadeEdges(samples, EffectFadeIn, spec.FadeOut);
-        Mastering.NormalisePeak(samples, spec.PeakDb);
-        return new SoundClip(spec.FileName, samples, Loops: false);
+        Mastering.FadeEdges(samples, EffectFadeIn, recipe.FadeOut);
+        Mastering.NormalisePeak(samples, recipe.PeakDb);
+        return new SoundClip(recipe.FileName, samples, Loops: false);
     }
 
     /// <summary>The music loop, mastered: offset out, peak set, started at a quiet sample.</summary>

@@ -1,7 +1,7 @@
 namespace Quillvane.Tools.Commands.Sounds;
 
 /// <summary>
-/// A small PCG32 generator so every clip is a pure function of the seed: the same seed always
+/// A small PCG32 generator so every clip is a pure function of its seed: one seed always
 /// writes the same bytes, on any run, independent of the runtime's own generator.
 /// </summary>
 internal sealed class SoundRandom
