@@ -121,6 +121,7 @@ public static class StoryScreensBuilder
         AddSprite(tick, "tick");
         item.Tick = tick;
         var press = template.AddComponent<Button>();
+        press.AddClick(ButtonSounds.Click);
         press.AddClick(item.ClickItem);
         list.ItemTemplate = item;
         return list;

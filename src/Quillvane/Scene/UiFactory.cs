@@ -73,7 +73,7 @@ public static class UiFactory
         return s;
     }
 
-    /// <summary>A rounded button with a caption; its face darkens while held and it sinks a little.</summary>
+    /// <summary>A rounded button with a caption; its face darkens while held, it sinks a little and it clicks.</summary>
     public static Button PillButton(SceneObject parent, string name, string caption, float x, float y, float w, float h, Color face, Color pressed, float fontSize = 56f)
     {
         var o = Node(parent, name, x, y, w, h);
@@ -81,6 +81,7 @@ public static class UiFactory
         var button = o.AddComponent<Button>();
         button.TintTarget = panel;
         button.PressedColor = pressed;
+        button.AddClick(ButtonSounds.Click);
         var label = Node(o, "Label", 0, 4, w - 24, h);
         AddLabel(label, caption, fontSize, FontWeight.SemiBold);
         return button;

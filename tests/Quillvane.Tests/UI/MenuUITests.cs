@@ -46,6 +46,22 @@ public sealed class MenuUITests
         Assert.Equal((0, 1), (PlayerData.Ticket, opened));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Buttons_click_under_the_sound_switch(int sound, bool clicks)
+    {
+        var store = GameWorld.ReturningPlayer();
+        store.SetInt("Sound", sound);
+        var game = GameWorld.Start(store);
+        game.Host.Advance(1f);
+        var audio = (Quillvane.Platform.Audio.NullAudio)game.World.Services.Audio;
+        var before = audio.Played.Count(c => c == "button_click");
+        game.Tap("Canvas/Menu/OutMenu/LevelsButton");
+        Assert.Equal(clicks ? before + 1 : before, audio.Played.Count(c => c == "button_click"));
+        Assert.True(game.Get<MenuUI>().LevelList!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void Spin_without_its_screen_keeps_the_menu_and_says_it_is_coming()
     {
