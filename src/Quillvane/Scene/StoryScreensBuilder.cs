@@ -104,7 +104,7 @@ public static class StoryScreensBuilder
         var back = PillButton(o, "BackButton", "Back", -360, 740, 240, 110, Card, Navy, 48);
         back.AddClick(menu.ShowOutMenu);
 
-        var view = Node(o, "ScrollView", 0, -60, 1000, 1480);
+        var view = Node(o, "ScrollView", 0, -20, 1000, 1400);
         var scroll = view.AddComponent<ScrollView>();
         list.ScrViewLevel = view;
         var grid = Node(view, "Grid", 0, 0, 0, 0);
@@ -116,7 +116,7 @@ public static class StoryScreensBuilder
         var bg = AddSprite(template, "level_ok");
         var item = template.AddComponent<LevelItemUI>();
         item.SprBG = bg;
-        item.LbID = AddLabel(Node(template, "LbID", 0, 10, 270, 80), "Level 1", 52, FontWeight.SemiBold);
+        item.LbID = AddLabel(Node(template, "LbID", 0, 20, 270, 80), "Level 1", 52, FontWeight.SemiBold);
         var tick = Node(template, "Tick", 105, 55, 64, 64);
         AddSprite(tick, "tick");
         item.Tick = tick;
