@@ -49,14 +49,14 @@ internal sealed class SubtreeCopier
                 var value = f.GetValue(c);
                 if (value is null)
                     continue;
-                var remapped = Remap(value, f.FieldType);
+                var remapped = Remap(value);
                 if (!ReferenceEquals(remapped, value))
                     f.SetValue(c, remapped);
             }
         }
     }
 
-    private object Remap(object value, Type declared)
+    private object Remap(object value)
     {
         switch (value)
         {
@@ -70,7 +70,7 @@ internal sealed class SubtreeCopier
                 for (var i = 0; i < copy.Length; i++)
                 {
                     if (copy.GetValue(i) is { } item)
-                        copy.SetValue(Remap(item, item.GetType()), i);
+                        copy.SetValue(Remap(item), i);
                 }
 
                 return copy;
@@ -81,12 +81,11 @@ internal sealed class SubtreeCopier
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
                 var element = value.GetType().GetGenericArguments()[0];
                 foreach (var item in list)
-                    copy.Add(item is not null && IsReferenceCollection(element) ? Remap(item, element) : item);
+                    copy.Add(item is not null && IsReferenceCollection(element) ? Remap(item) : item);
                 return copy;
             }
 
             default:
-                _ = declared;
                 return value;
         }
     }

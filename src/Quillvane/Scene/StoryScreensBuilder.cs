@@ -81,17 +81,22 @@ public static class StoryScreensBuilder
         return (menu, list);
     }
 
-    private static PositionTween EntryTween(SceneObject o, float fromDy, float delay)
+    /// <summary>A slide into the object's place from an offset, with a small overshoot; played by the screen.</summary>
+    private static PositionTween SlideIn(SceneObject o, Vector3 from, float duration, float delay = 0f)
     {
         var t = o.AddComponent<PositionTween>();
-        t.From = o.LocalPosition + new Vector3(0, fromDy, 0);
+        t.From = o.LocalPosition + from;
         t.To = o.LocalPosition;
-        t.Duration = 0.4f;
+        t.Duration = duration;
         t.Delay = delay;
         t.Curve = Curve.BackOut;
         t.Enabled = false;
         return t;
     }
+
+    /// <summary>The front page's buttons rise into place one after another.</summary>
+    private static PositionTween EntryTween(SceneObject o, float fromDy, float delay) =>
+        SlideIn(o, new Vector3(0, fromDy, 0), 0.4f, delay);
 
     private static LevelSelectUI BuildLevelList(SceneObject menuObject, MenuUI menu)
     {
@@ -282,16 +287,8 @@ public static class StoryScreensBuilder
     }
 
     /// <summary>The boosters slide in from the side along their own row, clear of the letters.</summary>
-    private static PositionTween BoosterTween(SceneObject o, float fromDx)
-    {
-        var t = o.AddComponent<PositionTween>();
-        t.From = o.LocalPosition + new Vector3(fromDx, 0, 0);
-        t.To = o.LocalPosition;
-        t.Duration = 0.35f;
-        t.Curve = Curve.BackOut;
-        t.Enabled = false;
-        return t;
-    }
+    private static PositionTween BoosterTween(SceneObject o, float fromDx) =>
+        SlideIn(o, new Vector3(fromDx, 0, 0), 0.35f);
 
     private static EndGameUI BuildEndGame(SceneObject canvas)
     {
