@@ -167,6 +167,7 @@ public static class StoryScreensBuilder
         ui.SecretWordWasFound = notice;
 
         BuildBoosters(group, ui);
+        BuildSecretLight(inGameObject, ui);
 
         // The letters: one or two rows near the bottom, their puffs on a grid laid out the same way.
         var buttonsGrid = Node(group, "Letters", 0, LettersY);
@@ -187,6 +188,33 @@ public static class StoryScreensBuilder
         return gameplay;
 
         static Grid LetterGrid(SceneObject o) => AddGrid(o, 168, 172, 5, GridPivot.Center);
+    }
+
+    /// <summary>The light that flies from the answer to the secret-word counter when a new secret word is found.</summary>
+    private static void BuildSecretLight(SceneObject screen, InGameUI ui)
+    {
+        var o = Node(screen, "SecretLight", ui.centerButton.X, ui.centerButton.Y);
+        var sparks = o.AddComponent<ParticleEffect>();
+        sparks.WorldSpace = true;
+        sparks.Looping = true;
+        sparks.BurstCount = 12;
+        sparks.EmissionRate = 70f;
+        sparks.ParticleSize = new Vector2(22f, 22f);
+        sparks.MinLifetime = 0.25f;
+        sparks.MaxLifetime = 0.55f;
+        sparks.MinSpeed = 30f;
+        sparks.MaxSpeed = 140f;
+        sparks.StartScale = 1.2f;
+        sparks.EndScale = 0.2f;
+        sparks.StartColor = Color.FromHex("#E6D9FF");
+        sparks.EndColor = Violet.WithAlpha(0f);
+        var flight = o.AddComponent<PositionTween>();
+        flight.Duration = 0.8f;
+        flight.Curve = Curve.QuadInOut;
+        flight.Enabled = false;
+        flight.AddFinished(sparks.Stop);
+        ui.lightUpPar = sparks;
+        ui.lightUpTween = flight;
     }
 
     private static SceneObject AnswerSlot(SceneObject grid, int i, InGameUI ui)

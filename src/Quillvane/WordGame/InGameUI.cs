@@ -324,8 +324,12 @@ public sealed partial class InGameUI : Component
         lightUpPar.Play();
         if (lightUpTween is not null && World.FindObjectOfType<ShowCoinEffect>() is { } effect)
         {
+            // The counter's position is kept in the effect's own space; the light flies on the canvas.
+            var counter = System.Numerics.Vector2.Transform(
+                new System.Numerics.Vector2(effect.SecretWordPos.X, effect.SecretWordPos.Y), effect.SceneObject.WorldMatrix);
+            lightUpTween.WorldSpace = true;
             lightUpTween.From = centerButton;
-            lightUpTween.To = effect.SecretWordPos;
+            lightUpTween.To = new System.Numerics.Vector3(counter, 0);
             lightUpTween.ResetToBeginning();
             lightUpTween.PlayForward();
         }

@@ -117,7 +117,13 @@ public sealed class InGameUITests
         var ui = Screen(game);
         game.Host.Type("bleat");
         Assert.Equal(1, PlayerData.SecretWordFound);
+        Assert.True(ui.lightUpPar!.IsEmitting, "the light flies to the secret-word counter");
+        var start = ui.lightUpPar.SceneObject.WorldPosition;
         game.Host.Advance(1.2f);
+        Assert.False(ui.lightUpPar.IsEmitting);
+        Assert.NotEqual(start, ui.lightUpPar.SceneObject.WorldPosition);
+        Assert.Equal(GameScene.SecretWordSpot.X, ui.lightUpPar.SceneObject.WorldPosition.X, 1);
+        Assert.Equal(GameScene.SecretWordSpot.Y, ui.lightUpPar.SceneObject.WorldPosition.Y, 1);
         Assert.Equal("", Answer(ui));
         // Every letter of BLEAT is in the target, so nothing is taken away.
         Assert.Equal(7, ui.ShowButton.Count(b => b.ActiveSelf));
