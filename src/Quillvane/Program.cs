@@ -13,6 +13,12 @@ internal static class Program
             return help ? 0 : 2;
         }
 
+        if (GameBoot.PrepareFolders(options) is { } folderProblem)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return 1;
+        }
+
         var log = new MemoryLog(Console.Error);
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
