@@ -46,8 +46,26 @@ public static class GameScene
         StoryWorldBuilder.FrameAboveLetters(screens.InGame.GroupUI!, FramingSeconds);
         root.Intro = story.Intro;
         story.IntroPlayer.Finished = root.ShowMenu;
+        BuildIntroCaptions(canvas, story.IntroPlayer);
         var bar = CurrencyBarBuilder.Build(canvas);
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
         ServicesScene.Build(world, options);
+    }
+
+    /// <summary>The intro's lines of story, one a shot, in a band over the scene.</summary>
+    private static void BuildIntroCaptions(SceneObject canvas, IntroPlayer intro)
+    {
+        var band = UiFactory.Node(canvas, "IntroCaption", 0, 640, 960, 150);
+        UiFactory.AddPanel(band, Palette.NavyPanel, 48, 6);
+        var captions = band.AddComponent<IntroCaptions>();
+        captions.Intro = intro;
+        captions.Text = UiFactory.AddLabel(UiFactory.Node(band, "Text", 0, 4, 900, 140), "", 54, Quillvane.Platform.Rendering.FontWeight.SemiBold);
+        captions.Text.Wrap = true;
+        captions.Lines =
+        [
+            "One night the hero is caught red-handed.",
+            "Now he is behind bars...",
+            "...but every cell has a way out. Let's find it!",
+        ];
     }
 }
