@@ -49,6 +49,17 @@ public sealed class GameData : Component
             instance = null;
     }
 
+    /// <summary>
+    /// Unlocks the level after the one in play when that was the furthest unlocked; a replay of an
+    /// earlier level unlocks nothing. Called as soon as the answer is right, so a game closed during
+    /// the solving animation keeps the progress.
+    /// </summary>
+    public void UnlockNextLevel()
+    {
+        if (PlayingLevel == PlayerData.Level)
+            PlayerData.Level = PlayingLevel + 1;
+    }
+
     /// <summary>The level at <see cref="PlayingLevel"/>; past the end, a level drawn anew on every call.</summary>
     public LevelData GetCurrentLevel()
     {

@@ -16,8 +16,7 @@ public sealed class EndGameUI : Component
         if (GameData.instance is not { } data)
             return;
         var played = data.PlayingLevel;
-        if (played == PlayerData.Level)
-            PlayerData.Level = played + 1;
+        data.UnlockNextLevel();
         if (LbTitle is not null)
             LbTitle.Text = "Level " + (played + 1).ToString(CultureInfo.InvariantCulture) + " solved!";
     }

@@ -285,6 +285,7 @@ public sealed partial class InGameUI : Component
         if (win)
         {
             IsSolved = true;
+            GameData.instance?.UnlockNextLevel();
             sound?.PlayTrueWord();
             colourSequence = StartSequence(ShowGuessColor(WinColor, () => StartSequence(AnimateBeforeShowEndgame()), true));
             return;

@@ -241,6 +241,23 @@ public sealed class InGameUITests
         Assert.True(camera.CanvasCentre.Y > 100f);
     }
 
+    [Theory]
+    [InlineData(3, 3, 4)]
+    [InlineData(5, 2, 5)]
+    public void A_right_answer_unlocks_the_next_level_at_once_so_quitting_during_the_animation_keeps_it(int furthest, int played, int after)
+    {
+        var game = Open(played, s => s.SetInt("Level", furthest), Table);
+        game.Host.Type("table");
+        game.Host.Step();
+        Assert.Equal(after, PlayerData.Level);
+        Assert.Equal(after, game.Store.GetInt("Level", 0));
+        Assert.False(RootUIController.instance!.EndGame!.ActiveSelf);
+
+        game.Host.Advance(9.2f);
+        Assert.True(RootUIController.instance.EndGame.ActiveSelf);
+        Assert.Equal(after, PlayerData.Level);
+    }
+
     [Fact]
     public void Controls_come_back_when_a_level_is_left_during_its_end_sequence()
     {
