@@ -43,7 +43,7 @@ public sealed class MenuUI : Component
     /// </summary>
     protected override void Update()
     {
-        if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame)
+        if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || KeyFocus.IsCovered(SceneObject))
             return;
         if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { ActiveSelf: true })
             ShowOutMenu();

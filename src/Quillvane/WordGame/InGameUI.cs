@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Input;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
@@ -84,9 +85,14 @@ public sealed partial class InGameUI : Component
 
     protected override void Update()
     {
-        if (World.Input.BackKeyDown && !IsSolved)
+        var input = World.Input;
+        if (IsSolved || !input.BackKeyDown && !input.GetKeyDown(Key.Backspace) && input.TypedCharacters.Count == 0)
+            return;
+        if (KeyFocus.IsCovered(SceneObject))
+            return;
+        if (input.BackKeyDown)
             Hide();
-        else if (!IsSolved)
+        else
             TypeLetters();
     }
 

@@ -288,6 +288,24 @@ public sealed class InGameUITests
         Assert.False(game.Shown("Canvas/RewardedOverlay"));
     }
 
+    [Fact]
+    public void Keys_do_not_reach_the_level_under_the_rewarded_video_and_do_again_once_it_closes()
+    {
+        var game = Open(levels: Table);
+        var ui = Screen(game);
+        game.Host.Advance(2f);
+        game.Tap("Canvas/Gameplay/InGame/GroupUI/Boosters/FreeCoinsButton");
+        game.Host.Type("tab");
+        game.Host.PressKey(Key.Escape);
+        Assert.Equal("", Answer(ui));
+        Assert.True(ui.SceneObject.ActiveInHierarchy);
+
+        game.Tap("Canvas/RewardedOverlay/Card/CloseButton");
+        game.Host.Step(2);
+        game.Host.Type("tab");
+        Assert.Equal("TAB", Answer(ui));
+    }
+
     [Theory]
     [InlineData(4, SpineAnim.Sleep)]
     [InlineData(1, SpineAnim.Whistle_Sit)]
