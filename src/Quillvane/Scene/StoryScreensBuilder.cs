@@ -146,7 +146,7 @@ public static class StoryScreensBuilder
         var group = Node(inGameObject, "GroupUI");
         ui.GroupUI = group;
 
-        var back = PillButton(group, "BackButton", "Menu", -400, 790, 200, 100, Card, Navy, 44);
+        var back = PillButton(group, "BackButton", "Menu", -400, 755, 200, 100, Card, Navy, 44);
         back.AddClick(ui.Hide);
 
         // The answer: slots under the scene.
@@ -310,7 +310,7 @@ public static class StoryScreensBuilder
         coins.AddClick(ui.ClickRewardedVideo);
         ui.ResetTween = BoosterTween(coins.SceneObject, 1100f);
 
-        var clear = PillButton(group, "ResetButton", "Clear", 400, 790, 200, 100, Card, Navy, 44);
+        var clear = PillButton(group, "ResetButton", "Clear", 400, 755, 200, 100, Card, Navy, 44);
         clear.AddClick(ui.ClickReset);
     }
 
