@@ -14,6 +14,7 @@ public sealed partial class InGameUI
     {
         if (!canClickHintMore || IsSolved || CoreWordGame is not { } core)
             return;
+        CutJudgingShort();
         core.ResetGuess();
         if (GameData.instance is { PlayingLevel: >= FreeHintLevels })
         {
@@ -45,6 +46,7 @@ public sealed partial class InGameUI
     {
         if (IsSolved || CoreWordGame is not { } core)
             return;
+        CutJudgingShort();
         core.ResetGuess();
         for (var i = 0; i < ShowButton.Length; i++)
         {

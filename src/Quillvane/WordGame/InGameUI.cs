@@ -60,6 +60,9 @@ public sealed partial class InGameUI : Component
     private Sequence? entrance;
     private Sequence? colourSequence;
 
+    /// <summary>What a wrong or secret answer's colours end with (empty the answer, or take letters away); null when none is showing.</summary>
+    private Action? judgingDone;
+
     /// <summary>True from a right answer until the next level start: the boosters and the back key do nothing then.</summary>
     public bool IsSolved { get; private set; }
 
@@ -121,6 +124,7 @@ public sealed partial class InGameUI : Component
             return;
         IsSolved = false;
         StopSequence(colourSequence);
+        judgingDone = null;
         // A level always opens with its controls, even if the last one was left mid-animation.
         GroupUI?.SetActive(true);
         CurrentPlayingLevel = data.GetCurrentLevel();
@@ -278,8 +282,10 @@ public sealed partial class InGameUI : Component
 
     public void ClickReset()
     {
-        if (!IsSolved)
-            CoreWordGame?.ResetGuess();
+        if (IsSolved)
+            return;
+        CutJudgingShort();
+        CoreWordGame?.ResetGuess();
     }
 
     public void Hide() => RootUIController.instance?.ShowMenu();
@@ -300,7 +306,8 @@ public sealed partial class InGameUI : Component
         if (!core.CheckSecretWord())
         {
             sound?.PlayFailWord();
-            colourSequence = StartSequence(ShowGuessColor(LoseColor, core.ResetGuess, false));
+            judgingDone = core.ResetGuess;
+            colourSequence = StartSequence(ShowGuessColor(LoseColor, EndJudging, false));
             return;
         }
 
@@ -314,7 +321,32 @@ public sealed partial class InGameUI : Component
 
         sound?.PlaySecretWord();
         FlyLightToSecretCounter();
-        colourSequence = StartSequence(ShowGuessColor(SecretColor, AfterSecretWord, false));
+        judgingDone = AfterSecretWord;
+        colourSequence = StartSequence(ShowGuessColor(SecretColor, EndJudging, false));
+    }
+
+    private void EndJudging()
+    {
+        var done = judgingDone;
+        judgingDone = null;
+        done?.Invoke();
+    }
+
+    /// <summary>
+    /// A booster pressed while a wrong or secret answer is still lit ends that showing at once, so
+    /// its late emptying cannot wipe letters placed after the booster, nor colour them.
+    /// </summary>
+    private void CutJudgingShort()
+    {
+        if (judgingDone is null)
+            return;
+        StopSequence(colourSequence);
+        EndJudging();
+        for (var i = 0; i < ShowPlayerGuess.Length; i++)
+        {
+            Rewind(GuessColorTweener[i]);
+            Rewind(GuessScaleTweener[i]);
+        }
     }
 
     private void AfterSecretWord()

@@ -102,6 +102,33 @@ public sealed class InGameUITests
         AssertColor(Color.White, ui.ShowPlayerGuess[0].GetComponent<Panel>()!.Color);
     }
 
+    [Theory]
+    [InlineData("shuffle")]
+    [InlineData("clear")]
+    [InlineData("hint")]
+    public void A_booster_during_the_wrong_answer_colours_ends_them_and_letters_typed_after_stay(string booster)
+    {
+        var game = Open(levels: Table);
+        var ui = Screen(game);
+        game.Host.Type("qztab");
+        game.Host.Advance(0.3f);
+        Action press = booster switch
+        {
+            "shuffle" => ui.ClickShuffle,
+            "clear" => ui.ClickReset,
+            _ => ui.ClickHint,
+        };
+        press();
+        game.Host.Step();
+        Assert.Equal("", Answer(ui));
+        AssertColor(Color.White, ui.ShowPlayerGuess[0].GetComponent<Panel>()!.Color);
+
+        game.Host.Type("ta");
+        game.Host.Advance(1.5f);
+        Assert.Equal("TA", Answer(ui));
+        AssertColor(Color.White, ui.ShowPlayerGuess[1].GetComponent<Panel>()!.Color);
+    }
+
     private static void AssertColor(Color expected, Color actual)
     {
         Assert.Equal(expected.R, actual.R, 3);
