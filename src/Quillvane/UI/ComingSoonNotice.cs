@@ -3,8 +3,9 @@ using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Widgets;
 
 /// <summary>
-/// A short notice over the menu for a screen that is not part of this build yet, so a press on
-/// its button answers instead of doing nothing: it fades in, stays a moment and fades out.
+/// A short notice for a press that cannot be served (a screen not part of this build yet, no
+/// video ready to watch), so the button answers instead of doing nothing: it fades in, stays a
+/// moment and fades out.
 /// </summary>
 public sealed class ComingSoonNotice : Component, IAlphaGroup
 {

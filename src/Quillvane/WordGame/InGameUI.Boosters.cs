@@ -9,6 +9,7 @@ public sealed partial class InGameUI
     public const int HintCoinPrice = 60;
     public const int FreeHintLevels = 10;
     public const int RewardedVideoCoins = 50;
+    public const string NoVideoText = "No video to watch just now. Try again in a moment!";
 
     public void ClickHint()
     {
@@ -92,7 +93,8 @@ public sealed partial class InGameUI
             return;
         }
 
-        bridge.ShowRewardedAd(new CallbackList(PayRewardedVideoCoins), null);
+        if (!bridge.ShowRewardedAd(new CallbackList(PayRewardedVideoCoins), null))
+            NoVideoNotice?.Show(NoVideoText);
     }
 
     private void PayRewardedVideoCoins() =>

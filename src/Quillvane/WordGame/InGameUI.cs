@@ -41,6 +41,9 @@ public sealed partial class InGameUI : Component
     public SceneObject? GroupBombPrice;
     public Label? LabelAmount;
     public SceneObject? SecretWordWasFound;
+
+    /// <summary>Says so when free coins are asked for and no video is ready to watch.</summary>
+    public ComingSoonNotice? NoVideoNotice;
     public LevelData? CurrentPlayingLevel;
     public SceneObject? tuongGach;
     public SceneObject? anhSang;

@@ -316,6 +316,26 @@ public sealed class InGameUITests
     }
 
     [Fact]
+    public void Free_coins_with_no_video_ready_say_so_instead_of_doing_nothing()
+    {
+        var game = Open(levels: Table);
+        var ui = Screen(game);
+        game.Host.Advance(2f);
+        game.Tap("Canvas/Gameplay/InGame/GroupUI/Boosters/FreeCoinsButton");
+        Assert.False(ui.NoVideoNotice!.SceneObject.ActiveSelf);
+        game.Tap("Canvas/RewardedOverlay/Card/CloseButton");
+        game.Host.Step();
+
+        // The next video is still loading.
+        game.Tap("Canvas/Gameplay/InGame/GroupUI/Boosters/FreeCoinsButton");
+        Assert.False(game.Shown("Canvas/RewardedOverlay"));
+        Assert.True(ui.NoVideoNotice.SceneObject.ActiveSelf);
+        game.Host.Advance(3f);
+        Assert.False(ui.NoVideoNotice.SceneObject.ActiveSelf);
+        Assert.Equal(0, PlayerData.Coin);
+    }
+
+    [Fact]
     public void Keys_do_not_reach_the_level_under_the_rewarded_video_and_do_again_once_it_closes()
     {
         var game = Open(levels: Table);
