@@ -78,7 +78,7 @@ public sealed record GameOptions
                     break;
                 case "--window":
                     if (ParseSize(Value()) is not { } size)
-                        return (null, "--window needs a size as WxH, for example 540x960");
+                        return (null, $"--window needs a size as WxH from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, for example 540x960");
                     o = o with { WindowSize = size };
                     break;
                 case "--demo":
@@ -101,13 +101,17 @@ public sealed record GameOptions
         return (o, null);
     }
 
+    private const int MinWidth = 90;
+    private const int MinHeight = 160;
+    private const int MaxSide = 16384;
+
     private static Vector2? ParseSize(string? text)
     {
         var parts = text?.Split('x', 'X');
         if (parts is not { Length: 2 }
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            || w is < 90 or > 16384 || h is < 160 or > 16384)
+            || w is < MinWidth or > MaxSide || h is < MinHeight or > MaxSide)
             return null;
         return new Vector2(w, h);
     }
