@@ -155,8 +155,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         string aside;
         do
             aside = $"{path}.corrupt-{n++}";
-        while (File.Exists(aside));
-        File.Move(path, aside);
+        while (File.Exists(aside) || Directory.Exists(aside));
+
+        // A folder in the store's place cannot be opened either; it goes aside the same way.
+        if (Directory.Exists(path))
+            Directory.Move(path, aside);
+        else
+            File.Move(path, aside);
         foreach (var side in new[] { "-wal", "-shm" })
         {
             if (File.Exists(path + side))

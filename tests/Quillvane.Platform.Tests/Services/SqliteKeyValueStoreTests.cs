@@ -57,6 +57,18 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_the_store_file_belongs_is_moved_aside_too()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, SqliteKeyValueStore.FileName));
+        var log = new MemoryLog();
+        using var s = new SqliteKeyValueStore(dir, log);
+        s.SetInt("Coin", 3);
+        Assert.Equal(3, s.GetInt("Coin"));
+        Assert.True(Directory.Exists(Path.Combine(dir, SqliteKeyValueStore.FileName + ".corrupt-1")));
+        Assert.Single(log.Read(0).Lines, l => l.Contains("moved to profile.db.corrupt-1"));
+    }
+
+    [Fact]
     public void Killed_writer_loses_at_most_the_write_in_flight()
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "StoreKillProbe.dll");
