@@ -111,6 +111,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 using var r = read.ExecuteReader();
                 while (r.Read())
                 {
+                    // A row another tool left without a key, kind or value cannot be a setting; the rest still count.
+                    if (r.IsDBNull(0) || r.IsDBNull(1) || r.IsDBNull(2))
+                        continue;
                     var kind = r.GetInt32(1);
                     if (Enum.IsDefined(typeof(StoredKind), kind))
                         cache[r.GetString(0)] = new StoredValue((StoredKind)kind, r.GetString(2));

@@ -69,6 +69,28 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Rows_with_a_missing_key_kind_or_value_are_skipped_and_the_rest_read()
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, SqliteKeyValueStore.FileName);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE kv (key TEXT PRIMARY KEY, kind INTEGER, value TEXT);" +
+                "INSERT INTO kv VALUES ('Coin', 0, '12'), (NULL, 0, '1'), ('Level', NULL, '3'), ('SavedLevel', 2, NULL);";
+            cmd.ExecuteNonQuery();
+        }
+
+        using var s = new SqliteKeyValueStore(dir, new MemoryLog());
+        Assert.Equal(12, s.GetInt("Coin"));
+        Assert.False(s.HasKey("Level"));
+        Assert.False(s.HasKey("SavedLevel"));
+        s.SetInt("Level", 4);
+        Assert.Equal(4, s.GetInt("Level"));
+    }
+
+    [Fact]
     public void Killed_writer_loses_at_most_the_write_in_flight()
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "StoreKillProbe.dll");
