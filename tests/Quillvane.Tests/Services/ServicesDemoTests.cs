@@ -1,4 +1,5 @@
 using Quillvane.Platform.Hosting;
+using Quillvane.Platform.Input;
 using Quillvane.Platform.Widgets;
 
 namespace Quillvane.Tests.Services;
@@ -26,5 +27,28 @@ public sealed class ServicesDemoTests
         host.Step();
         Assert.Equal(125, PlayerData.Coin);
         Assert.Equal("Video watched: +25 coins", host.World.Find("Canvas/ServicesDemo/Status")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void Esc_cancels_the_purchase_dialog_and_closes_an_early_video_unpaid()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "services.json"), """{"remote": {"configUrl": ""}}""");
+        var host = new HeadlessHost(EngineServicesFactory.ForTests(dataDir: dir));
+        GameScene.Build(host.World, new GameOptions { Headless = true, Demo = ServicesDemoScene.Name });
+        host.Advance(1.5f);
+
+        host.Tap("Canvas/ServicesDemo/BuyCoinsButton");
+        host.PressKey(Key.Escape);
+        Assert.False(host.World.Find("Canvas/PurchaseDialog")!.ActiveSelf);
+        Assert.Equal(0, PlayerData.Coin);
+
+        host.Tap("Canvas/ServicesDemo/RewardedButton");
+        host.Advance(1f);
+        host.PressKey(Key.Escape);
+        host.Advance(6f);
+        Assert.False(host.World.Find("Canvas/RewardedOverlay")!.ActiveSelf);
+        Assert.Equal(0, PlayerData.Coin);
     }
 }

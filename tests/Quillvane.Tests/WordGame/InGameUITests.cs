@@ -336,6 +336,22 @@ public sealed class InGameUITests
     }
 
     [Fact]
+    public void Esc_over_the_rewarded_video_closes_only_the_video_and_the_next_leaves_the_level()
+    {
+        var game = Open(levels: Table);
+        var ui = Screen(game);
+        game.Host.Advance(2f);
+        game.Tap("Canvas/Gameplay/InGame/GroupUI/Boosters/FreeCoinsButton");
+        game.Host.PressKey(Key.Escape);
+        Assert.False(game.Shown("Canvas/RewardedOverlay"));
+        Assert.True(ui.SceneObject.ActiveInHierarchy);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.False(ui.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, PlayerData.Coin);
+    }
+
+    [Fact]
     public void Keys_do_not_reach_the_level_under_the_rewarded_video_and_do_again_once_it_closes()
     {
         var game = Open(levels: Table);
@@ -343,11 +359,14 @@ public sealed class InGameUITests
         game.Host.Advance(2f);
         game.Tap("Canvas/Gameplay/InGame/GroupUI/Boosters/FreeCoinsButton");
         game.Host.Type("tab");
-        game.Host.PressKey(Key.Escape);
+        game.Host.PressKey(Key.Backspace);
         Assert.Equal("", Answer(ui));
-        Assert.True(ui.SceneObject.ActiveInHierarchy);
+        Assert.True(game.Shown("Canvas/RewardedOverlay"));
 
-        game.Tap("Canvas/RewardedOverlay/Card/CloseButton");
+        // Esc closes the overlay, and only the overlay.
+        game.Host.PressKey(Key.Escape);
+        Assert.True(ui.SceneObject.ActiveInHierarchy);
+        Assert.False(game.Shown("Canvas/RewardedOverlay"));
         game.Host.Step(2);
         game.Host.Type("tab");
         Assert.Equal("TAB", Answer(ui));

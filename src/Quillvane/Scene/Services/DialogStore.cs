@@ -112,6 +112,13 @@ public sealed class DialogStore : Component, IPurchasing, IStoreController, ISto
             listener?.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
     }
 
+    /// <summary>Esc answers the dialog as Cancel; read after every screen's Update, so the screen under it does not take the key too.</summary>
+    protected override void LateUpdate()
+    {
+        if (asking is not null && dialog is { ActiveInHierarchy: true } && World.Input.BackKeyDown)
+            Cancel();
+    }
+
     protected override void Update()
     {
         if (!initializePending || listener is null)

@@ -160,6 +160,23 @@ public sealed class HouseAdNetwork : Component, IAdClient
         UpdateCountdown();
     }
 
+    /// <summary>
+    /// Esc closes the overlay on top as its close button would (an early video pays nothing). It
+    /// is read after every screen's Update, so the screen under the overlay, still covered this
+    /// frame, does not take the same key as its own back.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!World.Input.BackKeyDown)
+            return;
+        if (rewardedShowing)
+            CloseRewardedVideo();
+        else if (interstitialOverlay is { ActiveInHierarchy: true })
+            CloseInterstitial();
+        else if (testScreen is { ActiveInHierarchy: true })
+            CloseTestScreen();
+    }
+
     private void UpdateCountdown()
     {
         if (rewardedCountdown is null)
