@@ -50,15 +50,15 @@ public static class StoryScreensBuilder
         AddLabel(logo, "Quillvane", 150, FontWeight.Bold);
         Text(front, "Tagline", "Spell your way out!", 0, 430, 900, 70, 48, FontWeight.Medium, TextSoft);
 
-        var play = PillButton(front, "PlayButton", "Play", 0, -40, 560, 180, Primary, PrimaryPressed, 84);
+        var play = PillButton(front, "PlayButton", "Play", 0, 60, 560, 180, Primary, PrimaryPressed, 84);
         play.AddClick(menu.StartPlayGame);
         menu.PlayButtonTween = EntryTween(play.SceneObject, -1100, 0f);
 
-        var spin = PillButton(front, "SpinButton", "Spin", -150, -240, 270, 140, Gold, GoldPressed, 60);
+        var spin = PillButton(front, "SpinButton", "Spin", -150, -130, 270, 140, Gold, GoldPressed, 60);
         spin.AddClick(menu.ShowSpin);
         menu.SpinButtonTween = EntryTween(spin.SceneObject, -1100, 0.08f);
 
-        var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -240, 270, 140, Violet, VioletPressed, 60);
+        var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -130, 270, 140, Violet, VioletPressed, 60);
         puzzle.AddClick(menu.ShowPuzzle);
         menu.PuzzleButtonTween = EntryTween(puzzle.SceneObject, -1100, 0.16f);
         var badge = Node(puzzle.SceneObject, "PuzzleTicket", 120, 60, 84, 84);
@@ -66,10 +66,10 @@ public static class StoryScreensBuilder
         menu.lbPuzzleState = AddLabel(Node(badge, "Price", 0, 3, 84, 84), "1", 44, FontWeight.Bold);
         menu.PuzzleTicket = badge;
 
-        var levels = PillButton(front, "LevelsButton", "Levels", 0, -400, 300, 110, Card, Navy, 48);
+        var levels = PillButton(front, "LevelsButton", "Levels", 0, -268, 300, 100, Card, Navy, 48);
         levels.AddClick(menu.ShowLevelList);
 
-        var notice = Node(front, "ComingSoon", 0, 150, 820, 110);
+        var notice = Node(front, "ComingSoon", 0, 250, 820, 110);
         AddPanel(notice, NavyPanel, 55, 6);
         var soon = notice.AddComponent<ComingSoonNotice>();
         soon.Text = AddLabel(Node(notice, "Text", 0, 3, 780, 100), "", 46, FontWeight.SemiBold);
