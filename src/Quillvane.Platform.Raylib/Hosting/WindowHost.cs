@@ -156,7 +156,7 @@ public sealed class WindowHost : IGameHost
         try
         {
             if (!RL.ExportImage(image, full))
-                throw new InvalidOperationException($"could not write {full}");
+                throw new InvalidOperationException("the PNG encoder could not write the file (is the folder writable?)");
         }
         finally
         {
