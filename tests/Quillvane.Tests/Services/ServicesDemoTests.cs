@@ -7,8 +7,8 @@ namespace Quillvane.Tests.Services;
 [Collection("Game statics")]
 public sealed class ServicesDemoTests
 {
-    [Fact]
-    public void The_demo_screen_buys_a_pack_through_the_dialog_and_watches_a_video_to_the_end()
+    /// <summary>The services demo on the headless host, with no configuration address to fetch, its ads loaded.</summary>
+    private static HeadlessHost StartDemo()
     {
         var dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -16,6 +16,13 @@ public sealed class ServicesDemoTests
         var host = new HeadlessHost(EngineServicesFactory.ForTests(dataDir: dir));
         GameScene.Build(host.World, new GameOptions { Headless = true, Demo = ServicesDemoScene.Name });
         host.Advance(1.5f);
+        return host;
+    }
+
+    [Fact]
+    public void The_demo_screen_buys_a_pack_through_the_dialog_and_watches_a_video_to_the_end()
+    {
+        var host = StartDemo();
 
         host.Tap("Canvas/ServicesDemo/BuyCoinsButton");
         host.Tap("Canvas/PurchaseDialog/Card/BuyButton");
@@ -32,12 +39,7 @@ public sealed class ServicesDemoTests
     [Fact]
     public void Esc_cancels_the_purchase_dialog_and_closes_an_early_video_unpaid()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "services.json"), """{"remote": {"configUrl": ""}}""");
-        var host = new HeadlessHost(EngineServicesFactory.ForTests(dataDir: dir));
-        GameScene.Build(host.World, new GameOptions { Headless = true, Demo = ServicesDemoScene.Name });
-        host.Advance(1.5f);
+        var host = StartDemo();
 
         host.Tap("Canvas/ServicesDemo/BuyCoinsButton");
         host.PressKey(Key.Escape);
