@@ -16,7 +16,7 @@ public class WordListBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        cache = new WordListCache(new FileResources(assets, new MemoryLog()));
+        cache = new WordListCache(new FileResources(assets, new MemoryLog()).LoadText);
         cache.LoadAll();
     }
 
@@ -38,7 +38,7 @@ public class WordListBenchmarks
     [Benchmark]
     public int LoadAllLists()
     {
-        var fresh = new WordListCache(new FileResources(assets, new MemoryLog()));
+        var fresh = new WordListCache(new FileResources(assets, new MemoryLog()).LoadText);
         fresh.LoadAll();
         return fresh.ListFor('S').Count;
     }

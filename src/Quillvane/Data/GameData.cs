@@ -38,7 +38,7 @@ public sealed class GameData : Component
 
         instance = this;
         World.MarkPersistent(SceneObject);
-        words = new WordListCache(World.Resources);
+        words = new WordListCache(World.Resources.LoadText);
         LevelScenes = StoryCatalogue.Parse(World.Resources.LoadText(GameScenes), p => Skipped(GameScenes, p));
         puzzleDatas = PuzzleCatalogue.Parse(World.Resources.LoadText(PuzzleGame), p => Skipped(PuzzleGame, p));
     }
@@ -96,7 +96,7 @@ public sealed class GameData : Component
     public bool CheckSecretWord(string word) => Words.Contains(word);
 
     /// <summary>The dictionary, for callers that check many words.</summary>
-    public WordListCache Words => words ??= new WordListCache(World.Resources);
+    public WordListCache Words => words ??= new WordListCache(World.Resources.LoadText);
 
     private void Skipped(string catalogue, CatalogueProblem problem) =>
         World.Log.Write($"{catalogue}: {problem}; skipped");

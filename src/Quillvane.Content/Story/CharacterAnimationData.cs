@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Quillvane.Content;
+
 /// <summary>How one animation state is staged: which cast member plays which clip, where and how large.</summary>
 public sealed record CharacterAnimationData
 {

@@ -1,3 +1,5 @@
+namespace Quillvane.Content;
+
 /// <summary>The word-link puzzle catalogue: a JSON array with one object per puzzle, in puzzle order.</summary>
 public static class PuzzleCatalogue
 {

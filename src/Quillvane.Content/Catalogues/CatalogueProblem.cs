@@ -1,3 +1,5 @@
+namespace Quillvane.Content;
+
 /// <summary>
 /// One rule a catalogue breaks. <see cref="Index"/> is the element's position in the root array, or
 /// -1 for the file as a whole; <see cref="Key"/> is empty when no single key is at fault.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 
+namespace Quillvane.Content;
+
 /// <summary>
 /// The story scene's content file: the cast's rigs by index, the receiver, the three scales, the
 /// backgrounds, the flat props and one staging record per animation state.

@@ -1,3 +1,5 @@
+namespace Quillvane.Content;
+
 /// <summary>The story level catalogue: a JSON array with one object per level, in level order.</summary>
 public static class StoryCatalogue
 {

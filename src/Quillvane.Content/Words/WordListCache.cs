@@ -1,10 +1,12 @@
-using Quillvane.Platform.Services;
+namespace Quillvane.Content;
 
 /// <summary>
 /// The dictionary as per-initial sets of upper-case words. Each list is read and split once, the
 /// first time a word with its initial is asked about; the game asks on every submitted word.
+/// <paramref name="loadText"/> gives the text of a list by its resource name ("words/A"), or null
+/// when there is none.
 /// </summary>
-public sealed class WordListCache(IResources resources)
+public sealed class WordListCache(Func<string, string?> loadText)
 {
     public const string ResourcePrefix = "words/";
 
@@ -40,7 +42,7 @@ public sealed class WordListCache(IResources resources)
     private HashSet<string> Load(char initial)
     {
         var set = new HashSet<string>(StringComparer.Ordinal);
-        var text = resources.LoadText(ResourcePrefix + initial);
+        var text = loadText(ResourcePrefix + initial);
         if (text is null)
             return set;
         foreach (var line in text.Split('\n'))

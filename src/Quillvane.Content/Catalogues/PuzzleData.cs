@@ -1,3 +1,5 @@
+namespace Quillvane.Content;
+
 /// <summary>One word-link puzzle: the letters on the circle and the answers, one per answer row.</summary>
 public sealed record PuzzleData
 {

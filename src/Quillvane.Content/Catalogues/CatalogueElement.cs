@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 
+namespace Quillvane.Content;
+
 /// <summary>
 /// Reads the keys of one catalogue element with the catalogue's rules (absent keys read as 0 or
 /// the empty string, integers may be written as numbers or digit strings). The first rule broken

@@ -1,3 +1,5 @@
+namespace Quillvane.Content;
+
 /// <summary>The story's animation states; the numbers are the ones the story catalogue lists.</summary>
 public enum SpineAnim
 {

@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+namespace Quillvane.Content;
+
 /// <summary>The shared outer shape of both catalogues: a JSON array of objects, one per entry.</summary>
 internal static class CatalogueJson
 {

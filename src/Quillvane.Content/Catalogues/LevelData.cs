@@ -1,3 +1,5 @@
+namespace Quillvane.Content;
+
 /// <summary>One story level as the story catalogue describes it.</summary>
 public sealed record LevelData
 {

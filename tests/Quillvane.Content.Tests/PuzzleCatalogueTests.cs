@@ -1,4 +1,4 @@
-namespace Quillvane.Tests.Data;
+namespace Quillvane.Content.Tests;
 
 public sealed class PuzzleCatalogueTests
 {
