@@ -7,26 +7,16 @@ namespace Quillvane.EndToEnd.Tests;
 internal static class FirstScreen
 {
     /// <summary>
-    /// Waits for the first shown button, then until it has stopped moving (menus slide in) inside
-    /// the window, and answers its node.
+    /// Waits for the first shown button to come to rest (menus slide in) and answers its node,
+    /// insisting it rests inside the window.
     /// </summary>
     public static JsonElement WaitForButton(GameProcess game, int windowWidth = 540, int windowHeight = 960)
     {
-        var nodes = game.Ok("{\"id\":\"button\",\"cmd\":\"waitFor\",\"type\":\"Button\",\"timeout\":60}", TimeSpan.FromSeconds(90)).GetProperty("nodes");
-        var path = nodes[0].GetProperty("path").GetString();
-        JsonElement? last = null;
-        for (var tries = 0; tries < 100; tries++)
-        {
-            var node = game.Ok($"{{\"cmd\":\"find\",\"path\":\"{path}\"}}").GetProperty("nodes")[0];
-            var (x, y, w, h) = Rect(node);
-            var inside = x >= 0 && y >= 0 && x + w <= windowWidth && y + h <= windowHeight;
-            if (inside && last is { } before && Rect(before) == (x, y, w, h))
-                return node;
-            last = node;
-            game.Ok("{\"cmd\":\"wait\",\"frames\":15}");
-        }
-
-        throw new InvalidOperationException($"the button {path} did not come to rest inside the window: {last?.GetRawText()}");
+        var node = game.Ok("{\"id\":\"button\",\"cmd\":\"waitFor\",\"type\":\"Button\",\"settled\":true,\"timeout\":60}", TimeSpan.FromSeconds(90)).GetProperty("nodes")[0];
+        var (x, y, w, h) = Rect(node);
+        if (x < 0 || y < 0 || x + w > windowWidth || y + h > windowHeight)
+            throw new InvalidOperationException($"the button came to rest outside the window: {node.GetRawText()}");
+        return node;
     }
 
     public static (double X, double Y, double W, double H) Rect(JsonElement node)

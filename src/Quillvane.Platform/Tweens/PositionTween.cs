@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Quillvane.Platform.Tweens;
 
 /// <summary>Moves the object's local position (or its world position) between two points.</summary>
-public sealed class PositionTween : Tween
+public sealed class PositionTween : Tween, IMotion
 {
+    public bool IsMoving => IsPlayingOnce;
+
     public Vector3 From { get; set; }
 
     public Vector3 To { get; set; }

@@ -8,7 +8,7 @@ namespace Quillvane.Platform.Tweens;
 /// disables itself when it has arrived, then runs its finished handlers once. Start one with
 /// <see cref="Begin"/>; starting another on the same object retargets the spring and keeps its speed.
 /// </summary>
-public sealed class SpringPanel : Component
+public sealed class SpringPanel : Component, IMotion
 {
     private readonly HandlerList finished = new();
     private Vector3 velocity;
@@ -22,6 +22,9 @@ public sealed class SpringPanel : Component
     public float ArriveDistance { get; set; } = 0.5f;
 
     public Vector3 Velocity => velocity;
+
+    /// <summary>Moving until it arrives or is stopped: it stays enabled exactly that long.</summary>
+    public bool IsMoving => IsActiveAndEnabled;
 
     /// <summary>Springs <paramref name="target"/>'s object to a local position, adding the component when missing.</summary>
     public static SpringPanel Begin(SceneObject target, Vector3 position, float strength)

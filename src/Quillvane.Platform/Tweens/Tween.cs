@@ -28,6 +28,12 @@ public abstract class Tween : Component
 
     public bool PlayingForward => forward;
 
+    /// <summary>
+    /// True from a one-shot play's start (its delay included) until it reaches its end. Loops and
+    /// ping-pongs never end, so they never count: they are idle motion, not a journey.
+    /// </summary>
+    public bool IsPlayingOnce => IsActiveAndEnabled && playing && Style == TweenStyle.Once;
+
     /// <summary>Runs after a one-shot play reaches its end (forward or reverse).</summary>
     public void AddFinished(Action handler) => finished.Add(handler);
 
