@@ -14,7 +14,7 @@ public sealed class MenuUI : Component
 
     // The settings, spin and word-link panels are shown and hidden only; their screens plug in here.
     public SceneObject? Setting;
-    public SceneObject? Spin;
+    public SpinUI? Spin;
     public SceneObject? LinkWordNewGame;
 
     /// <summary>Opens the shop on its ticket page when a puzzle needs a ticket the player lacks.</summary>
@@ -56,7 +56,7 @@ public sealed class MenuUI : Component
         OutMenu?.SetActive(true);
         LevelList?.SceneObject.SetActive(false);
         Setting?.SetActive(false);
-        Spin?.SetActive(false);
+        Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
 
         foreach (var t in new[] { PlayButtonTween, SpinButtonTween, PuzzleButtonTween })
@@ -84,26 +84,14 @@ public sealed class MenuUI : Component
 
     public void StartPlayGame() => RootUIController.instance?.ShowGameplay(PlayerData.Level);
 
-    /// <summary>The Spin button: the lucky spin screen when the scene has one.</summary>
-    public void ShowSpin()
-    {
-        if (RootUIController.instance is not { } root)
-            return;
-        if (root.spinPanel is null)
-        {
-            World.Log.Write("The lucky spin is not part of this scene");
-            ComingSoon?.Show("The lucky wheel is coming soon!");
-            return;
-        }
-
-        root.ShowSpin();
-    }
+    /// <summary>The Spin button: the lucky spin screen.</summary>
+    public void ShowSpin() => RootUIController.instance?.ShowSpin();
 
     public void ShowLevelList()
     {
         OutMenu?.SetActive(false);
         Setting?.SetActive(false);
-        Spin?.SetActive(false);
+        Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
         LevelList?.SceneObject.SetActive(true);
     }
@@ -112,7 +100,7 @@ public sealed class MenuUI : Component
     {
         OutMenu?.SetActive(false);
         LevelList?.SceneObject.SetActive(false);
-        Spin?.SetActive(false);
+        Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
         Setting?.SetActive(true);
     }
@@ -144,7 +132,7 @@ public sealed class MenuUI : Component
         OutMenu?.SetActive(false);
         LevelList?.SceneObject.SetActive(false);
         Setting?.SetActive(false);
-        Spin?.SetActive(false);
+        Spin?.SceneObject.SetActive(false);
         LinkWordNewGame.SetActive(true);
     }
 

@@ -63,17 +63,16 @@ public sealed class MenuUITests
     }
 
     [Fact]
-    public void Spin_without_its_screen_keeps_the_menu_and_says_it_is_coming()
+    public void Spin_opens_the_lucky_wheel_in_place_of_the_menu()
     {
         var game = GameWorld.Start(GameWorld.ReturningPlayer());
         game.Host.Advance(1f);
         game.Tap("Canvas/Menu/OutMenu/SpinButton");
         var menu = game.Get<MenuUI>();
-        Assert.True(menu.SceneObject.ActiveSelf && menu.OutMenu!.ActiveSelf);
-        Assert.True(menu.ComingSoon!.SceneObject.ActiveSelf);
-        Assert.Contains("coming soon", menu.ComingSoon.Text!.Text, StringComparison.Ordinal);
-        game.Host.Advance(2.5f);
-        Assert.False(menu.ComingSoon.SceneObject.ActiveSelf);
+        Assert.False(menu.SceneObject.ActiveSelf);
+        Assert.False(menu.ComingSoon!.SceneObject.ActiveSelf);
+        Assert.Same(menu.Spin!.SceneObject, RootUIController.instance!.spinPanel);
+        Assert.True(menu.Spin.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

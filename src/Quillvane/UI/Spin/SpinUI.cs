@@ -1,0 +1,255 @@
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Vantrel.Bridge;
+
+/// <summary>
+/// The lucky wheel. A spin costs <see cref="SpinPrice"/> coins, or is free after a rewarded video,
+/// or starts by itself when the end-of-level screen's video bought one. The prize is drawn before
+/// the wheel moves; the wheel then turns and eases to rest with that prize under the pointer, and
+/// the prize is paid through the fly-in. A spin cut short (screen hidden, game closed) still pays
+/// its drawn prize at once.
+/// </summary>
+public sealed class SpinUI : Component
+{
+    public const int SpinPrice = 60;
+
+    public SceneObject? Wheel;
+
+    /// <summary>The marker of the drawn sector, taken from <see cref="prizePosition"/> when a spin starts.</summary>
+    public SceneObject? PrizePosition;
+
+    /// <summary>Speed of the full turns (degrees per second); drawn anew for every spin.</summary>
+    public float baseSpeed = 500f;
+
+    public float minBaseSpeed = 700f;
+
+    public float maxBaseSpeed = 1000f;
+
+    /// <summary>Direction from the wheel's centre to the pointer.</summary>
+    public Vector3 toPointerDirection = new(0, 1, 0);
+
+    /// <summary>A draw takes an integer from 0 to maxSeed - 1.</summary>
+    public int maxSeed = 100;
+
+    public int[] prizeSeed = [];
+
+    public SceneObject[] prizePosition = [];
+
+    /// <summary>Per sector: coins when 0 or more, bombs (the absolute value) when negative.</summary>
+    public int[] prizeAmount = [];
+
+    /// <summary>Hidden while a spin runs.</summary>
+    public SceneObject? Backbutton;
+
+    /// <summary>The buttons that start a spin; hidden while one runs, so a second cannot start.</summary>
+    public SceneObject[] spinButtons = [];
+
+    private WheelMotion? motion;
+    private int drawnSector = -1;
+    private int freeSpinsWaiting;
+    private bool openedForFreeSpin;
+    private int openedOnFrame = -1;
+
+    public bool spinning => motion is not null;
+
+    /// <summary>0 full turns, 1 approach, 2 at rest.</summary>
+    public int phase => motion?.Phase ?? 2;
+
+    public float spinSpeed => motion?.Speed ?? 0f;
+
+    public float valueSpined => motion?.Turned ?? 0f;
+
+    public float lastSpinValue => motion?.LastTickAt ?? 0f;
+
+    /// <summary>The sector the running spin will pay, or -1 between spins.</summary>
+    public int DrawnSector => drawnSector;
+
+    protected override void Awake() => World.Quitting += PayOnQuit;
+
+    protected override void OnDestroy()
+    {
+        if (SceneObject.World is { } w)
+            w.Quitting -= PayOnQuit;
+    }
+
+    protected override void OnEnable()
+    {
+        openedOnFrame = Time.FrameCount;
+        World.FindObjectOfType<ShopCoinUI>()?.ShowCurrency(false, true);
+        ShowButtons(true);
+        openedForFreeSpin = false;
+        if (GameData.instance is { isFreeSpinUponOpen: true } data)
+        {
+            // The spin bought on the end screen is used once, here.
+            data.isFreeSpinUponOpen = false;
+            openedForFreeSpin = true;
+            StartSpin();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Hiding the screen ends the spin where it would have stopped and pays what was drawn.
+        if (motion is not null)
+        {
+            World.Log.Write("SpinUI: hidden mid-spin; the drawn prize is paid at once");
+            EndSpin();
+        }
+
+        freeSpinsWaiting = 0;
+    }
+
+    protected override void Update()
+    {
+        if (motion is null)
+        {
+            if (World.Input.BackKeyDown && Time.FrameCount != openedOnFrame && !KeyFocus.IsCovered(SceneObject))
+                Back();
+            return;
+        }
+
+        if (motion.Advance(Time.DeltaTime))
+            GameSoundAndMusic.instance?.PlaySpin();
+        SetWheelAngle(motion.Angle);
+        if (motion.AtRest)
+            EndSpin();
+    }
+
+    public void SpinWithCoin()
+    {
+        if (spinning || PlayerData.Coin < SpinPrice)
+            return;
+        // Taken as the spin starts, never before.
+        PlayerData.ChangeCoin(-SpinPrice);
+        StartSpin();
+    }
+
+    public void WatchVideoFreeSpin()
+    {
+        if (spinning)
+            return;
+        BridgeController.instance?.ShowRewardedAd(new CallbackList(FreeSpinRewarded), null);
+    }
+
+    /// <summary>Draws the prize and sets the wheel turning; nothing when a spin already runs.</summary>
+    public void StartSpin()
+    {
+        if (spinning || Wheel is null || prizeAmount.Length == 0)
+            return;
+        var random = World.Random;
+        var draw = random.Range(0, Math.Max(1, maxSeed));
+        drawnSector = Math.Min(PrizeDraw.SectorFor(draw, prizeSeed), prizeAmount.Length - 1);
+        PrizePosition = drawnSector < prizePosition.Length ? prizePosition[drawnSector] : null;
+        baseSpeed = random.Range(minBaseSpeed, maxBaseSpeed);
+        var turns = random.Range(6, 8);
+        var jitter = random.Range(-5, 5);
+        motion = new WheelMotion(Wheel.LocalRotation.Z, baseSpeed, turns, jitter, TurnToPointer);
+        Backbutton?.SetActive(false);
+        ShowButtons(false);
+    }
+
+    /// <summary>Pays sector <paramref name="id"/>'s prize through the fly-in.</summary>
+    public void TakePrize(int id)
+    {
+        if (id < 0 || id >= prizeAmount.Length)
+            return;
+        var v = prizeAmount[id];
+        var effect = World.FindObjectOfType<ShowCoinEffect>();
+        if (effect is null)
+        {
+            Credit(v);
+            return;
+        }
+
+        if (v < 0)
+            effect.ShowBomb(-v);
+        else
+            effect.ShowCoin(v, false);
+    }
+
+    /// <summary>
+    /// The back button: to the menu, or, when this opening was the end screen's free spin, straight
+    /// on to the furthest level as the end screen's Next would have.
+    /// </summary>
+    public void Back()
+    {
+        if (spinning || RootUIController.instance is not { } root)
+            return;
+        if (openedForFreeSpin)
+            root.ShowGameplay(PlayerData.Level);
+        else
+            root.ShowMenu();
+    }
+
+    /// <summary>The free spin's video paid out.</summary>
+    internal void FreeSpinRewarded()
+    {
+        // A video cannot be watched while the wheel turns, but a late reward is never lost.
+        if (spinning)
+            freeSpinsWaiting++;
+        else
+            StartSpin();
+    }
+
+    private void EndSpin()
+    {
+        if (motion is null)
+            return;
+        motion.Finish();
+        SetWheelAngle(motion.Angle);
+        motion = null;
+        var won = drawnSector;
+        drawnSector = -1;
+        TakePrize(won);
+        Backbutton?.SetActive(true);
+        ShowButtons(true);
+        if (freeSpinsWaiting > 0 && IsActiveAndEnabled)
+        {
+            freeSpinsWaiting--;
+            StartSpin();
+        }
+    }
+
+    /// <summary>The game closes mid-spin: nothing can fly any more, so the prize goes straight to the profile.</summary>
+    private void PayOnQuit()
+    {
+        if (motion is null)
+            return;
+        motion.Finish();
+        SetWheelAngle(motion.Angle);
+        motion = null;
+        if (drawnSector >= 0 && drawnSector < prizeAmount.Length)
+            Credit(prizeAmount[drawnSector]);
+        drawnSector = -1;
+    }
+
+    private static void Credit(int v)
+    {
+        if (v < 0)
+            PlayerData.ChangeBomb(-v);
+        else
+            PlayerData.ChangeCoin(v);
+    }
+
+    /// <summary>For a wheel angle, the turn that brings the drawn sector's marker under the pointer.</summary>
+    private float TurnToPointer(float wheelAngle)
+    {
+        if (PrizePosition is null || Wheel is null)
+            return 0f;
+        var local = new Vector2(PrizePosition.LocalPosition.X, PrizePosition.LocalPosition.Y);
+        var turned = Vector2.Transform(local, Matrix3x2.CreateRotation(wheelAngle * (MathF.PI / 180f)));
+        return WheelMotion.TurnBetween(turned, new Vector2(toPointerDirection.X, toPointerDirection.Y));
+    }
+
+    private void SetWheelAngle(float degrees)
+    {
+        if (Wheel is not null)
+            Wheel.LocalRotation = new Vector3(0, 0, degrees);
+    }
+
+    private void ShowButtons(bool shown)
+    {
+        foreach (var b in spinButtons)
+            b.SetActive(shown);
+    }
+}

@@ -1,0 +1,167 @@
+namespace Quillvane.Tests.UI.Spin;
+
+[Collection("Game statics")]
+public sealed class SpinUITests
+{
+    private const string Screen = "Canvas/Spin";
+
+    private static (GameWorld Game, SpinUI Spin) OpenSpin(int coins, int bombs = 0)
+    {
+        var store = GameWorld.ReturningPlayer();
+        store.SetInt("Coin", coins);
+        store.SetInt("Bomb", bombs);
+        var game = GameWorld.Start(store);
+        game.Host.Advance(0.5f);
+        game.Tap("Canvas/Menu/OutMenu/SpinButton");
+        game.Host.Step();
+        return (game, game.Get<SpinUI>());
+    }
+
+    /// <summary>Makes every draw win one sector, so a test knows the prize.</summary>
+    private static void Rig(SpinUI spin, int sector)
+    {
+        spin.prizeSeed = [.. Enumerable.Range(0, spin.prizeAmount.Length).Select(i => i <= sector ? -1 - sector + i : 1000 + i)];
+    }
+
+    [Fact]
+    public void The_menu_spin_button_opens_the_wheel_with_bombs_on_the_bar()
+    {
+        var (game, spin) = OpenSpin(100);
+        Assert.True(game.Shown(Screen));
+        Assert.False(game.Shown("Canvas/Menu"));
+        var bar = game.Get<ShopCoinUI>();
+        Assert.True(bar.groupBomb!.ActiveSelf);
+        Assert.False(bar.groupTicket!.ActiveSelf);
+        Assert.Equal(6, spin.prizeAmount.Length);
+    }
+
+    [Theory]
+    [InlineData(59, 59, false)]
+    [InlineData(60, 0, true)]
+    [InlineData(61, 1, true)]
+    public void A_spin_costs_sixty_coins_and_needs_them(int coins, int left, bool spins)
+    {
+        var (game, spin) = OpenSpin(coins);
+        game.Tap(Screen + "/SpinButton");
+        Assert.Equal(left, PlayerData.Coin);
+        Assert.Equal(spins, spin.spinning);
+        Assert.Equal(!spins, game.Shown(Screen + "/BackButton"));
+    }
+
+    [Fact]
+    public void A_second_spin_cannot_start_while_the_wheel_turns()
+    {
+        var (game, spin) = OpenSpin(200);
+        game.Tap(Screen + "/SpinButton");
+        game.Host.Advance(0.5f);
+        Assert.False(game.Shown(Screen + "/SpinButton"));
+        spin.SpinWithCoin();
+        spin.StartSpin();
+        Assert.Equal(140, PlayerData.Coin);
+    }
+
+    [Theory]
+    [InlineData(0, 20, 0)]
+    [InlineData(1, 0, 1)]
+    [InlineData(3, 0, 2)]
+    [InlineData(5, 300, 0)]
+    public void At_rest_the_drawn_prize_flies_in_as_coins_or_bombs(int sector, int coins, int bombs)
+    {
+        var (game, spin) = OpenSpin(60);
+        Rig(spin, sector);
+        game.Tap(Screen + "/SpinButton");
+        Assert.Equal(sector, spin.DrawnSector);
+        Assert.True(game.Host.RunUntil(() => !spin.spinning, 15f));
+        Assert.True(game.Shown(Screen + "/BackButton"));
+        game.Host.Advance(1.5f);
+        Assert.Equal((coins, bombs), (PlayerData.Coin, PlayerData.Bomb));
+        var marker = spin.prizePosition[sector];
+        var pointing = System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(marker.WorldPosition.X - spin.Wheel!.WorldPosition.X, marker.WorldPosition.Y - spin.Wheel.WorldPosition.Y));
+        // Under the pointer, give or take the jitter and the stop.
+        Assert.True(pointing.Y > MathF.Cos(10f * MathF.PI / 180f), $"marker points {pointing}");
+    }
+
+    [Fact]
+    public void Leaving_the_screen_mid_spin_pays_the_drawn_prize_at_once()
+    {
+        var (game, spin) = OpenSpin(60);
+        Rig(spin, 4);
+        game.Tap(Screen + "/SpinButton");
+        game.Host.Advance(1f);
+        RootUIController.instance!.ShowMenu();
+        Assert.False(spin.spinning);
+        game.Host.Advance(1.5f);
+        Assert.Equal(100, PlayerData.Coin);
+    }
+
+    [Fact]
+    public void Closing_the_game_mid_spin_puts_the_prize_in_the_profile()
+    {
+        var (game, spin) = OpenSpin(60, bombs: 1);
+        Rig(spin, 3);
+        game.Tap(Screen + "/SpinButton");
+        game.Host.Advance(1f);
+        game.World.Quit();
+        Assert.Equal((0, 3), (PlayerData.Coin, PlayerData.Bomb));
+    }
+
+    [Fact]
+    public void The_free_spin_bought_on_the_end_screen_starts_at_once_is_used_once_and_Back_goes_on_playing()
+    {
+        var store = GameWorld.ReturningPlayer();
+        store.SetInt("Level", 3);
+        var game = GameWorld.Start(store);
+        var spin = game.Get<SpinUI>();
+        Rig(spin, 2);
+        GameData.instance!.isFreeSpinUponOpen = true;
+        RootUIController.instance!.ShowSpin();
+        Assert.True(spin.spinning);
+        Assert.False(GameData.instance.isFreeSpinUponOpen);
+        Assert.Equal(0, PlayerData.Coin);
+        Assert.True(game.Host.RunUntil(() => !spin.spinning, 15f));
+        game.Host.Advance(1.5f);
+        Assert.Equal(50, PlayerData.Coin);
+
+        game.Tap(Screen + "/BackButton");
+        Assert.True(game.Get<GameplayUI>().SceneObject.ActiveSelf);
+        Assert.Equal(3, GameData.instance.PlayingLevel);
+
+        // Opened again, it waits for a press.
+        RootUIController.instance.ShowSpin();
+        Assert.False(spin.spinning);
+    }
+
+    [Fact]
+    public void Back_from_a_spin_opened_on_the_menu_returns_to_the_menu()
+    {
+        var (game, _) = OpenSpin(0);
+        game.Tap(Screen + "/BackButton");
+        Assert.True(game.Shown("Canvas/Menu/OutMenu"));
+        Assert.False(game.Shown(Screen));
+    }
+
+    [Fact]
+    public void A_video_reward_that_arrives_mid_spin_spins_once_the_wheel_has_stopped()
+    {
+        var (game, spin) = OpenSpin(60);
+        Rig(spin, 0);
+        game.Tap(Screen + "/SpinButton");
+        spin.FreeSpinRewarded();
+        Assert.Equal(0, PlayerData.Coin);
+        game.Host.Advance(25f);
+        Assert.False(spin.spinning);
+        Assert.Equal(40, PlayerData.Coin);
+    }
+
+    [Fact]
+    public void Each_passing_sector_ticks()
+    {
+        var (game, _) = OpenSpin(60);
+        var audio = (Quillvane.Platform.Audio.NullAudio)game.World.Services.Audio;
+        var before = audio.Played.Count(c => c == "wheel_tick");
+        game.Tap(Screen + "/SpinButton");
+        var spin = game.Get<SpinUI>();
+        Assert.True(game.Host.RunUntil(() => !spin.spinning, 15f));
+        Assert.InRange(audio.Played.Count(c => c == "wheel_tick") - before, 36, 60);
+    }
+}
