@@ -54,11 +54,7 @@ public sealed class GameData : Component
     /// earlier level unlocks nothing. Called as soon as the answer is right, so a game closed during
     /// the solving animation keeps the progress.
     /// </summary>
-    public void UnlockNextLevel()
-    {
-        if (PlayingLevel == PlayerData.Level)
-            PlayerData.Level = PlayingLevel + 1;
-    }
+    public void UnlockNextLevel() => LevelSession.UnlockAfter(PlayingLevel);
 
     /// <summary>The level at <see cref="PlayingLevel"/>; past the end, a level drawn anew on every call.</summary>
     public LevelData GetCurrentLevel()

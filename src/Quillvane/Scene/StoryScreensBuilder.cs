@@ -241,6 +241,7 @@ public static class StoryScreensBuilder
         pop.Duration = 0.25f;
         pop.Curve = Curve.Punch;
         pop.Enabled = false;
+        slot.AddComponent<GuessSlot>().Index = i;
         var press = slot.AddComponent<Quillvane.Platform.Input.PressArea>();
         press.AddClick(ui.ClickGuess);
         return slot;
@@ -248,8 +249,9 @@ public static class StoryScreensBuilder
 
     private static SceneObject LetterButton(SceneObject grid, int i, InGameUI ui)
     {
-        // Named by position counted from 1: the click reads the letter's place from the name.
+        // Named by position counted from 1; the click takes the letter's place from its tile.
         var o = Node(grid, (i + 1).ToString(CultureInfo.InvariantCulture), 0, 0, 152, 152);
+        o.AddComponent<LetterTile>().Index = i;
         var face = AddPanel(o, Color.FromHex("#F4F1E8"), 40, 6);
         AddLabel(Node(o, "Letter", 0, 6, 152, 152), "", 100, FontWeight.SemiBold, Navy);
         var pop = o.AddComponent<ScaleTween>();

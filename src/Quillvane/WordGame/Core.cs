@@ -187,17 +187,23 @@ public sealed class Core
         }
     }
 
-    /// <summary>A uniformly random order of the letters (Fisher-Yates over the engine's random source).</summary>
+    /// <summary>A uniformly random order of the letters.</summary>
     private string Shuffle(string letters)
     {
         var chars = letters.ToCharArray();
-        for (var i = chars.Length - 1; i > 0; i--)
+        Shuffle(random, chars);
+        return new string(chars);
+    }
+
+    /// <summary>Puts <paramref name="items"/> in a uniformly random order (Fisher-Yates over <paramref name="random"/>).</summary>
+    public static void Shuffle<T>(IRandom random, Span<T> items)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        for (var i = items.Length - 1; i > 0; i--)
         {
             var j = random.Range(0, i + 1);
-            (chars[i], chars[j]) = (chars[j], chars[i]);
+            (items[i], items[j]) = (items[j], items[i]);
         }
-
-        return new string(chars);
     }
 
     private static bool IsRearrangement(string saved, string letters)

@@ -1,82 +1,39 @@
-using System.Numerics;
 using Quillvane.Platform.Input;
-using Quillvane.Platform.Tweens;
 using Vantrel.Bridge;
 
 /// <summary>The story level's boosters (hint, shuffle, free coins) and keyboard play.</summary>
 public sealed partial class InGameUI
 {
-    public const int HintCoinPrice = 60;
-    public const int FreeHintLevels = 10;
+    public const int HintCoinPrice = LevelSession.HintCoinPrice;
+    public const int FreeHintLevels = LevelSession.FreeHintLevels;
     public const int RewardedVideoCoins = 50;
     public const string NoVideoText = "No video to watch just now. Try again in a moment!";
 
     public void ClickHint()
     {
-        if (!canClickHintMore || IsSolved || CoreWordGame is not { } core)
+        if (!canClickHintMore || IsSolved || session is null)
             return;
         CutJudgingShort();
-        core.ResetGuess();
-        if (GameData.instance is { PlayingLevel: >= FreeHintLevels })
-        {
-            if (PlayerData.Bomb >= 1)
-                PlayerData.ChangeBomb(-1);
-            else if (PlayerData.Coin >= HintCoinPrice)
-                PlayerData.ChangeCoin(-HintCoinPrice);
-            else
-                return;
-        }
-
-        var removed = core.ClickRemoveCharater();
-        if (removed.Count > 0)
-            PlayEffects(removed);
-        else
-            ShowAnswer(core.GetResult());
+        var hint = session.Hint();
+        if (hint.Outcome == HintOutcome.LettersTaken)
+            letters!.PlayEffects(hint.Taken);
+        else if (hint.Outcome == HintOutcome.LetterRevealed)
+            ShowAnswer(session.Target);
     }
 
-    private void ShowAnswer(string result)
-    {
-        FreeWord++;
-        if (FreeWord >= result.Length)
-            canClickHintMore = false;
-        for (var i = 0; i < LabelHint.Length; i++)
-            LabelHint[i].Text = i < FreeWord && i < result.Length ? result[i].ToString() : "";
-    }
+    /// <summary>Shows the letters of <paramref name="result"/> the hints have revealed so far.</summary>
+    private void ShowAnswer(string result) =>
+        answers!.DrawHints(i => i < FreeWord && i < result.Length ? result[i].ToString() : "");
 
     public void ClickShuffle()
     {
-        if (IsSolved || CoreWordGame is not { } core)
+        if (IsSolved || session is null)
             return;
         CutJudgingShort();
-        core.ResetGuess();
-        for (var i = 0; i < ShowButton.Length; i++)
-        {
-            var r = World.Random.Range(0, ShowButton.Length);
-            ShowButton[i].SiblingIndex = r;
-            if (i < ButtonEffect.Length)
-                ButtonEffect[i].SiblingIndex = r;
-        }
-
-        gridButton?.Reposition();
-        gridButtonEffect?.Reposition();
-        foreach (var b in ShowButton)
-        {
-            if (b.GetComponent<PositionTween>() is { } move)
-            {
-                move.From = Vector3.Zero;
-                move.To = b.LocalPosition;
-                move.Duration = 0.2f;
-                move.ResetToBeginning();
-                move.PlayForward();
-            }
-
-            if (b.GetComponent<RotationTween>() is { } spin)
-            {
-                spin.Duration = 0.35f;
-                spin.ResetToBeginning();
-                spin.PlayForward();
-            }
-        }
+        session.Shuffle();
+        letters!.Arrange(session.ButtonOrder);
+        letters.Reposition();
+        letters.FlyIn();
     }
 
     /// <summary>
@@ -103,26 +60,17 @@ public sealed partial class InGameUI
     /// <summary>Typing a letter takes the first shown button with that letter, in the order the player sees; Backspace takes back the last letter.</summary>
     private void TypeLetters()
     {
-        if (CoreWordGame is not { } core)
+        if (session is null)
             return;
         if (World.Input.GetKeyDown(Key.Backspace))
-        {
-            var placed = LabelPlayerGuess.Count(l => l.Text.Length > 0);
-            if (placed > 0)
-                core.RemoveWordButton(placed - 1);
-        }
-
+            session.TakeBackLast();
         foreach (var ch in World.Input.TypedCharacters)
         {
             if (!char.IsAsciiLetter(ch))
                 continue;
-            var letter = char.ToUpperInvariant(ch).ToString();
-            var button = ShowButton
-                .Where(b => b.ActiveSelf)
-                .OrderBy(b => b.SiblingIndex)
-                .FirstOrDefault(b => LabelButton[Array.IndexOf(ShowButton, b)].Text == letter);
-            if (button is not null)
-                ClickButton(button);
+            var position = session.PositionOfTyped(ch);
+            if (position >= 0)
+                ClickButton(ShowButton[position]);
         }
     }
 }

@@ -8,15 +8,15 @@ using WordGame;
 
 /// <summary>
 /// The screen on which one story level is played: answer slots, letter buttons with their effects,
-/// the bomb display, the secret-word notices and the link to the animated scene. It starts the
-/// level's word in the guess engine, forwards taps, redraws from the engine's events, colours the
-/// judged answer and, once solved, plays the level's solving animation and hands over to the
-/// end-of-level screen. The boosters are in the other half of this class.
+/// the bomb display, the secret-word notices and the link to the animated scene. The rules of the
+/// level in play are the session's; this component forwards taps and keys to it, redraws its trays
+/// from the guess engine's events, colours the judged answer and, once solved, plays the level's
+/// solving animation and hands over to the end-of-level screen. The boosters are in the other half
+/// of this class.
 /// </summary>
 public sealed partial class InGameUI : Component
 {
     private static readonly Color HintLetterColor = new(0f, 0f, 0f, 0.5f);
-    private static readonly Color LitHintSlot = new(44 / 255f, 1f, 238 / 255f, 1f);
 
     public Core? CoreWordGame;
     public SceneObject[] ShowPlayerGuess = [];
@@ -49,8 +49,6 @@ public sealed partial class InGameUI : Component
     public SceneObject? anhSang;
     public ParticleEffect? lightUpPar;
     public PositionTween? lightUpTween;
-    public int FreeWord;
-    public bool canClickHintMore;
     public System.Numerics.Vector3 centerButton;
     public Color WinColor = Palette.Primary;
     public Color LoseColor = Palette.TicketRed;
@@ -59,6 +57,10 @@ public sealed partial class InGameUI : Component
     /// <summary>How many letter buttons share a row, by the number of letters (scene content).</summary>
     public Func<int, int>? LettersPerRow;
 
+    private LevelSession? session;
+    private AnswerTray? answers;
+    private LetterTray? letters;
+    private BoosterBar? boosters;
     private Sequence? popIn;
     private Sequence? entrance;
     private Sequence? colourSequence;
@@ -66,16 +68,41 @@ public sealed partial class InGameUI : Component
     /// <summary>What a wrong or secret answer's colours end with (empty the answer, or take letters away); null when none is showing.</summary>
     private Action? judgingDone;
 
+    /// <summary>The level in play, once the screen has first opened.</summary>
+    public LevelSession? Session => session;
+
+    /// <summary>How many leading letters of the target the hint labels show.</summary>
+    public int FreeWord
+    {
+        get => session?.FreeWord ?? 0;
+        set
+        {
+            if (session is not null)
+                session.FreeWord = value;
+        }
+    }
+
+    /// <summary>False once every letter of the target is shown as a hint.</summary>
+    public bool canClickHintMore
+    {
+        get => session?.CanClickHintMore ?? true;
+        set
+        {
+            if (session is not null)
+                session.CanClickHintMore = value;
+        }
+    }
+
     /// <summary>True from a right answer until the next level start: the boosters and the back key do nothing then.</summary>
-    public bool IsSolved { get; private set; }
+    public bool IsSolved => session?.IsSolved ?? false;
 
     protected override void OnEnable()
     {
         if (!init)
             Initialise();
         canClickHintMore = true;
-        ShowBomb();
         StartNewLevel();
+        ShowBomb();
     }
 
     protected override void OnDestroy()
@@ -107,6 +134,8 @@ public sealed partial class InGameUI : Component
         init = true;
         PlayerData.OnBombChange += ShowBomb;
         CoreWordGame ??= new Core(World.Random, World.Resources, w => GameData.instance?.CheckSecretWord(w) ?? false);
+        // The session hears the engine's result first, so the screen draws a verdict already recorded.
+        session = new LevelSession(CoreWordGame, World.Random);
         CoreWordGame.OnNewWordCreated += NewWordCreated;
         CoreWordGame.OnPlayerGuessChanged += PlayerGuestChanged;
         CoreWordGame.OnResultCalculated += ResultCalculated;
@@ -119,20 +148,22 @@ public sealed partial class InGameUI : Component
         GuessScaleTweener = ShowPlayerGuess.Select(s => s.GetComponent<ScaleTween>()!).ToArray();
         LabelButton = ShowButton.Select(b => b.GetChild(0)!.GetComponent<Label>()!).ToArray();
         ButtonScaleTweener = ShowButton.Select(b => b.GetComponent<ScaleTween>()!).ToArray();
+        answers = new AnswerTray(ShowPlayerGuess, LabelPlayerGuess, LabelHint, GuessColorTweener, GuessScaleTweener, gridPlayerGuess);
+        letters = new LetterTray(ShowButton, LabelButton, ButtonEffect, gridButton, gridButtonEffect);
+        boosters = new BoosterBar(HintTween, BombTween, ResetTween, GroupBombAmount, GroupBombPrice, LabelAmount);
     }
 
     public void StartNewLevel()
     {
-        if (GameData.instance is not { } data || CoreWordGame is not { } core)
+        if (GameData.instance is not { } data || session is null)
             return;
-        IsSolved = false;
         StopSequence(colourSequence);
         judgingDone = null;
         // A level always opens with its controls, even if the last one was left mid-animation.
         GroupUI?.SetActive(true);
         CurrentPlayingLevel = data.GetCurrentLevel();
         var level = CurrentPlayingLevel;
-        core.CreateNewWord(level.LevelID, level.LevelTarget, level.Suggest, level.NumWordToGuess, level.NumFreeWord);
+        session.Start(level, data.PlayingLevel);
         tuongGach?.SetActive(level.AnimList.Count == 0);
         HideSecretWordWasFound();
         ShowCanTakeSecretWord();
@@ -152,49 +183,16 @@ public sealed partial class InGameUI : Component
     private void NewWordCreated(int targetLength, string suggest, int numFreeWord)
     {
         FreeWord = numFreeWord;
-        for (var i = 0; i < ShowPlayerGuess.Length; i++)
-        {
-            ShowPlayerGuess[i].SetActive(i < targetLength);
-            LabelPlayerGuess[i].Text = "";
-            Rewind(GuessColorTweener[i]);
-            Rewind(GuessScaleTweener[i]);
-        }
-
-        for (var i = 0; i < ShowButton.Length; i++)
-        {
-            var shown = i < suggest.Length;
-            ShowButton[i].SetActive(shown);
-            LabelButton[i].Text = shown ? suggest[i].ToString() : "";
-        }
-
-        if (LettersPerRow is not null)
-        {
-            var perRow = LettersPerRow(suggest.Length);
-            if (gridButton is not null)
-                gridButton.MaxPerLine = perRow;
-            if (gridButtonEffect is not null)
-                gridButtonEffect.MaxPerLine = perRow;
-        }
-
+        answers!.Open(targetLength);
+        letters!.Fill(suggest, LettersPerRow?.Invoke(suggest.Length));
         StopSequence(popIn);
         popIn = StartSequence(PopInButtons());
-        foreach (var hint in LabelHint)
-            hint.Text = "";
         StopSequence(entrance);
-        entrance = StartSequence(BoosterEntrance());
-        gridPlayerGuess?.Reposition();
-        for (var i = 0; i < ShowButton.Length; i++)
-        {
-            ShowButton[i].SiblingIndex = i;
-            if (i < ButtonEffect.Length)
-                ButtonEffect[i].SiblingIndex = i;
-        }
-
+        entrance = StartSequence(boosters!.Entrance());
+        letters.Arrange([.. Enumerable.Range(0, suggest.Length)]);
         CancelInvoke(nameof(GridReposition));
         Invoke(nameof(GridReposition), 0.1f);
-        var target = CoreWordGame!.GetResult();
-        for (var i = 0; i < numFreeWord && i < LabelHint.Length && i < target.Length; i++)
-            LabelHint[i].Text = target[i].ToString();
+        answers.DrawHints(session!.HintAt);
     }
 
     private IEnumerator<Wait> PopInButtons()
@@ -208,124 +206,60 @@ public sealed partial class InGameUI : Component
         }
     }
 
-    private IEnumerator<Wait> BoosterEntrance()
-    {
-        Rewind(HintTween);
-        Rewind(BombTween);
-        Rewind(ResetTween);
-        HintTween?.PlayForward();
-        yield return Wait.Seconds(0.15f);
-        BombTween?.PlayForward();
-        yield return Wait.Seconds(0.15f);
-        ResetTween?.PlayForward();
-    }
-
-    public void GridReposition()
-    {
-        foreach (var b in ShowButton)
-        {
-            if (b.GetComponent<PositionTween>() is { } t)
-                t.Enabled = false;
-        }
-
-        gridButton?.Reposition();
-        gridButtonEffect?.Reposition();
-    }
+    public void GridReposition() => letters?.Settle();
 
     private void PlayerGuestChanged(List<int> playerGuess, List<int> playerRemove)
     {
-        var core = CoreWordGame!;
-        var suggest = core.GetSuggest();
-        var target = core.GetResult();
-        var mismatch = false;
-        for (var i = 0; i < ShowPlayerGuess.Length; i++)
-        {
-            var letter = i < playerGuess.Count && playerGuess[i] < suggest.Length ? suggest[playerGuess[i]].ToString() : "";
-            LabelPlayerGuess[i].Text = letter;
-            var bg = SlotBackground(i);
-            if (bg is not null)
-                bg.Color = Color.White;
-            if (i < FreeWord)
-            {
-                var targetLetter = i < target.Length ? target[i].ToString() : "";
-                if (letter.Length > 0 && letter != targetLetter)
-                {
-                    LabelHint[i].Text = "";
-                    mismatch = true;
-                }
-                else
-                {
-                    LabelHint[i].Text = targetLetter;
-                    if (letter.Length > 0 && !mismatch && bg is not null)
-                        bg.Color = LitHintSlot;
-                }
-            }
-            else
-            {
-                LabelHint[i].Text = "";
-            }
-        }
-
-        for (var i = 0; i < ShowButton.Length && i < suggest.Length; i++)
-            ShowButton[i].SetActive(!playerGuess.Contains(i) && !playerRemove.Contains(i));
+        answers!.Draw(session!.Slots(answers.Count));
+        letters!.Draw(session);
     }
-
-    private Widget? SlotBackground(int i) => ShowPlayerGuess[i].GetComponent<Widget>();
 
     public void ClickButton(SceneObject clicker)
     {
         if (IsSolved)
             return;
         GameSoundAndMusic.instance?.PlayWordClick();
-        if (int.TryParse(clicker.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
-            CoreWordGame?.ClickWordButton(n - 1);
+        session?.PlaceLetter(LetterTray.PositionOf(clicker));
     }
 
-    public void ClickGuess(SceneObject clicker) => CoreWordGame?.RemoveWordButton(clicker.SiblingIndex);
+    public void ClickGuess(SceneObject clicker) => session?.TakeBackFrom(AnswerTray.SlotOf(clicker));
 
     public void ClickReset()
     {
         if (IsSolved)
             return;
         CutJudgingShort();
-        CoreWordGame?.ResetGuess();
+        session?.Clear();
     }
 
     public void Hide() => RootUIController.instance?.ShowMenu();
 
     private void ResultCalculated(bool win)
     {
-        var core = CoreWordGame!;
         var sound = GameSoundAndMusic.instance;
-        if (win)
+        switch (session!.LastVerdict)
         {
-            IsSolved = true;
-            GameData.instance?.UnlockNextLevel();
-            sound?.PlayTrueWord();
-            colourSequence = StartSequence(ShowGuessColor(WinColor, () => StartSequence(AnimateBeforeShowEndgame()), true));
-            return;
+            case Verdict.Right:
+                sound?.PlayTrueWord();
+                colourSequence = StartSequence(ShowGuessColor(WinColor, () => StartSequence(AnimateBeforeShowEndgame()), true));
+                break;
+            case Verdict.Wrong:
+                sound?.PlayFailWord();
+                judgingDone = session.Clear;
+                colourSequence = StartSequence(ShowGuessColor(LoseColor, EndJudging, false));
+                break;
+            case Verdict.SecretWordFoundBefore:
+                SecretWordWasFound?.SetActive(true);
+                Invoke(nameof(HideSecretWordWasFound), 1f);
+                sound?.PlayFailWord();
+                break;
+            case Verdict.NewSecretWord:
+                sound?.PlaySecretWord();
+                FlyLightToSecretCounter();
+                judgingDone = AfterSecretWord;
+                colourSequence = StartSequence(ShowGuessColor(SecretColor, EndJudging, false));
+                break;
         }
-
-        if (!core.CheckSecretWord())
-        {
-            sound?.PlayFailWord();
-            judgingDone = core.ResetGuess;
-            colourSequence = StartSequence(ShowGuessColor(LoseColor, EndJudging, false));
-            return;
-        }
-
-        if (!PlayerData.AddSecretWord(core.GetPlayerGuess()))
-        {
-            SecretWordWasFound?.SetActive(true);
-            Invoke(nameof(HideSecretWordWasFound), 1f);
-            sound?.PlayFailWord();
-            return;
-        }
-
-        sound?.PlaySecretWord();
-        FlyLightToSecretCounter();
-        judgingDone = AfterSecretWord;
-        colourSequence = StartSequence(ShowGuessColor(SecretColor, EndJudging, false));
     }
 
     private void EndJudging()
@@ -345,18 +279,14 @@ public sealed partial class InGameUI : Component
             return;
         StopSequence(colourSequence);
         EndJudging();
-        for (var i = 0; i < ShowPlayerGuess.Length; i++)
-        {
-            Rewind(GuessColorTweener[i]);
-            Rewind(GuessScaleTweener[i]);
-        }
+        answers?.Rewind();
     }
 
     private void AfterSecretWord()
     {
-        var removed = CoreWordGame!.ResetAfterSecret();
+        var removed = session!.AfterSecretWord();
         ShowCanTakeSecretWord();
-        PlayEffects(removed);
+        letters!.PlayEffects(removed);
     }
 
     private void FlyLightToSecretCounter()
@@ -379,27 +309,13 @@ public sealed partial class InGameUI : Component
 
     private IEnumerator<Wait> ShowGuessColor(Color color, Action callback, bool isWin)
     {
-        foreach (var t in GuessColorTweener)
-            t.To = color;
-        for (var i = 0; i < ShowPlayerGuess.Length; i++)
-        {
-            if (!ShowPlayerGuess[i].ActiveSelf)
-                continue;
-            GuessColorTweener[i].PlayForward();
-            GuessScaleTweener[i].PlayForward();
-            yield return Wait.Seconds(0.1f);
-        }
-
+        var lighting = answers!.Light(color);
+        while (lighting.MoveNext())
+            yield return lighting.Current;
         yield return Wait.Seconds(0.5f);
         callback();
         if (!isWin)
-        {
-            for (var i = 0; i < ShowPlayerGuess.Length; i++)
-            {
-                Rewind(GuessColorTweener[i]);
-                Rewind(GuessScaleTweener[i]);
-            }
-        }
+            answers.Rewind();
     }
 
     private IEnumerator<Wait> AnimateBeforeShowEndgame()
@@ -422,42 +338,14 @@ public sealed partial class InGameUI : Component
         GroupUI?.SetActive(true);
     }
 
-    private void ShowBomb()
-    {
-        var paid = GameData.instance is { PlayingLevel: >= 10 };
-        var bombs = PlayerData.Bomb;
-        GroupBombAmount?.SetActive(paid && bombs >= 1);
-        GroupBombPrice?.SetActive(paid && bombs <= 0);
-        if (LabelAmount is not null)
-            LabelAmount.Text = "x" + bombs.ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowBomb() => boosters?.DrawBombs(session?.HintIsPaid ?? false, PlayerData.Bomb);
 
     private void HideSecretWordWasFound()
     {
         SecretWordWasFound?.SetActive(false);
-        CoreWordGame?.ResetGuess();
+        session?.Clear();
     }
 
     public void ShowCanTakeSecretWord() =>
         anhSang?.SetActive(PlayerData.SecretWordFound >= PlayerData.SecretWordTarget);
-
-    private void PlayEffects(IEnumerable<int> positions)
-    {
-        foreach (var p in positions)
-        {
-            if (p >= 0 && p < ButtonEffect.Length)
-            {
-                ButtonEffect[p].SetActive(true);
-                ButtonEffect[p].GetComponentInChildren<FrameAnimation>()?.Play();
-            }
-        }
-    }
-
-    private static void Rewind(Tween? t)
-    {
-        if (t is null)
-            return;
-        t.Enabled = false;
-        t.ResetToBeginning();
-    }
 }

@@ -88,6 +88,25 @@ public sealed class InGameUITests
     }
 
     [Fact]
+    public void After_a_shuffle_the_buttons_stand_in_the_new_order_and_a_tap_enters_the_letter_printed_on_it()
+    {
+        var game = Open(levels: Prison);
+        var ui = Screen(game);
+        var before = Letters(ui);
+        ui.ClickShuffle();
+        game.Host.Advance(0.5f);
+        var session = ui.Session!;
+        Assert.Equal(string.Concat(session.ButtonOrder.Select(p => session.Suggest[p])), Letters(ui));
+        Assert.Equal(before.Order(), Letters(ui).Order());
+
+        var shown = ui.ShowButton.Where(b => b.ActiveSelf).OrderBy(b => b.SiblingIndex).ToList();
+        game.Host.Tap(shown[2]);
+        game.Host.Tap(shown[0]);
+        var printed = shown.Select(b => b.GetChild(0)!.GetComponent<Label>()!.Text).ToList();
+        Assert.Equal(printed[2] + printed[0], Answer(ui));
+    }
+
+    [Fact]
     public void Wrong_answer_colours_slots_then_empties_one_second_after_the_first_changed()
     {
         var game = Open(levels: Table);
