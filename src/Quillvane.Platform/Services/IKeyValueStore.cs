@@ -13,10 +13,14 @@ public readonly record struct StoredValue(StoredKind Kind, string Text);
 
 /// <summary>
 /// The persistent settings store: integers, floats and strings by key, with a default for a missing
-/// key. Every write is durable when the call returns.
+/// key. A write is durable when the call returns unless the disk refuses it; then the value is kept
+/// in memory, <see cref="SaveProblem"/> says why, and later writes and <see cref="Flush"/> retry it.
 /// </summary>
 public interface IKeyValueStore
 {
+    /// <summary>Empty while every write is on disk; otherwise one plain line saying what keeps the store from saving, and where.</summary>
+    string SaveProblem { get; }
+
     int GetInt(string key, int defaultValue = 0);
 
     float GetFloat(string key, float defaultValue = 0f);
@@ -35,4 +39,10 @@ public interface IKeyValueStore
 
     /// <summary>Every key with its kind and value, for tools and the automation interface.</summary>
     IReadOnlyDictionary<string, StoredValue> Snapshot();
+
+    /// <summary>Writes whatever is still waiting for the disk; true when nothing is left waiting.</summary>
+    bool Flush();
+
+    /// <summary>Writes made until the returned scope ends reach the disk together, all or none.</summary>
+    IDisposable Batch();
 }

@@ -9,6 +9,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public int Writes { get; private set; }
 
+    /// <summary>A test sets this to play a store whose disk refuses writes.</summary>
+    public string SaveProblem { get; set; } = "";
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? int.Parse(v.Text, CultureInfo.InvariantCulture) : defaultValue;
 
@@ -30,10 +33,23 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public IReadOnlyDictionary<string, StoredValue> Snapshot() => new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
 
+    public bool Flush() => SaveProblem.Length == 0;
+
+    public IDisposable Batch() => NoScope.Instance;
+
     private void Set(string key, StoredValue v)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = v;
         Writes++;
+    }
+
+    private sealed class NoScope : IDisposable
+    {
+        public static readonly NoScope Instance = new();
+
+        public void Dispose()
+        {
+        }
     }
 }

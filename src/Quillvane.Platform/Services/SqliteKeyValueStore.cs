@@ -1,43 +1,73 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Quillvane.Platform.Services.Storage;
 
 namespace Quillvane.Platform.Services;
 
 /// <summary>
 /// The profile store on SQLite: one table of key, kind and value, WAL journal with synchronous
-/// NORMAL, one prepared upsert per write. A write is committed when the call returns, so it survives
-/// the process being killed. Reads come from a copy kept in memory. A file that cannot be opened as
-/// a store is moved aside (".corrupt-N") with a log line and a fresh store starts with defaults.
+/// NORMAL. A write is committed when the call returns, so it survives the process being killed.
+/// Reads come from a copy kept in memory. A write the disk refuses stays in memory, waiting, and is
+/// tried again with the next write and every <see cref="Flush"/>; <see cref="SaveProblem"/> says why
+/// meanwhile. At start, a file is moved aside (".corrupt-N") only when it is proven damaged, and
+/// every row that can still be read is carried into the new one; a disk or folder that refuses
+/// writes leaves every file where it is and the store runs on what it could read, saving nothing.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "profile.db";
 
-    private readonly Dictionary<string, StoredValue> cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> cache;
+    private readonly Dictionary<string, StoredValue?> waiting = new(StringComparer.Ordinal);
     private readonly ILog log;
-    private SqliteConnection connection;
-    private SqliteCommand upsert = null!;
-    private SqliteCommand delete = null!;
+    private readonly SqliteConnection? connection;
+    private readonly SqliteCommand? upsert;
+    private readonly SqliteCommand? delete;
+    private readonly string readOnlyProblem = "";
+    private int batchDepth;
+    private string writeProblem = "";
 
     public SqliteKeyValueStore(string dataDir, ILog log)
     {
         ArgumentNullException.ThrowIfNull(dataDir);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
-        Directory.CreateDirectory(dataDir);
-        FilePath = Path.Combine(dataDir, FileName);
+        FilePath = Path.Combine(Path.GetFullPath(dataDir), FileName);
         try
         {
-            connection = Open(FilePath);
+            Directory.CreateDirectory(dataDir);
         }
-        catch (SqliteException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            var aside = MoveAside(FilePath);
-            log.Write($"Profile store {FileName} could not be read ({ex.SqliteErrorCode}); moved to {Path.GetFileName(aside)}, starting with defaults");
-            connection = Open(FilePath);
+            // Opening below fails the same way and says so.
         }
+
+        var (c, values, problem) = OpenAtStart(FilePath, log);
+        cache = values;
+        if (c is null)
+        {
+            readOnlyProblem = problem;
+            return;
+        }
+
+        connection = c;
+        upsert = c.CreateCommand();
+        upsert.CommandText = "INSERT INTO kv (key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+        upsert.Parameters.Add("$k", SqliteType.Text);
+        upsert.Parameters.Add("$t", SqliteType.Integer);
+        upsert.Parameters.Add("$v", SqliteType.Text);
+        upsert.Prepare();
+        delete = c.CreateCommand();
+        delete.CommandText = "DELETE FROM kv WHERE key = $k;";
+        delete.Parameters.Add("$k", SqliteType.Text);
+        delete.Prepare();
     }
 
     public string FilePath { get; }
+
+    public string SaveProblem => readOnlyProblem.Length > 0 ? readOnlyProblem : writeProblem;
+
+    /// <summary>Keys written in memory that the disk does not hold yet.</summary>
+    public int WaitingWrites => waiting.Count;
 
     public int GetInt(string key, int defaultValue = 0) =>
         cache.TryGetValue(key, out var v) && v.Kind == StoredKind.Int && int.TryParse(v.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
@@ -58,19 +88,85 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void DeleteKey(string key)
     {
+        ArgumentNullException.ThrowIfNull(key);
         if (!cache.Remove(key))
             return;
-        delete.Parameters["$k"].Value = key;
-        delete.ExecuteNonQuery();
+        waiting[key] = null;
+        if (batchDepth == 0)
+            Flush();
     }
 
     public IReadOnlyDictionary<string, StoredValue> Snapshot() => new Dictionary<string, StoredValue>(cache, StringComparer.Ordinal);
 
+    public IDisposable Batch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    public bool Flush()
+    {
+        if (waiting.Count == 0)
+            return true;
+        if (connection is null || upsert is null || delete is null)
+            return false;
+        SqliteTransaction? transaction = null;
+        try
+        {
+            if (waiting.Count > 1)
+                transaction = connection.BeginTransaction();
+            upsert.Transaction = transaction;
+            delete.Transaction = transaction;
+            foreach (var (key, value) in waiting)
+            {
+                if (value is { } v)
+                {
+                    upsert.Parameters["$k"].Value = key;
+                    upsert.Parameters["$t"].Value = (int)v.Kind;
+                    upsert.Parameters["$v"].Value = v.Text;
+                    upsert.ExecuteNonQuery();
+                }
+                else
+                {
+                    delete.Parameters["$k"].Value = key;
+                    delete.ExecuteNonQuery();
+                }
+            }
+
+            transaction?.Commit();
+        }
+        catch (SqliteException ex)
+        {
+            RollBack(transaction);
+            var why = StorageProblem.Describe(ex, FilePath);
+            if (writeProblem.Length == 0)
+                log.Write($"Profile store cannot save ({why}, {FilePath}); {waiting.Count} changed keys are kept in memory and tried again");
+            writeProblem = $"Progress is not being saved: {why} ({FilePath})";
+            return false;
+        }
+        finally
+        {
+            transaction?.Dispose();
+            upsert.Transaction = null;
+            delete.Transaction = null;
+        }
+
+        waiting.Clear();
+        if (writeProblem.Length > 0)
+        {
+            writeProblem = "";
+            log.Write("Profile store saves again; every kept change is on disk");
+        }
+
+        return true;
+    }
+
     public void Dispose()
     {
-        upsert.Dispose();
-        delete.Dispose();
-        connection.Dispose();
+        Flush();
+        upsert?.Dispose();
+        delete?.Dispose();
+        connection?.Dispose();
     }
 
     private void Write(string key, StoredValue value)
@@ -78,99 +174,131 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         if (cache.TryGetValue(key, out var old) && old == value)
             return;
-        upsert.Parameters["$k"].Value = key;
-        upsert.Parameters["$t"].Value = (int)value.Kind;
-        upsert.Parameters["$v"].Value = value.Text;
+        cache[key] = value;
+        waiting[key] = value;
+        if (batchDepth == 0)
+            Flush();
+    }
+
+    private void EndBatch()
+    {
+        if (--batchDepth == 0)
+            Flush();
+    }
+
+    private static void RollBack(SqliteTransaction? transaction)
+    {
         try
         {
-            upsert.ExecuteNonQuery();
-            cache[key] = value;
+            transaction?.Rollback();
         }
-        catch (SqliteException ex)
+        catch (SqliteException)
         {
-            // The game keeps running on the value in memory; the log says the disk refused it.
-            cache[key] = value;
-            log.Write($"Profile store write of {key} failed ({ex.SqliteErrorCode})");
+            // A failed commit may already have ended the transaction.
+        }
+        catch (InvalidOperationException)
+        {
         }
     }
 
-    private SqliteConnection Open(string path)
+    /// <summary>Opens the file, or says why it runs read-only; moves it aside only when it is proven damaged.</summary>
+    private static (SqliteConnection? Connection, Dictionary<string, StoredValue> Values, string Problem) OpenAtStart(string path, ILog log)
     {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var sideFiles = new[] { path + "-wal", path + "-shm" }.Where(p => !File.Exists(p) && !Directory.Exists(p)).ToList();
         try
         {
-            c.Open();
-            Exec(c, "PRAGMA journal_mode=WAL;");
-            Exec(c, "PRAGMA synchronous=NORMAL;");
-            Exec(c, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL);");
-            Exec(c, "PRAGMA quick_check;");
-            cache.Clear();
-            using (var read = c.CreateCommand())
+            var (c, values) = ProfileFile.OpenWritable(path);
+            return (c, values, "");
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            var opened = Reopen(path, ex, log);
+            if (opened.Connection is null)
             {
-                read.CommandText = "SELECT key, kind, value FROM kv;";
-                using var r = read.ExecuteReader();
-                while (r.Read())
+                // Failed and read-only opens may leave empty side files behind; only those made here go again.
+                SqliteConnection.ClearAllPools();
+                foreach (var made in sideFiles)
                 {
-                    // A row another tool left without a key, kind or value cannot be a setting; the rest still count.
-                    if (r.IsDBNull(0) || r.IsDBNull(1) || r.IsDBNull(2))
-                        continue;
-                    var kind = r.GetInt32(1);
-                    if (Enum.IsDefined(typeof(StoredKind), kind))
-                        cache[r.GetString(0)] = new StoredValue((StoredKind)kind, r.GetString(2));
+                    try
+                    {
+                        File.Delete(made);
+                    }
+                    catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
+                    {
+                    }
                 }
             }
 
-            upsert = c.CreateCommand();
-            upsert.CommandText = "INSERT INTO kv (key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-            upsert.Parameters.Add("$k", SqliteType.Text);
-            upsert.Parameters.Add("$t", SqliteType.Integer);
-            upsert.Parameters.Add("$v", SqliteType.Text);
-            upsert.Prepare();
-            delete = c.CreateCommand();
-            delete.CommandText = "DELETE FROM kv WHERE key = $k;";
-            delete.Parameters.Add("$k", SqliteType.Text);
-            delete.Prepare();
-            return c;
-        }
-        catch
-        {
-            c.Dispose();
-            throw;
+            return opened;
         }
     }
 
-    private static void Exec(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-        {
-            if (sql.StartsWith("PRAGMA quick_check", StringComparison.Ordinal) && r.GetString(0) != "ok")
-                throw new SqliteException("quick_check failed", 11);
-        }
-    }
+    /// <summary>After a failed open: a proven damaged file is recovered; anything else runs read-only on what can be read.</summary>
+    private static (SqliteConnection? Connection, Dictionary<string, StoredValue> Values, string Problem) Reopen(string path, Exception failure, ILog log) =>
+        failure is SqliteException s && ProfileFile.IsDamage(s) && StorageProblem.FolderInTheWay(path) is null
+            ? Recover(path, s, log)
+            : ReadOnly(path, StorageProblem.Describe(failure, path), ProfileFile.Salvage(path), log);
 
-    private static string MoveAside(string path)
+    private static (SqliteConnection?, Dictionary<string, StoredValue>, string) Recover(string path, SqliteException damage, ILog log)
     {
-        SqliteConnection.ClearAllPools();
-        var n = 1;
+        var values = ProfileFile.Salvage(path);
         string aside;
-        do
-            aside = $"{path}.corrupt-{n++}";
-        while (File.Exists(aside) || Directory.Exists(aside));
-
-        // A folder in the store's place cannot be opened either; it goes aside the same way.
-        if (Directory.Exists(path))
-            Directory.Move(path, aside);
-        else
-            File.Move(path, aside);
-        foreach (var side in new[] { "-wal", "-shm" })
+        try
         {
-            if (File.Exists(path + side))
-                File.Move(path + side, aside + side, overwrite: true);
+            aside = ProfileFile.MoveAside(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ReadOnly(path, $"it is damaged and cannot be moved aside ({StorageProblem.Describe(ex, path)})", values, log);
         }
 
-        return aside;
+        try
+        {
+            var (c, _) = ProfileFile.OpenWritable(path);
+            using (var t = c.BeginTransaction())
+            {
+                using var insert = c.CreateCommand();
+                insert.Transaction = t;
+                insert.CommandText = "INSERT OR REPLACE INTO kv (key, kind, value) VALUES ($k, $t, $v);";
+                var k = insert.Parameters.Add("$k", SqliteType.Text);
+                var kind = insert.Parameters.Add("$t", SqliteType.Integer);
+                var v = insert.Parameters.Add("$v", SqliteType.Text);
+                foreach (var (key, value) in values)
+                {
+                    k.Value = key;
+                    kind.Value = (int)value.Kind;
+                    v.Value = value.Text;
+                    insert.ExecuteNonQuery();
+                }
+
+                t.Commit();
+            }
+
+            log.Write($"Profile store {FileName} was damaged (SQLite error {damage.SqliteErrorCode.ToString(CultureInfo.InvariantCulture)}); moved to {Path.GetFileName(aside)}, {values.Count.ToString(CultureInfo.InvariantCulture)} keys carried into a new one");
+            return (c, values, "");
+        }
+        catch (SqliteException ex)
+        {
+            return ReadOnly(path, StorageProblem.Describe(ex, path), values, log);
+        }
+    }
+
+    private static (SqliteConnection?, Dictionary<string, StoredValue>, string) ReadOnly(string path, string why, Dictionary<string, StoredValue> values, ILog log)
+    {
+        log.Write($"Profile store {path} cannot be written: {why}. Every file is left where it is; the game runs with the {values.Count.ToString(CultureInfo.InvariantCulture)} keys it could read and saves nothing");
+        return (null, values, $"Progress is not being saved: {why} ({path})");
+    }
+
+    private sealed class BatchScope(SqliteKeyValueStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended)
+                return;
+            ended = true;
+            store.EndBatch();
+        }
     }
 }

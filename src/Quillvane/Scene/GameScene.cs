@@ -50,6 +50,7 @@ public static class GameScene
         BuildIntroCaptions(canvas, story.IntroPlayer);
         var bar = CurrencyBarBuilder.Build(canvas);
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
+        SaveNoticeBuilder.Build(canvas);
         ServicesScene.Build(world, options);
     }
 

@@ -57,18 +57,6 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_where_the_store_file_belongs_is_moved_aside_too()
-    {
-        Directory.CreateDirectory(Path.Combine(dir, SqliteKeyValueStore.FileName));
-        var log = new MemoryLog();
-        using var s = new SqliteKeyValueStore(dir, log);
-        s.SetInt("Coin", 3);
-        Assert.Equal(3, s.GetInt("Coin"));
-        Assert.True(Directory.Exists(Path.Combine(dir, SqliteKeyValueStore.FileName + ".corrupt-1")));
-        Assert.Single(log.Read(0).Lines, l => l.Contains("moved to profile.db.corrupt-1"));
-    }
-
-    [Fact]
     public void Rows_with_a_missing_key_kind_or_value_are_skipped_and_the_rest_read()
     {
         Directory.CreateDirectory(dir);

@@ -1,11 +1,11 @@
 namespace Quillvane.Platform.Services.Desktop;
 
 /// <summary>Analytics kept on this machine: one JSON line per event in the data folder.</summary>
-public sealed class JsonLinesAnalytics(string dataDir, TimeProvider? time = null) : IAnalytics
+public sealed class JsonLinesAnalytics(string dataDir, TimeProvider? time = null, ILog? log = null) : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
-    private readonly JsonLinesFile file = new(System.IO.Path.Combine(dataDir, FileName));
+    private readonly JsonLinesFile file = new(System.IO.Path.Combine(dataDir, FileName), log);
     private readonly TimeProvider clock = time ?? TimeProvider.System;
 
     public string FilePath => file.Path;

@@ -4,11 +4,11 @@ namespace Quillvane.Platform.Services.Desktop;
 /// Attribution kept on this machine: the start of the client as a JSON line in the data folder.
 /// The developer key is held for the session only; it is never written out.
 /// </summary>
-public sealed class JsonLinesAttribution(string dataDir, TimeProvider? time = null) : IAttribution
+public sealed class JsonLinesAttribution(string dataDir, TimeProvider? time = null, ILog? log = null) : IAttribution
 {
     public const string FileName = "attribution.jsonl";
 
-    private readonly JsonLinesFile file = new(System.IO.Path.Combine(dataDir, FileName));
+    private readonly JsonLinesFile file = new(System.IO.Path.Combine(dataDir, FileName), log);
     private readonly TimeProvider clock = time ?? TimeProvider.System;
     private string developerKey = "";
     private string appId = "";

@@ -2,10 +2,15 @@ using System.Text.Json;
 
 namespace Quillvane.Platform.Services.Desktop;
 
-/// <summary>Appends one JSON object a line to a file; callers on any thread are serialised.</summary>
-internal sealed class JsonLinesFile(string path)
+/// <summary>
+/// Appends one JSON object a line to a file; callers on any thread are serialised. A disk that
+/// refuses the line (full, read-only) loses that line only: it is written to the log once, and
+/// the game carries on.
+/// </summary>
+internal sealed class JsonLinesFile(string path, ILog? log = null)
 {
     private readonly Lock gate = new();
+    private bool refused;
 
     public string Path { get; } = path;
 
@@ -14,8 +19,18 @@ internal sealed class JsonLinesFile(string path)
         var line = JsonSerializer.Serialize(fields) + "\n";
         lock (gate)
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            File.AppendAllText(Path, line);
+            try
+            {
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+                File.AppendAllText(Path, line);
+                refused = false;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                if (!refused)
+                    log?.Write($"{System.IO.Path.GetFileName(Path)} cannot be written ({ex.GetType().Name}); its events are not kept");
+                refused = true;
+            }
         }
     }
 }

@@ -36,6 +36,7 @@ public static class ServicesDemoScene
         AddButton(screen, "FacebookButton", "Facebook page", new Vector2(left, -40), size, Card, demo.Facebook);
         AddButton(screen, "InstagramButton", "Instagram page", new Vector2(right, -40), size, Card, demo.Instagram);
         demo.lbStatus = Text(screen, "Status", "", new Vector2(0, -240), new Vector2(980, 160), 40, FontWeight.Medium, TextSoft, wrap: true);
+        SaveNoticeBuilder.Build(canvas);
 
         ServicesScene.Build(world, options);
     }

@@ -62,7 +62,7 @@ public static class ServicesScene
         controller.getURL = settings.Remote.ConfigUrl;
         controller.webClient = web;
         controller.configLimits = new WebLimits(TimeSpan.FromSeconds(Math.Clamp(settings.Remote.TimeoutSeconds, 0.1, 120)), Math.Clamp(settings.Remote.MaxBytes, 1, 16L << 20));
-        controller.attribution = setup.Attribution ?? new JsonLinesAttribution(folders.Data, world.WallClock);
+        controller.attribution = setup.Attribution ?? new JsonLinesAttribution(folders.Data, world.WallClock, world.Log);
         controller.attributionDeveloperKey = settings.Attribution.DeveloperKey;
         controller.attributionAppId = settings.Attribution.AppId;
         hubObject.AddChild(ServiceController.AttributionCallbackObject);
@@ -86,7 +86,7 @@ public static class ServicesScene
         iap.packs = [.. Packs];
 
         var firebase = hubObject.AddChild("Firebase").AddComponent<FirebaseController>();
-        firebase.analytics = setup.Analytics ?? new JsonLinesAnalytics(folders.Data, world.WallClock);
+        firebase.analytics = setup.Analytics ?? new JsonLinesAnalytics(folders.Data, world.WallClock, world.Log);
         firebase.remoteConfig = setup.RemoteConfig ?? new LocalRemoteConfig(settings.Remote.Values, FetchMode(settings.Remote.FetchMode), world.WallClock);
 
         var shareSheet = setup.ShareSheet ?? new DesktopShareSheet(log);

@@ -1,0 +1,40 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Widgets;
+
+/// <summary>
+/// While the profile store cannot save, a strip says so and why, and the store is asked to try
+/// again every few seconds; the strip goes as soon as everything kept in memory is on disk.
+/// </summary>
+public sealed class SaveNotice : Component
+{
+    public const float RetrySeconds = 2f;
+
+    public SceneObject? Strip;
+
+    public Label? Text;
+
+    private float nextRetry;
+
+    protected override void Start() => Show(World.Store.SaveProblem);
+
+    protected override void Update()
+    {
+        var problem = World.Store.SaveProblem;
+        if (problem.Length > 0 && Time.Time >= nextRetry)
+        {
+            nextRetry = Time.Time + RetrySeconds;
+            World.Store.Flush();
+            problem = World.Store.SaveProblem;
+        }
+
+        Show(problem);
+    }
+
+    private void Show(string problem)
+    {
+        if (Text is not null && Text.Text != problem && problem.Length > 0)
+            Text.Text = problem;
+        if (Strip is not null && Strip.ActiveSelf != problem.Length > 0)
+            Strip.SetActive(problem.Length > 0);
+    }
+}
