@@ -2,10 +2,10 @@
 # Rebuilds, from the general word lists, the dictionary lists (assets/words/a.txt .. z.txt), the
 # answer vocabulary (tools/words/vocabulary.txt), the offensive words they leave out
 # (tools/words/blocked*.txt, read by check-catalogues) and the puzzle catalogue
-# (assets/PuzzleGame.json), then checks the content. The sources are installed into a temporary
+# (assets/PuzzleGame.json) and the word definitions (assets/definitions/), then checks the content. The sources are installed into a temporary
 # folder and never enter the repository.
 #
-# Needs: the Debian package scowl, node with npm, and the .NET SDK.
+# Needs: the Debian packages scowl and wordnet-base, node with npm, and the .NET SDK.
 set -euo pipefail
 
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -43,5 +43,11 @@ dotnet run --project "$repo/tools/Quillvane.Tools" -- build-words \
 dotnet run --project "$repo/tools/Quillvane.Tools" -- gen-puzzles \
     --vocabulary "$repo/tools/words/vocabulary.txt" --words "$repo/assets/words" \
     --out "$repo/assets/PuzzleGame.json" --count 2000 --seed 1
+
+# Definitions follow the dictionary: every word of it that the lexical database covers gets a card.
+wordnet_dir="${WORDNET_DIR:-$(dirname "$(dpkg -L wordnet-base | grep -m1 '/index\.noun$')")}"
+dotnet run --project "$repo/tools/Quillvane.Tools" -- build-definitions \
+    --database "$wordnet_dir" --words "$repo/assets/words" \
+    --blocked "$repo/tools/words/blocked.txt" --out "$repo/assets/definitions"
 
 dotnet run --project "$repo/tools/Quillvane.Tools" -- check-catalogues --assets "$repo/assets"

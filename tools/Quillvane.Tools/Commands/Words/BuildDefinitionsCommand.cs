@@ -1,0 +1,91 @@
+using Quillvane.Tools.Definitions;
+using Quillvane.Tools.Words;
+
+namespace Quillvane.Tools.Commands.Words;
+
+/// <summary>Makes the game's definition lists from a lexical database for every word of the dictionary.</summary>
+internal sealed class BuildDefinitionsCommand : IToolCommand
+{
+    private static readonly string[] Options = ["database", "words", "blocked", "out"];
+
+    public string Name => "build-definitions";
+
+    public string Summary => "write a.txt .. z.txt of word definitions from a lexical database";
+
+    public string Help => """
+        usage: build-definitions --database <folder> --words <folder> --out <folder> [--blocked <file>]
+
+        --database is a folder with index.noun, data.noun, noun.exc and the same for verb, adj and adv
+        (Debian's wordnet-base installs one). For every word of the dictionary lists in --words
+        (a.txt .. z.txt) it writes the part of speech and at most two short senses into the list of
+        its initial in --out, one word a line: word, lemma (empty unless the word is an inflection),
+        then part-of-speech code and gloss pairs, tab-separated. Senses filed under vulgar or slur
+        usage, and glosses using a word of --blocked (one a line), are left out. Prints how many
+        dictionary words got a definition.
+        """;
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (!ToolArgs.TryParse(args, Options, error, out var a))
+            return 2;
+        var database = a.Require("database", error);
+        var words = a.Require("words", error);
+        var outFolder = a.Require("out", error);
+        if (database is null || words is null || outFolder is null)
+            return 2;
+        if (!Directory.Exists(words))
+        {
+            error.WriteLine($"no such folder: {words}");
+            return 1;
+        }
+
+        var blockedFile = a.Get("blocked");
+        if (blockedFile is not null && !File.Exists(blockedFile))
+        {
+            error.WriteLine($"no such file: {blockedFile}");
+            return 1;
+        }
+
+        LexicalDatabase db;
+        try
+        {
+            db = LexicalDatabase.Load(database);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            error.WriteLine($"cannot read the lexical database in {database}: {e.Message}");
+            return 1;
+        }
+
+        var blocked = blockedFile is null
+            ? new HashSet<string>(StringComparer.Ordinal)
+            : File.ReadLines(blockedFile).Select(l => l.Trim().ToUpperInvariant()).Where(l => l.Length > 0).ToHashSet(StringComparer.Ordinal);
+        var builder = new DefinitionBuilder(db, blocked);
+        Directory.CreateDirectory(outFolder);
+        int total = 0, defined = 0, inflections = 0;
+        foreach (var letter in WordDictionary.Alphabet)
+        {
+            var list = Path.Combine(words, letter + ".txt");
+            var lines = new List<string>();
+            if (File.Exists(list))
+            {
+                foreach (var word in File.ReadLines(list).Select(w => w.Trim()).Where(w => w.Length > 0).Distinct(StringComparer.OrdinalIgnoreCase).Order(StringComparer.Ordinal))
+                {
+                    total++;
+                    if (builder.Build(word) is not { } definition)
+                        continue;
+                    defined++;
+                    if (definition.Lemma is not null)
+                        inflections++;
+                    lines.Add(WordDefinitions.FormatLine(definition));
+                }
+            }
+
+            File.WriteAllText(Path.Combine(outFolder, letter + ".txt"), lines.Count == 0 ? "" : string.Join('\n', lines) + "\n");
+        }
+
+        var share = total == 0 ? 0 : 100.0 * defined / total;
+        output.WriteLine(FormattableString.Invariant($"defined {defined} of {total} dictionary words ({share:0.0} %), {inflections} of them through their base form"));
+        return 0;
+    }
+}
