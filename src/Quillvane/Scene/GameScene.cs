@@ -51,6 +51,7 @@ public static class GameScene
         var bar = CurrencyBarBuilder.Build(canvas);
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
         SaveNoticeBuilder.Build(canvas);
+        DefinitionCardBuilder.Build(canvas);
         ServicesScene.Build(world, options);
     }
 
