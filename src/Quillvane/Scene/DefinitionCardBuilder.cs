@@ -27,8 +27,8 @@ public static class DefinitionCardBuilder
         card.Subtitle = UiFactory.Text(panel, "FormOf", "", 0, 240, TextWidth, 60, 46, FontWeight.Medium, Palette.TextSoft);
         card.SenseLines =
         [
-            SenseLine(panel, "Sense[0]", 80),
-            SenseLine(panel, "Sense[1]", -130),
+            SenseLine(panel, "FirstSense", 80),
+            SenseLine(panel, "SecondSense", -130),
         ];
         UiFactory.CaptionButton(panel, "CloseButton", "Close", 0, -320, 360, 110, Palette.Primary, card.Close, 56, Palette.TextColor);
 
