@@ -3,8 +3,11 @@ namespace Vantrel.Services;
 /// <summary>The remote ads configuration and the remote value source.</summary>
 public sealed record RemoteSettings
 {
-    /// <summary>The text file "android." + package identifier + ".txt" in the maker's folder on a cloud storage host.</summary>
-    public string ConfigUrl { get; init; } = "https://storage.vantrel.example/quillvane-config/android.com.vantrel.quillvane.txt";
+    /// <summary>
+    /// Where the ads configuration text is downloaded from. None by default: the game has no
+    /// server of its own, so the built-in ad intervals serve until a player or tester sets one.
+    /// </summary>
+    public string ConfigUrl { get; init; } = "";
 
     public double TimeoutSeconds { get; init; } = 10.0;
 

@@ -14,14 +14,16 @@ public sealed class ServiceSettingsTests
     {
         var s = ServiceSettingsFile.Load(dir, log);
         var text = File.ReadAllText(Path.Combine(dir, "services.json"));
-        foreach (var value in new[] { s.Ads.AppId, s.Ads.BannerUnitId, s.Ads.InterstitialUnitId, s.Ads.RewardedUnitId, s.Remote.ConfigUrl, s.Attribution.DeveloperKey,
+        foreach (var value in new[] { s.Ads.AppId, s.Ads.BannerUnitId, s.Ads.InterstitialUnitId, s.Ads.RewardedUnitId, s.Attribution.DeveloperKey,
                      s.Attribution.AppId, s.Community.StorePage, s.Community.FacebookPage, s.Community.InstagramPage })
             Assert.Contains(value, text);
         Assert.Contains("\"mediationTestScreen\": false", text);
         Assert.Matches("^[0-9]+~[0-9]+$", s.Ads.AppId);
         Assert.Matches("^[0-9]+/[0-9]+$", s.Ads.RewardedUnitId);
         Assert.Matches("^[A-Za-z0-9]{22}$", s.Attribution.DeveloperKey);
-        Assert.EndsWith("/android." + s.Attribution.AppId + ".txt", s.Remote.ConfigUrl);
+        // No configuration server is assumed: the key is there to be filled in, empty.
+        Assert.Contains("\"configUrl\": \"\"", text);
+        Assert.Empty(s.Remote.ConfigUrl);
         Assert.Empty(log.Read(0).Lines);
     }
 

@@ -30,4 +30,14 @@ public sealed record ServiceSetup
     public ISocialClient? Social { get; init; }
 
     public IAppInstallCheck? AppInstallCheck { get; init; }
+
+    /// <summary>The services this setup leaves to the desktop's own stand-ins, named for the start-up log.</summary>
+    public IReadOnlyList<string> LocalStandIns() =>
+    [
+        .. new (object? Given, string Name)[]
+        {
+            (AdClient, "ads"), (Purchasing, "store billing"), (RemoteConfig, "remote values"), (Analytics, "analytics"),
+            (Attribution, "attribution"), (Social, "social log-in"), (ShareSheet, "share sheet"),
+        }.Where(s => s.Given is null).Select(s => s.Name),
+    ];
 }

@@ -50,6 +50,7 @@ public static class ServicesScene
 
         var settings = setup.Settings ?? ServiceSettingsFile.Load(world.Services.Folders.Config, world.Log);
         var log = world.Log;
+        log.Write(StartLine(setup.LocalStandIns(), settings.Remote.ConfigUrl));
         var folders = world.Services.Folders;
         var opener = setup.UrlOpener ?? new DesktopUrlOpener(log, setup.Headless);
         var web = setup.WebClient ?? OwnedWebClient(world);
@@ -112,6 +113,19 @@ public static class ServicesScene
         Wire(hubObject, parts);
         world.AddRoot(bridgeObject);
         world.AddRoot(hubObject);
+    }
+
+    /// <summary>Said once a run, so a tester knows which services answer from this machine.</summary>
+    public static string StartLine(IReadOnlyList<string> standIns, string configUrl)
+    {
+        ArgumentNullException.ThrowIfNull(standIns);
+        var config = string.IsNullOrEmpty(configUrl)
+            ? "no remote ads configuration is set (remote.configUrl in " + ServiceSettings.FileName + "), so the built-in ad intervals apply"
+            : "the ads configuration is downloaded from remote.configUrl";
+        if (standIns.Count == 0)
+            return "Services: " + config;
+        var names = standIns.Count == 1 ? standIns[0] : string.Join(", ", standIns.Take(standIns.Count - 1)) + " and " + standIns[^1];
+        return $"Services: {names} answer from local stand-ins; {config}";
     }
 
     private static void Wire(SceneObject hub, CanvasParts parts)
