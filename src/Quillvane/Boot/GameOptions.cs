@@ -29,8 +29,41 @@ public sealed record GameOptions
     public string? Demo { get; init; }
 
     public const string Usage =
-        "usage: Quillvane [--automation] [--headless] [--data-dir DIR] [--today YYYY-MM-DD] [--seed N]\n" +
-        "                 [--fixed-step] [--window WxH] [--mute]";
+        "usage: Quillvane [--window WxH] [--mute] [--data-dir DIR] [--today YYYY-MM-DD] [--seed N] [--fixed-step]\n" +
+        "                 [--automation [--headless]] [--screenshot-after SECONDS FILE] [--demo NAME] [--help]";
+
+    /// <summary>What --help prints: the usage line, then every option with a line of what it does.</summary>
+    public static string Help
+    {
+        get
+        {
+            var lines = new List<string>
+            {
+                "Quillvane: a word-puzzle game. With no options it opens a window and plays.",
+                "",
+                Usage,
+                "",
+                "  --window WxH            first window size in pixels, 90x160 to 16384x16384 (default: fits the screen at 9:16)",
+                "  --mute                  no sound output",
+                "  --data-dir DIR          keep the profile and settings in DIR and the caches in DIR/cache, not the XDG folders",
+                "  --today YYYY-MM-DD      the date the game takes as today (the daily bonus follows it)",
+                "  --seed N                seed every random draw, so a run repeats exactly",
+                "  --fixed-step            every frame advances game time by exactly 1/60 s",
+                "  --automation            take one JSON request a line on standard input and answer each on standard output",
+                "  --headless              no window, GPU or sound device; only with --automation (implies --fixed-step)",
+                "  --screenshot-after SECONDS FILE",
+                "                          after that much game time save the window as a PNG to FILE and quit",
+                "  --demo NAME             open a developer screen instead of the game (Esc closes it):",
+            };
+            lines.AddRange(DemoScenes.All.Select(d => $"      {d.Name,-18}  {d.Summary}"));
+            lines.Add("  -h, --help              print this help and exit");
+            lines.Add("");
+            lines.Add("Without --data-dir the profile is kept in $XDG_DATA_HOME/quillvane (~/.local/share/quillvane), the");
+            lines.Add("settings in $XDG_CONFIG_HOME/quillvane (~/.config/quillvane) and the caches in");
+            lines.Add("$XDG_CACHE_HOME/quillvane (~/.cache/quillvane). The log goes to standard error.");
+            return string.Join('\n', lines);
+        }
+    }
 
     /// <summary>Parses the arguments; on a mistake answers null and a message saying what is wrong.</summary>
     public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -83,7 +116,9 @@ public sealed record GameOptions
                     break;
                 case "--demo":
                     if (Value() is not { Length: > 0 } demo)
-                        return (null, "--demo needs a demo name");
+                        return (null, $"--demo needs a demo name: {DemoScenes.Names}");
+                    if (DemoScenes.Find(demo) is null)
+                        return (null, $"no demo called '{demo}'; the demos are {DemoScenes.Names}");
                     o = o with { Demo = demo };
                     break;
                 case "--screenshot-after":
@@ -92,12 +127,15 @@ public sealed record GameOptions
                     o = o with { ScreenshotAfter = after, ScreenshotFile = shot };
                     break;
                 case "--help" or "-h":
-                    return (null, Usage);
+                    return (null, Help);
                 default:
                     return (null, $"unknown option '{a}'\n{Usage}");
             }
         }
 
+        // With no window and no requests nothing could ever happen: it would spin frames unseen.
+        if (o.Headless && !o.Automation)
+            return (null, "--headless has no window and takes its input only from --automation: add --automation, or leave out --headless to play in a window");
         return (o, null);
     }
 

@@ -22,6 +22,7 @@ public static class EconomyDemoScene
 
         var screen = canvas.AddChild("EconomyDemo");
         var demo = screen.AddComponent<EconomyDemoUI>();
+        screen.AddComponent<DemoBackKey>();
         Text(screen, "Title", "Economy", 0, 700, 900, 110, 88, FontWeight.Bold, Color.White);
         Text(screen, "Hint", "Rewards fly to the bar and count when they land", 0, 610, 980, 60, 38, FontWeight.Medium, TextSoft);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Input;
 
 /// <summary>Builds the game's scene: every screen, its widgets and their wiring.</summary>
 public static class GameScene
@@ -15,25 +16,11 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(options);
         GameStatics.Reset(world);
         GameDataBuilder.Build(world);
-        switch (options.Demo)
+        if (options.Demo is { } name)
         {
-            case null:
-                break;
-            case EconomyDemoScene.Name:
-                EconomyDemoScene.Build(world);
-                return;
-            case ServicesDemoScene.Name:
-                ServicesDemoScene.Build(world, options);
-                return;
-            case StoryDemoScene.Name:
-                StoryDemoScene.Build(world);
-                return;
-            case RenderCheckScene.Name:
-                RenderCheckScene.Build(world);
-                return;
-            default:
-                world.Log.Write($"No demo called '{options.Demo}'; starting the game");
-                break;
+            var demo = DemoScenes.Find(name) ?? throw new ArgumentException($"no demo called '{name}'", nameof(options));
+            demo.Build(world, options);
+            return;
         }
 
         SoundPlayerBuilder.Build(world);
@@ -50,9 +37,26 @@ public static class GameScene
         BuildIntroCaptions(canvas, story.IntroPlayer);
         var bar = CurrencyBarBuilder.Build(canvas);
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
+        BuildIntroSkip(canvas, story.IntroPlayer);
         SaveNoticeBuilder.Build(canvas);
         DefinitionCardBuilder.Build(canvas);
         ServicesScene.Build(world, options);
+    }
+
+    /// <summary>
+    /// A press area over the whole canvas, above the currency bar, that skips the intro, and a
+    /// small line under the story's caption saying so (the foot of the screen is the ad banner's).
+    /// </summary>
+    private static void BuildIntroSkip(SceneObject canvas, IntroPlayer intro)
+    {
+        var area = UiFactory.Node(canvas, "IntroSkip", 0, 0, 1080, 1920);
+        area.AddComponent<PressArea>().AddClick(intro.Skip);
+        var hint = UiFactory.Node(area, "Hint", 0, 525, 600, 64);
+        UiFactory.AddPanel(hint, Palette.NavyPanel, 32);
+        UiFactory.AddLabel(UiFactory.Node(hint, "Text", 0, 2, 570, 56), "Click or press Space to skip", 34, Quillvane.Platform.Rendering.FontWeight.Medium, Palette.TextSoft);
+        area.SetActive(false);
+        intro.SkipArea = area;
+        intro.SkipHint = hint;
     }
 
     /// <summary>The intro's lines of story, one a shot, in a band over the scene.</summary>

@@ -20,6 +20,7 @@ public static class RenderCheckScene
         ArgumentNullException.ThrowIfNull(world);
         var canvas = world.CreateRoot("Canvas");
         Background(canvas, Navy);
+        canvas.AddComponent<DemoBackKey>();
 
         var glow = canvas.AddChild("Glow");
         glow.LocalPosition = new Vector3(0, 420, 0);

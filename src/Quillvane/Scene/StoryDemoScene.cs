@@ -33,6 +33,7 @@ public static class StoryDemoScene
         var canvas = world.CreateRoot("Canvas");
         var screen = canvas.AddChild("StoryDemo");
         var demo = screen.AddComponent<StoryDemoUI>();
+        screen.AddComponent<DemoBackKey>();
         demo.director = story.Director;
         demo.usualBackground = UsualBackground;
         demo.attachments = [14];

@@ -22,6 +22,7 @@ public static class ServicesDemoScene
 
         var screen = canvas.AddChild("ServicesDemo");
         var demo = screen.AddComponent<ServicesDemoUI>();
+        screen.AddComponent<DemoBackKey>();
         Text(screen, "Title", "Services", new Vector2(0, 720), new Vector2(900, 110), 88, FontWeight.Bold, Color.White);
         demo.lbWallet = Text(screen, "Wallet", "", new Vector2(0, 620), new Vector2(900, 60), 44, FontWeight.SemiBold, Gold);
 
