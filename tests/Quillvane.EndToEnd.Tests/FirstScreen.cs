@@ -13,6 +13,10 @@ internal static class FirstScreen
     public static JsonElement WaitForButton(GameProcess game, int windowWidth = 540, int windowHeight = 960)
     {
         var node = game.Ok("{\"id\":\"button\",\"cmd\":\"waitFor\",\"type\":\"Button\",\"settled\":true,\"timeout\":60}", TimeSpan.FromSeconds(90)).GetProperty("nodes")[0];
+        // A new day's bonus opens over the first screen; its claim is then the button to press.
+        var claim = game.Ok("{\"id\":\"claim\",\"cmd\":\"find\",\"calls\":\"DailyBonusUI.ClaimReward\"}").GetProperty("nodes");
+        if (claim.GetArrayLength() > 0)
+            node = game.Ok("{\"id\":\"claim\",\"cmd\":\"waitFor\",\"calls\":\"DailyBonusUI.ClaimReward\",\"settled\":true,\"timeout\":10}").GetProperty("nodes")[0];
         var (x, y, w, h) = Rect(node);
         if (x < 0 || y < 0 || x + w > windowWidth || y + h > windowHeight)
             throw new InvalidOperationException($"the button came to rest outside the window: {node.GetRawText()}");

@@ -61,6 +61,10 @@ public static class CurrencyBarBuilder
         var day = bar.AddChild("DayGroup");
         day.LocalPosition = new Vector3((Canvas.Width / 2f) - Margin - (PillWidth / 2f), 0, 0);
         ui.lbDay = PillFace(day, "ui/calendar", IconSize * 0.82f);
+        day.Size = new Vector2(PillWidth + 40f, BarHeight);
+        var dayPress = day.AddComponent<Quillvane.Platform.Input.PressArea>();
+        dayPress.AddClick(ButtonSounds.Click);
+        dayPress.AddClick(ui.ClickDay);
 
         var y = BarY;
         return new Bar(ui, new Vector2(FirstCellX + IconX, y), new Vector2(FirstCellX + CellWidth + IconX, y));

@@ -13,9 +13,11 @@ public sealed class RootUIController : Component
     public MenuUI? Menu;
     public GameplayUI? Gameplay;
     public SceneObject? EndGame;
-    public SceneObject? DailyBonus;
+    public DailyBonusUI? DailyBonus;
     public SceneObject? Intro;
     public SceneObject? spinPanel;
+
+    private bool dailyBonusAfterIntro;
 
     /// <summary>Forgets the switcher of an earlier world (each fresh world builds its own).</summary>
     public static void ResetStatics() => instance = null;
@@ -36,11 +38,18 @@ public sealed class RootUIController : Component
             store.SetInt("IntroPlay", 1);
         }
 
-        if (Intro is null || !Intro.ActiveSelf)
+        var introPlays = Intro is { ActiveSelf: true };
+        if (!introPlays)
             ShowMenu();
 
         if (IsNewDay(PlayerData.CurrentDailyBonus, World.Services.Date.Today))
-            ShowDailyBonus();
+        {
+            // Over the intro the dialog would hide the story's opening: it waits for the menu.
+            if (introPlays)
+                dailyBonusAfterIntro = true;
+            else
+                ShowDailyBonus();
+        }
     }
 
     protected override void OnDestroy()
@@ -55,6 +64,11 @@ public sealed class RootUIController : Component
         Hide(Gameplay?.SceneObject);
         Hide(EndGame);
         Menu?.SceneObject.SetActive(true);
+        if (dailyBonusAfterIntro)
+        {
+            dailyBonusAfterIntro = false;
+            ShowDailyBonus();
+        }
     }
 
     public void ShowSpin()
@@ -83,16 +97,7 @@ public sealed class RootUIController : Component
         EndGame?.SetActive(true);
     }
 
-    public void ShowDailyBonus()
-    {
-        if (DailyBonus is null)
-        {
-            World.Log.Write("Daily bonus is due; the daily bonus dialog is not part of this scene");
-            return;
-        }
-
-        DailyBonus.SetActive(true);
-    }
+    public void ShowDailyBonus() => DailyBonus?.SceneObject.SetActive(true);
 
     /// <summary>
     /// Whether today is strictly later than the stored claim date (day:month:year). A record that

@@ -26,6 +26,13 @@ public sealed class StoryModeTests
     private static void Play(GameProcess game)
     {
         game.Ok("{\"id\":\"settle\",\"cmd\":\"wait\",\"seconds\":1}");
+        // A new day's bonus covers the menu until it is claimed.
+        if (game.Ok("{\"id\":\"daily\",\"cmd\":\"find\",\"calls\":\"DailyBonusUI.ClaimReward\"}").GetProperty("nodes").GetArrayLength() > 0)
+        {
+            game.Ok("{\"id\":\"claim\",\"cmd\":\"tap\",\"calls\":\"DailyBonusUI.ClaimReward\"}");
+            game.Ok("{\"id\":\"landed\",\"cmd\":\"wait\",\"seconds\":1.5}");
+        }
+
         game.Ok("{\"id\":\"play\",\"cmd\":\"tap\",\"calls\":\"MenuUI.StartPlayGame\"}");
         game.Ok("{\"id\":\"level\",\"cmd\":\"waitFor\",\"calls\":\"InGameUI.ClickHint\"}");
         game.Ok("{\"id\":\"popin\",\"cmd\":\"wait\",\"seconds\":0.5}");
