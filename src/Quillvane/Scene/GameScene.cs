@@ -36,6 +36,7 @@ public static class GameScene
         root.Intro = story.Intro;
         story.IntroPlayer.Finished = root.ShowMenu;
         BuildIntroCaptions(canvas, story.IntroPlayer);
+        BuildWordLink(canvas, screens);
         var bar = CurrencyBarBuilder.Build(canvas);
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
         BuildIntroSkip(canvas, story.IntroPlayer);
@@ -58,6 +59,20 @@ public static class GameScene
         area.SetActive(false);
         intro.SkipArea = area;
         intro.SkipHint = hint;
+    }
+
+    /// <summary>
+    /// The word-link board inside the menu, and the secret-word panel over both modes with the
+    /// story screen's counter button where the sparks of a new secret word land.
+    /// </summary>
+    private static void BuildWordLink(SceneObject canvas, StoryScreensBuilder.Screens screens)
+    {
+        var panel = WordLinkBuilder.BuildExtraWord(canvas);
+        panel.ingame = screens.InGame;
+        screens.Gameplay.ExtraWord = panel.SceneObject;
+        WordLinkBuilder.Build(screens.Menu.SceneObject, screens.Menu, panel);
+        var (_, glow) = WordLinkBuilder.SecretCounter(screens.InGame.GroupUI!, SecretWordSpot, screens.Gameplay.ShowExtraWord);
+        screens.InGame.anhSang = glow;
     }
 
     /// <summary>The intro's lines of story, one a shot, in a band over the scene.</summary>

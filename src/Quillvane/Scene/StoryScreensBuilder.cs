@@ -61,9 +61,12 @@ public static class StoryScreensBuilder
         var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -130, 270, 140, Violet, VioletPressed, 60);
         puzzle.AddClick(menu.ShowPuzzle);
         menu.PuzzleButtonTween = EntryTween(puzzle.SceneObject, -1100, 0.16f);
-        var badge = Node(puzzle.SceneObject, "PuzzleTicket", 120, 60, 84, 84);
-        AddPanel(badge, TicketRed, 42, 5).Round = true;
-        menu.lbPuzzleState = AddLabel(Node(badge, "Price", 0, 3, 84, 84), "1", 44, FontWeight.Bold);
+        // The caption's second line says what pressing costs: "1" beside a ticket, or "Continue"
+        // (free) without one; it sits outside the ticket badge so it shows when the badge hides.
+        puzzle.SceneObject.Find("Label")!.LocalPosition = new Vector3(0, 26, 0);
+        menu.lbPuzzleState = AddLabel(Node(puzzle.SceneObject, "PuzzleState", 0, -36, 240, 56), "1", 40, FontWeight.Bold);
+        var badge = Node(puzzle.SceneObject, "PuzzleTicket", 52, -36, 62, 44);
+        AddSprite(badge, "ui/ticket");
         menu.PuzzleTicket = badge;
 
         var levels = PillButton(front, "LevelsButton", "Levels", 0, -268, 300, 100, Card, Navy, 48);

@@ -53,6 +53,8 @@ public sealed class MenuUI : Component
 
     public void ShowOutMenu()
     {
+        // A back key that brought the front page up from a panel does not also close the game.
+        openedOnFrame = Time.FrameCount;
         OutMenu?.SetActive(true);
         LevelList?.SceneObject.SetActive(false);
         Setting?.SetActive(false);

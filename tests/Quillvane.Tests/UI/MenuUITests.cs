@@ -34,6 +34,8 @@ public sealed class MenuUITests
         var store = GameWorld.ReturningPlayer();
         store.SetInt("Ticket", 2);
         var game = GameWorld.Start(store);
+        // A scene without the word-link board (as a developer scene may be).
+        game.Get<MenuUI>().LinkWordNewGame = null;
         game.Get<MenuUI>().ShowPuzzle();
         Assert.Equal(2, PlayerData.Ticket);
         Assert.True(game.Get<MenuUI>().OutMenu!.ActiveSelf);

@@ -1,0 +1,312 @@
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Input;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Tweens;
+using Quillvane.Platform.Widgets;
+using static Palette;
+using static UiFactory;
+
+/// <summary>
+/// Builds the word-link board inside the main menu, the secret-word panel that both modes open,
+/// and the secret-word counter button with its glow; and wires them up.
+/// </summary>
+public static class WordLinkBuilder
+{
+    public const int LetterButtons = 8;
+    public const int AnswerRows = 8;
+    public const int SlotsPerRow = 8;
+    public const int SecretWordLabels = 12;
+
+    /// <summary>The largest answer slot; rows of many or long answers shrink below it.</summary>
+    public const float Slot = 110f;
+
+    public static readonly Vector3 CircleCentre = new(0, -440, 0);
+
+    /// <summary>The letters sit at three times this from the circle's centre.</summary>
+    public const float Radius = 88f;
+
+    public const float LetterSize = 150f;
+
+    /// <summary>The rows share the band between the level title and the linked letters.</summary>
+    public static readonly Vector2 RowsCentre = new(0, 385);
+
+    public static readonly Vector2 RowsArea = new(1000, 600);
+
+    public static readonly Vector2 LinkLabelAt = new(0, -10);
+
+    /// <summary>Where the board's secret-word counter sits (its sparks land there).</summary>
+    public static readonly Vector2 BoardCounterAt = new(-420, -690);
+
+    public static LinkWordGame Build(SceneObject menuObject, MenuUI menu, ExtraWordUI panel)
+    {
+        ArgumentNullException.ThrowIfNull(menuObject);
+        ArgumentNullException.ThrowIfNull(menu);
+        ArgumentNullException.ThrowIfNull(panel);
+        var o = Node(menuObject, "LinkWord");
+        o.SetActive(false);
+        var board = o.AddComponent<LinkWordGame>();
+        board.menu = menu;
+        board.ExtraWord = panel;
+        board.radius = Radius;
+        board.circleCentre = CircleCentre;
+        board.rowsArea = RowsArea;
+        board.maxSlot = Slot;
+        menu.LinkWordNewGame = o;
+        panel.linkword = board;
+
+        // The whole board catches a release that happens off the letters.
+        var back = Node(o, "Board", 0, 0, Canvas.Width, Canvas.Height);
+        AddPanel(back, Navy, 0);
+        var catcher = back.AddComponent<PressArea>();
+        var release = back.AddComponent<ReleaseDetector>();
+        release.linker = board;
+        catcher.Released += _ => release.OnPress(false);
+
+        var menuButton = PillButton(o, "BackButton", "Menu", -400, 755, 200, 100, Card, CardPressed, 44);
+        menuButton.AddClick(board.Back);
+        board.LabelLevel = Text(o, "LabelLevel", "Level 1", 0, 755, 520, 100, 60, FontWeight.Bold);
+
+        BuildRows(o, board);
+        BuildCircle(o, board);
+        BuildLinkLabel(o, board);
+        BuildBoosters(o, board);
+        BuildSecretLight(o, board);
+        BuildRewardPanel(o, board);
+        return board;
+    }
+
+    private static void BuildRows(SceneObject board, LinkWordGame game)
+    {
+        var rows = Node(board, "Rows", RowsCentre.X, RowsCentre.Y);
+        game.GridResult = AddGrid(rows, RowsArea.X, Slot * AnswerRowsLayout.Down, 0, GridPivot.Center);
+        var groups = new List<CharacterGroup>();
+        for (var r = 0; r < AnswerRows; r++)
+        {
+            var row = Node(rows, "Row");
+            var group = row.AddComponent<CharacterGroup>();
+            group.WinColor = Primary;
+            group.gridCharacter = AddGrid(row, Slot * AnswerRowsLayout.Across, Slot, 0, GridPivot.Center);
+            var slots = new List<SceneObject>();
+            for (var i = 0; i < SlotsPerRow; i++)
+                slots.Add(AnswerSlot(row));
+            group.ShowPlayerGuess = [.. slots];
+            groups.Add(group);
+        }
+
+        game.ResultGroup = [.. groups];
+    }
+
+    private static SceneObject AnswerSlot(SceneObject row)
+    {
+        var slot = Node(row, "Slot", 0, 0, Slot, Slot);
+        var face = AddPanel(slot, Cream, 22, 5);
+        AddLabel(Node(slot, "Letter", 0, 4, Slot, Slot), "", 80, FontWeight.Bold, Navy);
+        var colour = slot.AddComponent<ColorTween>();
+        colour.Target = face;
+        colour.From = Cream;
+        colour.To = Primary;
+        colour.Duration = 0.2f;
+        colour.Enabled = false;
+        var pop = slot.AddComponent<ScaleTween>();
+        pop.From = Vector3.One;
+        pop.To = new Vector3(1.15f, 1.15f, 1f);
+        pop.Duration = 0.25f;
+        pop.Curve = Curve.Punch;
+        pop.Enabled = false;
+        return slot;
+    }
+
+    private static readonly Color Cream = Color.FromHex("#F4F1E8");
+
+    private static void BuildCircle(SceneObject board, LinkWordGame game)
+    {
+        var disc = Node(board, "Disc", CircleCentre.X, CircleCentre.Y, 680, 680);
+        AddPanel(disc, Card, 340, 0).Round = true;
+
+        var lineObject = Node(board, "Line");
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.CanvasSpace = true;
+        line.Width = 26f;
+        line.Color = Gold;
+        game.line = line;
+
+        var letters = Node(board, "Letters");
+        var buttons = new List<SceneObject>();
+        var labels = new List<Label>();
+        var links = new List<ButtonLink>();
+        for (var i = 0; i < LetterButtons; i++)
+        {
+            var b = Node(letters, "Letter", CircleCentre.X, CircleCentre.Y, LetterSize, LetterSize);
+            AddPanel(b, Cream, LetterSize / 2, 6).Round = true;
+            labels.Add(AddLabel(Node(b, "Text", 0, 6, LetterSize, LetterSize), "", 96, FontWeight.SemiBold, Navy));
+            var area = b.AddComponent<PressArea>();
+            area.HitRadius = LetterSize / 2;
+            var link = b.AddComponent<ButtonLink>();
+            link.linker = game;
+            link.id = i;
+            area.Pressed += _ => link.PressButton();
+            area.DragOver += (_, _) => link.DragOver();
+            area.DragOut += _ => link.DragOut();
+            area.Released += _ => link.ReleaseButton();
+            var fly = b.AddComponent<PositionTween>();
+            fly.Curve = Curve.QuintOut;
+            fly.Enabled = false;
+            buttons.Add(b);
+            links.Add(link);
+        }
+
+        game.GroupButton = [.. buttons];
+        game.LabelWordButton = [.. labels];
+        game.Links = [.. links];
+    }
+
+    private static void BuildLinkLabel(SceneObject board, LinkWordGame game)
+    {
+        var o = Node(board, "LinkLabel", LinkLabelAt.X, LinkLabelAt.Y, 640, 110);
+        AddPanel(o, Violet, 55, 6);
+        var label = AddLabel(o, "", 64, FontWeight.Bold);
+        label.ShrinkToFit = true;
+        var pop = o.AddComponent<ScaleTween>();
+        pop.From = Vector3.One;
+        pop.To = new Vector3(1.12f, 1.12f, 1f);
+        pop.Duration = 0.25f;
+        pop.Curve = Curve.Punch;
+        pop.Enabled = false;
+        o.SetActive(false);
+        game.LabelLink = label;
+        game.LabelLinkPop = pop;
+    }
+
+    private static void BuildBoosters(SceneObject board, LinkWordGame game)
+    {
+        var shuffle = PillButton(board, "ShuffleButton", "Shuffle", -400, -200, 230, 110, Card, CardPressed, 48);
+        shuffle.AddClick(game.Shuffle);
+
+        var hint = PillButton(board, "HintButton", "Hint", 400, -200, 230, 110, Gold, GoldPressed, 48);
+        hint.AddClick(game.Hint);
+        var price = Node(hint.SceneObject, "Price", 95, 55, 96, 60);
+        AddPanel(price, Navy, 30, 4);
+        AddLabel(Node(price, "Text", 0, 2, 90, 56), LinkPuzzle.HintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, FontWeight.Bold, Gold);
+
+        var (counter, glow) = SecretCounter(board, BoardCounterAt, game.ShowExtraWord);
+        game.secretCounter = counter;
+        game.anhSang = glow;
+    }
+
+    /// <summary>The secret-word counter: a round button that opens the panel, with a glow behind it when a payout waits.</summary>
+    public static (SceneObject Button, SceneObject Glow) SecretCounter(SceneObject parent, Vector2 at, Action open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        var o = Node(parent, "SecretWordButton", at.X, at.Y, 130, 130);
+        var glow = Node(o, "anhSang", 0, 0, 230, 230);
+        AddSprite(glow, "ui/secret_glow");
+        var turn = glow.AddComponent<RotationTween>();
+        turn.From = Vector3.Zero;
+        turn.To = new Vector3(0, 0, -360);
+        turn.Duration = 6f;
+        turn.Style = TweenStyle.Loop;
+        glow.SetActive(false);
+        AddSprite(Node(o, "Icon", 0, 0, 120, 120), "ui/secret");
+        var button = o.AddComponent<Button>();
+        button.AddClick(ButtonSounds.Click);
+        button.AddClick(open);
+        return (o, glow);
+    }
+
+    private static void BuildSecretLight(SceneObject board, LinkWordGame game)
+    {
+        var o = Node(board, "SecretLight", LinkLabelAt.X, LinkLabelAt.Y);
+        var sparks = o.AddComponent<ParticleEffect>();
+        sparks.WorldSpace = true;
+        sparks.Looping = true;
+        sparks.BurstCount = 12;
+        sparks.EmissionRate = 70f;
+        sparks.ParticleSize = new Vector2(22f, 22f);
+        sparks.MinLifetime = 0.25f;
+        sparks.MaxLifetime = 0.55f;
+        sparks.MinSpeed = 30f;
+        sparks.MaxSpeed = 140f;
+        sparks.StartScale = 1.2f;
+        sparks.EndScale = 0.2f;
+        sparks.StartColor = Color.FromHex("#E6D9FF");
+        sparks.EndColor = Violet.WithAlpha(0f);
+        var flight = o.AddComponent<PositionTween>();
+        flight.Duration = 0.8f;
+        flight.Curve = Curve.QuadInOut;
+        flight.Enabled = false;
+        flight.AddFinished(sparks.Stop);
+        game.lightUpPar = sparks;
+        game.lightUpTween = flight;
+    }
+
+    private static void BuildRewardPanel(SceneObject board, LinkWordGame game)
+    {
+        var o = Node(board, "RewardPanel");
+        Backdrop(o);
+        var card = Node(o, "Card", 0, 60, 820, 680);
+        AddPanel(card, NavyPanel, 32, 6);
+        Text(card, "Title", "Puzzle solved!", 0, 220, 760, 110, 76, FontWeight.Bold);
+        AddSprite(Node(card, "Coin", -90, 70, 110, 110), "ui/coin");
+        game.LabelCoin = Text(card, "LabelCoin", "+30", 60, 72, 260, 120, 92, FontWeight.Bold, Gold);
+        var next = PillButton(card, "NextButton", "Next", 0, -110, 440, 150, Primary, PrimaryPressed, 68);
+        next.AddClick(game.Restart);
+        var home = PillButton(card, "HomeButton", "Menu", 0, -250, 280, 100, Card, CardPressed, 44);
+        home.AddClick(game.Back);
+        var pop = card.AddComponent<ScaleTween>();
+        pop.From = new Vector3(0.6f, 0.6f, 1f);
+        pop.To = Vector3.One;
+        pop.Duration = 0.3f;
+        pop.Curve = Curve.BackOut;
+        o.SetActive(false);
+        game.RewardPanel = o;
+    }
+
+    /// <summary>The secret-word panel over every screen: bar, count, payout, words, collect and close.</summary>
+    public static ExtraWordUI BuildExtraWord(SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var o = Node(canvas, "ExtraWord");
+        Backdrop(o);
+        var panel = o.AddComponent<ExtraWordUI>();
+        var card = Node(o, "Card", 0, 0, 900, 1160);
+        AddPanel(card, NavyPanel, 32, 6);
+        var slide = card.AddComponent<PositionTween>();
+        slide.From = new Vector3(0, -1400, 0);
+        slide.To = Vector3.Zero;
+        slide.Duration = 0.35f;
+        slide.Curve = Curve.QuintOut;
+        slide.Enabled = false;
+        panel.dialogTween = slide;
+
+        Text(card, "Title", "Secret words", 0, 490, 820, 100, 72, FontWeight.Bold);
+        Text(card, "Subtitle", "Words the letters spell that are not answers", 0, 405, 820, 60, 38, FontWeight.Medium, TextSoft);
+        var track = Node(card, "Bar", 0, 310, 700, 70);
+        AddPanel(track, Card, 35, 5);
+        var fill = Node(track, "Fill", 0, 0, 680, 54);
+        var bar = AddSprite(fill, "ui/secret_bar");
+        bar.FillMode = FillMode.Horizontal;
+        panel.sprBar = bar;
+        panel.LbAmountLeft = Text(track, "LbAmountLeft", "0/5", 0, 3, 680, 64, 44, FontWeight.Bold);
+
+        Text(card, "RewardCaption", "Next reward", -70, 210, 300, 70, 42, FontWeight.Medium, TextSoft);
+        AddSprite(Node(card, "Coin", 110, 212, 70, 70), "ui/coin");
+        panel.LbCoinGet = Text(card, "LbCoinGet", "5", 190, 210, 120, 70, 52, FontWeight.Bold, Gold);
+
+        var words = Node(card, "Words", 0, -60, 800, 420);
+        var grid = AddGrid(words, 380, 70, 2, GridPivot.Center);
+        grid.HideInactive = false;
+        var labels = new List<Label>();
+        for (var i = 0; i < SecretWordLabels; i++)
+            labels.Add(AddLabel(Node(words, "Word", 0, 0, 360, 64), "", 44, FontWeight.SemiBold));
+        panel.SecretwordList = [.. labels];
+
+        var collect = PillButton(card, "CollectButton", "Collect", 0, -390, 420, 140, Primary, PrimaryPressed, 60);
+        collect.AddClick(panel.Collect);
+        panel.buttonCollect = collect.SceneObject;
+        var close = PillButton(card, "CloseButton", "Close", 0, -520, 280, 100, Card, CardPressed, 44);
+        close.AddClick(panel.Hide);
+        o.SetActive(false);
+        return panel;
+    }
+}

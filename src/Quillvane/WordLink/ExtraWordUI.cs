@@ -1,0 +1,84 @@
+using System.Globalization;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Tweens;
+using Quillvane.Platform.Widgets;
+
+/// <summary>
+/// The secret-word panel both modes open: the bar toward the current target, the count, the words
+/// of the current collection and the coins the next payout is worth. Collecting pays through the
+/// fly-in, takes the target's worth of words off the count and raises the target. It keeps no data
+/// of its own: everything is read from the profile on every opening.
+/// </summary>
+public sealed class ExtraWordUI : Component
+{
+    public PositionTween? dialogTween;
+    public Label? LbCoinGet;
+    public Label? LbAmountLeft;
+    public SceneObject? buttonCollect;
+    public Sprite? sprBar;
+    public Label[] SecretwordList = [];
+    public InGameUI? ingame;
+    public LinkWordGame? linkword;
+
+    protected override void OnEnable()
+    {
+        dialogTween?.ResetToBeginning();
+        dialogTween?.PlayForward();
+        SetCoins(SecretWordPayout.CoinsFor(PlayerData.SecretWordTarget));
+        ShowProgress();
+        ShowCurrentSecretWord();
+    }
+
+    /// <summary>
+    /// Esc closes the panel, after this frame's updates: the screen under it sees itself still
+    /// covered and does not take the same key as well, whichever of them runs first.
+    /// </summary>
+    protected override void Update()
+    {
+        if (World.Input.BackKeyDown && !IsInvoking(nameof(Hide)))
+            Invoke(nameof(Hide), 0f);
+    }
+
+    public void Collect()
+    {
+        var target = PlayerData.SecretWordTarget;
+        if (PlayerData.SecretWordFound < target)
+            return;
+        var amount = SecretWordPayout.CoinsFor(target);
+        World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(amount, false);
+        PlayerData.RemoveFoundSecretWord(target);
+        PlayerData.SecretWordTarget = SecretWordPayout.NextTarget(target);
+        var next = SecretWordPayout.CoinsFor(PlayerData.SecretWordTarget);
+        SetCoins(next > 0 ? next : amount);
+        ShowProgress();
+        ingame?.ShowCanTakeSecretWord();
+        linkword?.CheckShowSecretWord();
+        ShowCurrentSecretWord();
+    }
+
+    public void ShowCurrentSecretWord()
+    {
+        var words = PlayerData.GetCurrenSecretWordList();
+        for (var i = 0; i < SecretwordList.Length; i++)
+            SecretwordList[i].Text = i < words.Count ? words[i] : "";
+    }
+
+    public void Hide() => SceneObject.SetActive(false);
+
+    private void ShowProgress()
+    {
+        var found = PlayerData.SecretWordFound;
+        var target = PlayerData.SecretWordTarget;
+        if (LbAmountLeft is not null)
+            LbAmountLeft.Text = found.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+        if (sprBar is not null)
+            sprBar.FillAmount = SecretWordPayout.Fill(found, target);
+        buttonCollect?.SetActive(found >= target);
+    }
+
+    private void SetCoins(int coins)
+    {
+        if (LbCoinGet is not null)
+            LbCoinGet.Text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,546 @@
+using System.Globalization;
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Input;
+using Quillvane.Platform.Tweens;
+using Quillvane.Platform.Widgets;
+
+/// <summary>
+/// The word-link board: letter buttons on a circle, the chain line that follows the pointer, the
+/// linked letters over the circle, the answer rows, hints, shuffle and the reward. The rules are the
+/// puzzle's (<see cref="LinkPuzzle"/>); this screen wires the pointer and the keys to it, draws what
+/// it says and keeps its progress in the profile.
+/// </summary>
+public sealed class LinkWordGame : Component
+{
+    public const string LevelCompleted = "Level Completed!";
+    public const string AlreadyFound = "Already Found!";
+    public const string Wrong = "Wrong!";
+    public const string SecretWordFound = "Secret Word Found!";
+    public const string NotEnoughCoins = "A hint costs 60 coins";
+
+    public Grid? GridResult;
+    public CharacterGroup[] ResultGroup = [];
+    public Label[] LabelWordButton = [];
+    public Label? LabelLink;
+    public ScaleTween? LabelLinkPop;
+    public Label? LabelLevel;
+    public SceneObject[] GroupButton = [];
+    public ButtonLink[] Links = [];
+    public string[] results = new string[8];
+    public string suggest = "";
+    public LineRenderer? line;
+
+    public List<Vector2> ButtonVector =
+    [
+        new(0, 1), new(1, 1), new(1, 0), new(1, -1), new(0, -1), new(-1, -1), new(-1, 0), new(-1, 1),
+    ];
+
+    /// <summary>The letters sit at three times this from the circle's centre.</summary>
+    public float radius = 100f;
+
+    /// <summary>The circle's centre, in the board's units.</summary>
+    public Vector3 circleCentre = new(0, -400, 0);
+
+    public SceneObject? RewardPanel;
+    public Label? LabelCoin;
+    public ExtraWordUI? ExtraWord;
+    public float checkDistance = 60f;
+    public ParticleEffect? lightUpPar;
+    public PositionTween? lightUpTween;
+
+    /// <summary>Where the sparks of a new secret word land: the counter button.</summary>
+    public SceneObject? secretCounter;
+    public bool isPlayerDragging;
+    public float lastTimeRegister;
+    public SceneObject? anhSang;
+    public MenuUI? menu;
+
+    /// <summary>The area the answer rows share (canvas units), and their largest slot.</summary>
+    public Vector2 rowsArea = new(1000, 600);
+    public float maxSlot = 110f;
+
+    private LinkPuzzle? puzzle;
+    private Sequence? rewardSequence;
+
+    /// <summary>The puzzle in play (null before the first start).</summary>
+    public LinkPuzzle? Puzzle => puzzle;
+
+    /// <summary>The chain: indexes of the linked letters in linking order.</summary>
+    public IReadOnlyList<int> linking => puzzle?.Chain.Linking ?? [];
+
+    /// <summary>The puzzle is solved and its reward is pending or shown.</summary>
+    public bool isDone { get; private set; }
+
+    public int LevelPuzzle
+    {
+        get => World.Store.GetInt("LevelPuzzle", 0);
+        set => World.Store.SetInt("LevelPuzzle", value);
+    }
+
+    protected override void OnEnable()
+    {
+        StartGame();
+        World.FindObjectOfType<ShopCoinUI>()?.ShowCurrency(true, false);
+    }
+
+    public void StartGame()
+    {
+        StopSequence(rewardSequence);
+        CancelInvoke();
+        RewardPanel?.SetActive(false);
+        ExtraWord?.SceneObject.SetActive(false);
+        isDone = false;
+        isPlayerDragging = false;
+
+        if (NextPlayablePuzzle() is not { } data)
+        {
+            menu?.ShowOutMenu();
+            return;
+        }
+
+        var saved = PlayerData.SavedLevelPuzzle;
+        if (saved.Length == 0)
+        {
+            SetLevel(data.target, data.results, null);
+            SavePuzzleProgress();
+        }
+        else if (!SetLevel(data.target, data.results, saved.Split(':')))
+        {
+            World.Log.Write($"Saved puzzle progress \"{saved}\" does not fit puzzle {LevelPuzzle + 1}; it starts afresh");
+            SetLevel(data.target, data.results, null);
+            SavePuzzleProgress();
+        }
+
+        PlaceButton();
+        if (LabelLevel is not null)
+            LabelLevel.Text = "Level " + (LevelPuzzle + 1).ToString(CultureInfo.InvariantCulture);
+        CheckShowSecretWord();
+    }
+
+    /// <summary>
+    /// The puzzle numbered by <see cref="LevelPuzzle"/>, stepping past any the board cannot show
+    /// (each with a log line); null when the catalogue has none it can.
+    /// </summary>
+    private PuzzleData? NextPlayablePuzzle()
+    {
+        if (GameData.instance is not { } data)
+            return null;
+        var slots = ResultGroup.Length == 0 ? 0 : ResultGroup.Min(r => r.ShowPlayerGuess.Length);
+        for (var tries = 0; tries < Math.Max(1, data.puzzleDatas.Count); tries++)
+        {
+            var puzzleData = data.GetPuzzle(LevelPuzzle);
+            if (LinkPuzzle.Problem(puzzleData, GroupButton.Length, ResultGroup.Length, slots) is not { } problem)
+                return puzzleData;
+            World.Log.Write($"Puzzle {LevelPuzzle + 1}: {problem}; skipped");
+            LevelPuzzle += 1;
+            PlayerData.SavedLevelPuzzle = "";
+        }
+
+        World.Log.Write("The puzzle catalogue has no puzzle this board can show");
+        return null;
+    }
+
+    public void Restart()
+    {
+        if (PlayerData.SavedLevelPuzzle.Length == 0)
+        {
+            if (PlayerData.Ticket < 1)
+            {
+                menu?.ShowOutMenu();
+                return;
+            }
+
+            PlayerData.ChangeTicket(-1);
+        }
+
+        StartGame();
+    }
+
+    /// <summary>
+    /// Lays out the letters and the rows for a puzzle, with the saved entries when given. False,
+    /// with nothing restored, when the entries fit no state of this puzzle.
+    /// </summary>
+    public bool SetLevel(string suggestWord, string[] answers, string[]? saved)
+    {
+        puzzle = new LinkPuzzle(suggestWord, answers);
+        HideLabel();
+        line?.Clear();
+        suggest = puzzle.Letters;
+        results = [.. puzzle.Rows.Select(r => r.Answer)];
+        var restored = saved is null || puzzle.Restore(string.Join(':', saved));
+        if (!restored)
+            puzzle = new LinkPuzzle(suggestWord, answers);
+
+        for (var i = 0; i < GroupButton.Length; i++)
+        {
+            var shown = i < suggest.Length;
+            GroupButton[i].SetActive(shown);
+            if (i < LabelWordButton.Length)
+                LabelWordButton[i].Text = shown ? suggest[i].ToString() : "";
+            if (i < Links.Length)
+                Links[i].enableHover = true;
+        }
+
+        for (var i = 0; i < ResultGroup.Length; i++)
+        {
+            var row = ResultGroup[i];
+            if (i >= puzzle.Rows.Count)
+            {
+                row.SceneObject.SetActive(false);
+                continue;
+            }
+
+            row.SceneObject.SetActive(true);
+            row.SetGroup(puzzle.Rows[i].Answer);
+            if (puzzle.Rows[i].Found && puzzle.Rows[i].Answer.Length > 0)
+                row.ShowResult();
+            else
+                row.ShowProgress(puzzle.Rows[i].Progress);
+        }
+
+        LayOutRows();
+        if (puzzle.IsDone)
+            Complete();
+        return restored;
+    }
+
+    private void LayOutRows()
+    {
+        if (puzzle is null)
+            return;
+        var longest = Math.Max(1, puzzle.Rows.Max(r => r.Answer.Length));
+        var layout = AnswerRowsLayout.For(puzzle.Rows.Count, longest, rowsArea.X, rowsArea.Y, maxSlot);
+        foreach (var row in ResultGroup)
+        {
+            var scale = layout.SlotSize / maxSlot;
+            row.SceneObject.LocalScale = new Vector3(scale, scale, 1);
+        }
+
+        if (GridResult is null)
+            return;
+        GridResult.Arrangement = GridArrangement.Vertical;
+        GridResult.MaxPerLine = layout.RowsPerColumn;
+        GridResult.CellWidth = layout.CellWidth;
+        GridResult.CellHeight = layout.CellHeight;
+        GridResult.Pivot = GridPivot.Center;
+        GridResult.Reposition();
+    }
+
+    /// <summary>Stores each shown row's letters; nothing once the puzzle is done, so a finished board never overwrites the next puzzle.</summary>
+    public void SavePuzzleProgress()
+    {
+        if (puzzle is null || isDone)
+            return;
+        PlayerData.SavedLevelPuzzle = puzzle.SaveString();
+    }
+
+    public void RegisterCharacter(int id)
+    {
+        isPlayerDragging = true;
+        CancelInvoke();
+        if (puzzle is null || isDone)
+            return;
+        puzzle.Enter(id);
+        ShowChain();
+        GameSoundAndMusic.instance?.PlayWordClick();
+    }
+
+    private void ShowChain()
+    {
+        if (LabelLink is null || puzzle is null)
+            return;
+        LabelLink.Text = puzzle.Chain.Text;
+        LabelLink.SceneObject.SetActive(LabelLink.Text.Length > 0);
+        line?.Clear();
+        PlayerDrag();
+    }
+
+    public void RegisterWord()
+    {
+        if (isDone || puzzle is null)
+            return;
+        var now = Time.Time;
+        if (now - lastTimeRegister <= 0.1f && lastTimeRegister > 0f)
+            return;
+        lastTimeRegister = now;
+        isPlayerDragging = true;
+        foreach (var link in Links)
+            link.enableHover = true;
+
+        var word = puzzle.Chain.Text;
+        var sound = GameSoundAndMusic.instance;
+        var outcome = puzzle.Submit(w => GameData.instance?.CheckSecretWord(w) ?? false, PlayerData.AddSecretWord, out var row);
+        switch (outcome)
+        {
+            case SubmitOutcome.TooShort:
+            case SubmitOutcome.Ignored:
+                HideLabel();
+                break;
+            case SubmitOutcome.Answer:
+            case SubmitOutcome.Completed:
+                ResultGroup[row].ShowResult();
+                HideLabel();
+                if (outcome == SubmitOutcome.Completed)
+                {
+                    PlayerData.SavedLevelPuzzle = puzzle.SaveString();
+                    Complete();
+                }
+                else
+                {
+                    SavePuzzleProgress();
+                    sound?.PlaySecretWord();
+                }
+
+                break;
+            case SubmitOutcome.AlreadyFound:
+                Say(AlreadyFound);
+                sound?.PlayFailWord();
+                break;
+            case SubmitOutcome.Wrong:
+                Say(Wrong);
+                sound?.PlayFailWord();
+                break;
+            case SubmitOutcome.SecretWord:
+                Say(SecretWordFound);
+                FlyLightToCounter();
+                CheckShowSecretWord();
+                sound?.PlaySecretWord();
+                break;
+        }
+
+        if (LabelLink is { SceneObject.ActiveSelf: true })
+        {
+            LabelLinkPop?.ResetToBeginning();
+            LabelLinkPop?.PlayForward();
+        }
+
+        line?.Clear();
+        World.Log.Write($"Word-link: \"{word}\" is {outcome}");
+    }
+
+    /// <summary>A message in the linked-letters label that goes away after 2 s.</summary>
+    private void Say(string message)
+    {
+        ShowMessage(message);
+        Invoke(nameof(HideLabel), 2f);
+    }
+
+    private void ShowMessage(string message)
+    {
+        if (LabelLink is null)
+            return;
+        LabelLink.Text = message;
+        LabelLink.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Every row is found: the message, the sound and, 1.5 s later, the reward.</summary>
+    private void Complete()
+    {
+        isDone = true;
+        ShowMessage(LevelCompleted);
+        StopSequence(rewardSequence);
+        rewardSequence = StartSequence(CoroShowReward());
+        GameSoundAndMusic.instance?.PlayTrueWord();
+    }
+
+    public bool CheckWin() => puzzle?.CheckWin() ?? false;
+
+    /// <summary>Redraws the line through the chain, and on to the pointer while it is held away from the last letter.</summary>
+    public void PlayerDrag()
+    {
+        if (line is null || puzzle is null || isDone)
+            return;
+        var chain = puzzle.Chain.Linking;
+        line.PointCount = chain.Count;
+        for (var i = 0; i < chain.Count; i++)
+            line.SetPoint(i, new Vector3(CanvasCentre(GroupButton[chain[i]]), 0));
+        if (chain.Count == 0 || !World.Input.IsPointerDown)
+            return;
+        var pointer = World.Input.PointerPosition;
+        var last = CanvasCentre(GroupButton[chain[^1]]);
+        if (Vector2.Distance(last, pointer) > checkDistance)
+            line.AddPoint(new Vector3(pointer, 0));
+    }
+
+    private static Vector2 CanvasCentre(SceneObject o) => Vector2.Transform(Vector2.Zero, o.WorldMatrix);
+
+    public void Hint()
+    {
+        if (puzzle is null || isDone)
+            return;
+        var row = puzzle.Hint(PlayerData.Coin, World.Random);
+        if (row >= 0)
+        {
+            PlayerData.ChangeCoin(-LinkPuzzle.HintPrice);
+            ResultGroup[row].HintPlayer();
+        }
+        else if (PlayerData.Coin < LinkPuzzle.HintPrice)
+        {
+            Say(NotEnoughCoins);
+        }
+
+        if (puzzle.IsDone)
+        {
+            PlayerData.SavedLevelPuzzle = puzzle.SaveString();
+            Complete();
+            return;
+        }
+
+        SavePuzzleProgress();
+    }
+
+    public void Shuffle()
+    {
+        if (puzzle is null || isDone)
+            return;
+        PlaceButton();
+        SavePuzzleProgress();
+        PlayerDrag();
+    }
+
+    /// <summary>
+    /// Puts the letters on the circle in a new random order, evenly spaced (a few letters spread
+    /// round the whole circle rather than bunching on neighbouring slots), flying out of the centre.
+    /// </summary>
+    private void PlaceButton()
+    {
+        var letters = Math.Clamp(suggest.Length == 0 ? GroupButton.Length : suggest.Length, 1, GroupButton.Length);
+        var random = World.Random;
+        var previous = ButtonVector.ToList();
+        var start = random.Range(0, 8) * 45f;
+        var slots = Enumerable.Range(0, letters)
+            .Select(i => (Angle: start + i * 360f / letters, Key: random.Value()))
+            .OrderBy(s => s.Key)
+            .Select(s => new Vector2(MathF.Sin(s.Angle * MathF.PI / 180f), MathF.Cos(s.Angle * MathF.PI / 180f)))
+            .ToList();
+        // A shuffle that moves nothing would look broken: turn the whole ring a step instead.
+        if (letters > 1 && slots.Zip(previous).All(p => Vector2.Distance(p.First, Vector2.Normalize(p.Second)) < 0.01f))
+            slots = [.. slots.Skip(1), slots[0]];
+        ButtonVector = slots;
+
+        for (var i = 0; i < GroupButton.Length; i++)
+        {
+            var direction = i < slots.Count ? slots[i] : Vector2.Zero;
+            var target = circleCentre + new Vector3(direction * radius * 3f, 0);
+            var button = GroupButton[i];
+            if (button.GetComponent<PositionTween>() is { } fly)
+            {
+                fly.From = circleCentre;
+                fly.To = target;
+                fly.Duration = 0.25f;
+                fly.ResetToBeginning();
+                fly.PlayForward();
+            }
+            else
+            {
+                button.LocalPosition = target;
+            }
+        }
+    }
+
+    private IEnumerator<Wait> CoroShowReward()
+    {
+        isDone = true;
+        yield return Wait.Seconds(1.5f);
+        ShowReward();
+    }
+
+    public void ShowReward()
+    {
+        isPlayerDragging = false;
+        puzzle?.Chain.Clear();
+        line?.Clear();
+        RewardPanel?.SetActive(true);
+        LevelPuzzle += 1;
+        var amount = World.Random.Range(LinkPuzzle.MinReward, LinkPuzzle.MaxRewardExclusive);
+        if (LabelCoin is not null)
+            LabelCoin.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        PlayerData.SavedLevelPuzzle = "";
+        World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(amount, true);
+    }
+
+    public void CheckShowSecretWord() =>
+        anhSang?.SetActive(PlayerData.SecretWordFound >= PlayerData.SecretWordTarget);
+
+    public void ShowExtraWord() => ExtraWord?.SceneObject.SetActive(true);
+
+    public void HideLabel()
+    {
+        if (LabelLink is null)
+            return;
+        LabelLink.Text = "";
+        LabelLink.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Leaves the board for the menu's front page; the progress stays saved.</summary>
+    public void Back() => menu?.ShowOutMenu();
+
+    private void FlyLightToCounter()
+    {
+        if (lightUpPar is null || lightUpTween is null || LabelLink is null || secretCounter is null)
+            return;
+        lightUpPar.Play();
+        lightUpTween.WorldSpace = true;
+        lightUpTween.From = new Vector3(CanvasCentre(LabelLink.SceneObject), 0);
+        lightUpTween.To = new Vector3(CanvasCentre(secretCounter), 0);
+        lightUpTween.ResetToBeginning();
+        lightUpTween.PlayForward();
+    }
+
+    protected override void Update()
+    {
+        if (isPlayerDragging && !isDone && World.Input.IsPointerDown)
+            PlayerDrag();
+        TakeKeys();
+    }
+
+    /// <summary>
+    /// Keyboard play: a letter links the first unlinked button showing it, Backspace takes the last
+    /// one back, Enter submits, Esc leaves the board. On the reward
+    /// panel Enter goes on to the next puzzle.
+    /// </summary>
+    private void TakeKeys()
+    {
+        var input = World.Input;
+        // The secret-word panel over the board takes its own keys.
+        if (KeyFocus.IsCovered(SceneObject))
+            return;
+
+        if (input.BackKeyDown)
+        {
+            Back();
+            return;
+        }
+
+        if (RewardPanel is { ActiveSelf: true })
+        {
+            if (input.GetKeyDown(Key.Enter))
+                Restart();
+            return;
+        }
+
+        if (puzzle is null || isDone)
+            return;
+        var changed = false;
+        if (input.GetKeyDown(Key.Backspace))
+            changed |= puzzle.Chain.RemoveLast();
+        foreach (var c in input.TypedCharacters)
+        {
+            if (char.IsAsciiLetter(c) && puzzle.Chain.EnterLetter(c))
+            {
+                changed = true;
+                GameSoundAndMusic.instance?.PlayWordClick();
+            }
+        }
+
+        if (changed)
+        {
+            CancelInvoke();
+            ShowChain();
+        }
+
+        if (input.GetKeyDown(Key.Enter))
+            RegisterWord();
+    }
+}
