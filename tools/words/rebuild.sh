@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Rebuilds, from the general word lists, the dictionary lists (assets/words/a.txt .. z.txt), the
-# answer vocabulary (tools/words/vocabulary.txt), the offensive words they leave out
+# answer vocabulary (tools/words/vocabulary.txt and, for eight letters, vocabulary-long.txt), the offensive words they leave out
 # (tools/words/blocked*.txt, read by check-catalogues) and the puzzle catalogue
 # (assets/PuzzleGame.json) and the word definitions (assets/definitions/), then checks the content. The sources are installed into a temporary
 # folder and never enter the repository.
@@ -36,6 +36,7 @@ dotnet run --project "$repo/tools/Quillvane.Tools" -- build-words \
     --exclude "$repo/tools/words/excluded-short-words.txt" \
     --dictionary-out "$repo/assets/words" \
     --vocabulary-out "$repo/tools/words/vocabulary.txt" \
+    --long-vocabulary-out "$repo/tools/words/vocabulary-long.txt" \
     --blocked-out "$repo/tools/words/blocked.txt" \
     --blocked-answers-out "$repo/tools/words/blocked-answers.txt"
 

@@ -40,8 +40,18 @@ internal sealed class WordListBuilder
         var vocabulary = new SortedSet<string>(StringComparer.Ordinal);
         var offensive = new SortedSet<string>(DictionarySource.Where(w => WordSources.IsGameWord(w) && DictionaryBlock.Contains(w)), StringComparer.Ordinal);
         var offensiveAnswers = new SortedSet<string>(StringComparer.Ordinal);
+        var longVocabulary = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var word in VocabularySource)
         {
+            if (WordSources.IsLongWord(word) && Frequent.Contains(word) && !Excluded.Contains(word))
+            {
+                if (VocabularyBlock.Contains(word))
+                    offensiveAnswers.Add(word);
+                else
+                    longVocabulary.Add(word);
+                continue;
+            }
+
             if (!dictionary.Contains(word) || !Frequent.Contains(word))
                 continue;
             if (VocabularyBlock.Contains(word))
@@ -50,6 +60,6 @@ internal sealed class WordListBuilder
                 vocabulary.Add(word);
         }
 
-        return new BuiltWordLists([.. dictionary], [.. vocabulary], blocked.Count, [.. offensive], [.. offensiveAnswers]);
+        return new BuiltWordLists([.. dictionary], [.. vocabulary], blocked.Count, [.. offensive], [.. offensiveAnswers], [.. longVocabulary]);
     }
 }

@@ -55,6 +55,12 @@ internal static partial class WordSources
 
     public static bool IsGameWord(string word) => GameWord().IsMatch(word);
 
+    /// <summary>An eight-letter word: past the dictionary's length, within the story's answer slots.</summary>
+    public static bool IsLongWord(string word) => LongWord().IsMatch(word);
+
     [GeneratedRegex("^[a-z]{3,7}$")]
     private static partial Regex GameWord();
+
+    [GeneratedRegex("^[a-z]{8}$")]
+    private static partial Regex LongWord();
 }

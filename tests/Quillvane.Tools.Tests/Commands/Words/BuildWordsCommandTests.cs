@@ -8,12 +8,12 @@ public sealed class BuildWordsCommandTests : IDisposable
 
     private int Build(out string output)
     {
-        temp.File("scowl/english-words.10", "cat\ndog\nhouse\nteas\ntea\nass\nasses\nmurder\nzany\nugh\n");
+        temp.File("scowl/english-words.10", "cat\ndog\nhouse\nteas\ntea\nass\nasses\nmurder\nzany\nugh\ntomorrow\nmurdered\nsandwich\n");
         temp.File("scowl/english-words.50", "tease\nsetae\nkumquat\n");
         temp.File("scowl/english-words.70", "zymurgy\n");
         temp.File("scowl/american-words.20", "color\nCapital\ncan't\nextraordinary\nab\n");
         temp.File("scowl/british-words.20", "colour\n");
-        temp.File("popular.txt", "the\ncat\ndog\nhouse\ntea\nmurder\ncolor\ncolour\ntease\nass\nugh\n");
+        temp.File("popular.txt", "the\ncat\ndog\nhouse\ntea\nmurder\ncolor\ncolour\ntease\nass\nugh\ntomorrow\nmurdered\n");
         temp.File("cuss.txt", "ass\t2\nmurder\t1\nhouse\t0\n");
         temp.File("naughty.txt", "kumquat\n");
         temp.File("exclude.txt", "# odd\nugh\n");
@@ -23,8 +23,9 @@ public sealed class BuildWordsCommandTests : IDisposable
                 "--cuss", temp.Path + "/cuss.txt", "--naughty", temp.Path + "/naughty.txt",
                 "--exclude", temp.Path + "/exclude.txt", "--dictionary-out", temp.Path + "/words",
                 "--vocabulary-out", temp.Path + "/vocabulary.txt", "--dictionary-size", "60", "--vocabulary-size", "35",
-                "--popular-top", "10", "--dictionary-lists", "english,american,british",
+                "--popular-top", "13", "--dictionary-lists", "english,american,british",
                 "--blocked-out", temp.Path + "/blocked.txt", "--blocked-answers-out", temp.Path + "/blocked-answers.txt",
+                "--long-vocabulary-out", temp.Path + "/vocabulary-long.txt",
             ],
             out output,
             out _);
@@ -48,7 +49,17 @@ public sealed class BuildWordsCommandTests : IDisposable
         // murder: rated 1; tease: rank 9 but only in the size-50 list; colour: british only; house: rated 0.
         Assert.Equal("cat\ncolor\ndog\nhouse\ntea\n", temp.Read("vocabulary.txt"));
         Assert.Equal("ass\nasses\nkumquat\n", temp.Read("blocked.txt"));
-        Assert.Equal("murder\n", temp.Read("blocked-answers.txt"));
+        Assert.Equal("murder\nmurdered\n", temp.Read("blocked-answers.txt"));
+    }
+
+    [Fact]
+    public void Eight_letter_words_go_to_the_long_vocabulary_only_when_frequent_and_inoffensive()
+    {
+        Assert.Equal(0, Build(out var output));
+        // sandwich: not among the frequent words; murdered: an ending of a rated word.
+        Assert.Equal("tomorrow\n", temp.Read("vocabulary-long.txt"));
+        Assert.DoesNotContain("tomorrow", Directory.GetFiles(temp.Path + "/words").SelectMany(File.ReadAllLines));
+        Assert.Contains("1 of eight letters", output);
     }
 
     [Fact]

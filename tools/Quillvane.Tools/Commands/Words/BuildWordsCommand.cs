@@ -8,7 +8,7 @@ internal sealed class BuildWordsCommand : IToolCommand
     private static readonly string[] Options =
     [
         "scowl", "popular", "cuss", "naughty", "exclude", "dictionary-out", "vocabulary-out",
-        "dictionary-size", "vocabulary-size", "popular-top", "dictionary-lists", "vocabulary-lists", "blocked-out", "blocked-answers-out",
+        "dictionary-size", "vocabulary-size", "popular-top", "dictionary-lists", "vocabulary-lists", "blocked-out", "blocked-answers-out", "long-vocabulary-out",
     ];
 
     public string Name => "build-words";
@@ -22,12 +22,15 @@ internal sealed class BuildWordsCommand : IToolCommand
                            [--dictionary-lists english,american,british,canadian]
                            [--vocabulary-lists english,american]
                            [--blocked-out <file>] [--blocked-answers-out <file>]
+                           [--long-vocabulary-out <file>]
 
         Dictionary: lower-case a-z words of 3 to 7 letters from the size-graded scowl lists up to
         --dictionary-size, written as one file per initial (a.txt .. z.txt) into --dictionary-out.
         Vocabulary: the dictionary words from the scowl lists up to --vocabulary-size that are also
         among the --popular-top first words of --popular (one word a line, most frequent first),
-        one word a line into --vocabulary-out.
+        one word a line into --vocabulary-out. --long-vocabulary-out receives the words of eight
+        letters chosen the same way (frequent, not offensive): the story's last levels ask for them,
+        though the dictionary stops at seven.
         Both leave out the --exclude words (one a line, "#" comments) and offensive words with
         their plural and verb endings: --naughty (one term a line) for both, --cuss (term TAB rating) with rating 2
         for the dictionary and ratings 1 and 2 for the vocabulary.
@@ -97,11 +100,13 @@ internal sealed class BuildWordsCommand : IToolCommand
         WriteList(vocabularyOut, lists.Vocabulary);
         if (a.Get("blocked-out") is { } blockedOut)
             WriteList(blockedOut, lists.Offensive);
+        if (a.Get("long-vocabulary-out") is { } longOut)
+            WriteList(longOut, lists.LongVocabulary);
         if (a.Get("blocked-answers-out") is { } blockedAnswersOut)
             WriteList(blockedAnswersOut, lists.OffensiveAnswers);
 
         output.WriteLine($"dictionary: {split.Words} words in {split.Files} lists ({lists.Blocked} left out as offensive or excluded)");
-        output.WriteLine($"vocabulary: {lists.Vocabulary.Count} words");
+        output.WriteLine($"vocabulary: {lists.Vocabulary.Count} words, and {lists.LongVocabulary.Count} of eight letters");
         return 0;
     }
 
