@@ -86,26 +86,26 @@ public sealed class StoryModeTests
     {
         using var dir = new TempFolder();
         using var game = GameProcess.Start(dir.Path, headless: true, "--seed", "5", "--today", Today);
-        // Level 2 offers L T E E A P S for SLEEP: PEELS is a dictionary word spelled only with the
-        // target's letters (so none is taken away after it), PLTSA is no word.
+        // Level 19 offers S E A T for SEAT: EAST is a dictionary word spelled only with the target's
+        // letters (so none is taken away after it), ATSE is no word.
         game.Ok("{\"id\":1,\"cmd\":\"setPref\",\"key\":\"IntroPlay\",\"value\":1,\"kind\":\"int\"}");
-        game.Ok("{\"id\":2,\"cmd\":\"setPref\",\"key\":\"Level\",\"value\":1,\"kind\":\"int\"}");
+        game.Ok("{\"id\":2,\"cmd\":\"setPref\",\"key\":\"Level\",\"value\":18,\"kind\":\"int\"}");
         WaitForMenu(game);
         Play(game);
 
-        game.Ok("{\"id\":3,\"cmd\":\"type\",\"text\":\"pltsa\"}");
-        Assert.Equal("PLTSA", Answer(game));
+        game.Ok("{\"id\":3,\"cmd\":\"type\",\"text\":\"atse\"}");
+        Assert.Equal("ATSE", Answer(game));
         game.Ok("{\"id\":4,\"cmd\":\"wait\",\"seconds\":1.2}");
         Assert.Equal("", Answer(game));
         Assert.Equal(0, Pref(game, "SecretWordFound"));
 
-        game.Ok("{\"id\":5,\"cmd\":\"type\",\"text\":\"peels\"}");
+        game.Ok("{\"id\":5,\"cmd\":\"type\",\"text\":\"east\"}");
         game.Ok("{\"id\":6,\"cmd\":\"wait\",\"seconds\":1.2}");
         Assert.Equal(1, Pref(game, "SecretWordFound"));
-        Assert.Equal("PEELS", PrefText(game, "FoundSecretWord"));
+        Assert.Equal("EAST", PrefText(game, "FoundSecretWord"));
         Assert.Equal("", Answer(game));
 
-        game.Ok("{\"id\":7,\"cmd\":\"type\",\"text\":\"peels\"}");
+        game.Ok("{\"id\":7,\"cmd\":\"type\",\"text\":\"east\"}");
         game.Ok("{\"id\":8,\"cmd\":\"waitFor\",\"path\":\"Canvas/Gameplay/InGame/GroupUI/SecretWordWasFound\",\"timeout\":1}");
         game.Ok("{\"id\":9,\"cmd\":\"wait\",\"seconds\":1.2}");
         Assert.Equal(1, Pref(game, "SecretWordFound"));
@@ -116,6 +116,7 @@ public sealed class StoryModeTests
     public void Every_shipped_story_level_can_be_played_from_start_to_finish()
     {
         var targets = StoryCatalogueFile.Targets();
+        Assert.Equal(500, targets.Count);
         using var dir = new TempFolder();
         using var game = GameProcess.Start(dir.Path, headless: true, "--seed", "9", "--today", Today);
         game.Ok("{\"id\":1,\"cmd\":\"setPref\",\"key\":\"IntroPlay\",\"value\":1,\"kind\":\"int\"}");
@@ -132,5 +133,12 @@ public sealed class StoryModeTests
             game.Ok($"{{\"id\":\"l{i}\",\"cmd\":\"waitFor\",\"calls\":\"InGameUI.ClickHint\"}}");
             game.Ok($"{{\"id\":\"w{i}\",\"cmd\":\"wait\",\"seconds\":0.5}}");
         }
+
+        // The five exchanges of the story, in story order: each hands its item over on its level.
+        var exchanges = game.Ok("{\"id\":\"log\",\"cmd\":\"log\"}").GetProperty("lines").EnumerateArray()
+            .Select(l => l.GetString()!)
+            .Where(l => l.Contains("kich hoat: ", StringComparison.Ordinal))
+            .Select(l => l[l.IndexOf("kich hoat: ", StringComparison.Ordinal)..]);
+        Assert.Equal(["kich hoat: alcohol:", "kich hoat: knife:moneys", "kich hoat: thuoc-la:", "kich hoat: moneys:", "kich hoat: alcohol:"], exchanges);
     }
 }

@@ -21,7 +21,7 @@ public sealed class ShippedDataTests
     public void Both_catalogues_load_whole_without_a_skipped_element()
     {
         var data = Load(out var log);
-        Assert.Equal(30, data.GetNumLevels());
+        Assert.Equal(500, data.GetNumLevels());
         Assert.True(data.puzzleDatas.Count >= 2000);
         Assert.Empty(log.Read(0).Lines);
     }

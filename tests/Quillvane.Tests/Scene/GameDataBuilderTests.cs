@@ -14,7 +14,7 @@ public sealed class GameDataBuilderTests
         var data = GameData.instance;
         Assert.NotNull(data);
         Assert.Same(data, runner.World.Find(GameDataBuilder.ObjectName)?.GetComponent<GameData>());
-        Assert.Equal(30, data.GetNumLevels());
+        Assert.Equal(500, data.GetNumLevels());
         Assert.True(data.CheckSecretWord("ESCAPE"));
 
         data.PlayingLevel = 4;
