@@ -9,8 +9,25 @@ public sealed class GameData : Component
 {
     public static GameData? instance;
 
+    private int playingLevel;
+
     /// <summary>Index within <see cref="LevelScenes"/> of the story level in play; not persisted.</summary>
-    public int PlayingLevel;
+    public int PlayingLevel
+    {
+        get => playingLevel;
+        set
+        {
+            playingLevel = value;
+            // A level started anew has not been solved yet.
+            SolveUnlocked = false;
+        }
+    }
+
+    /// <summary>
+    /// True once the level in play was solved while it was the furthest unlocked, so its solve
+    /// raised the furthest level; false for a replay. The end-of-level screen pays the ticket by it.
+    /// </summary>
+    public bool SolveUnlocked { get; private set; }
 
     /// <summary>Resource name of the story level catalogue.</summary>
     public string GameScenes = "GameScenes";
@@ -54,7 +71,18 @@ public sealed class GameData : Component
     /// earlier level unlocks nothing. Called as soon as the answer is right, so a game closed during
     /// the solving animation keeps the progress.
     /// </summary>
-    public void UnlockNextLevel() => LevelSession.UnlockAfter(PlayingLevel);
+    public void UnlockNextLevel()
+    {
+        if (LevelSession.UnlockAfter(PlayingLevel))
+            SolveUnlocked = true;
+    }
+
+    /// <summary>The level screen hands over whether its solve raised the furthest level.</summary>
+    public void RecordSolve(bool unlocked)
+    {
+        if (unlocked)
+            SolveUnlocked = true;
+    }
 
     /// <summary>The level at <see cref="PlayingLevel"/>; past the end, a level drawn anew on every call.</summary>
     public LevelData GetCurrentLevel()

@@ -31,7 +31,7 @@ public static class StoryScreensBuilder
         ArgumentNullException.ThrowIfNull(root);
         var menu = BuildMenu(canvas);
         var gameplay = BuildGameplay(canvas, director, brickWall);
-        var end = BuildEndGame(canvas);
+        var end = EndGameBuilder.Build(canvas);
         root.Menu = menu.Menu;
         root.Gameplay = gameplay;
         root.EndGame = end.SceneObject;
@@ -81,6 +81,7 @@ public static class StoryScreensBuilder
 
         var list = BuildLevelList(o, menu);
         menu.LevelList = list;
+        SettingsBuilder.Build(o, menu);
         return (menu, list);
     }
 
@@ -328,21 +329,4 @@ public static class StoryScreensBuilder
     /// <summary>The boosters slide in from the side along their own row, clear of the letters.</summary>
     private static PositionTween BoosterTween(SceneObject o, float fromDx) =>
         SlideIn(o, new Vector3(fromDx, 0, 0), 0.35f);
-
-    private static EndGameUI BuildEndGame(SceneObject canvas)
-    {
-        var o = Node(canvas, "EndGame");
-        o.SetActive(false);
-        Backdrop(o);
-        var card = Node(o, "Card", 0, 0, 860, 720);
-        AddPanel(card, NavyPanel, 32, 6);
-        var end = o.AddComponent<EndGameUI>();
-        end.LbTitle = AddLabel(Node(card, "Title", 0, 200, 800, 120), "Level solved!", 80, FontWeight.Bold);
-        Text(card, "Subtitle", "On to the next one.", 0, 60, 800, 80, 48, FontWeight.Medium, TextSoft);
-        var next = PillButton(card, "NextButton", "Next", 0, -140, 480, 160, Primary, PrimaryPressed, 72);
-        next.AddClick(end.NextLevel);
-        var home = PillButton(card, "HomeButton", "Menu", 0, -290, 300, 100, Card, Navy, 44);
-        home.AddClick(end.ClickHome);
-        return end;
-    }
 }

@@ -12,8 +12,9 @@ public sealed class MenuUI : Component
     public SceneObject? PuzzleTicket;
     public LevelSelectUI? LevelList;
 
-    // The settings, spin and word-link panels are shown and hidden only; their screens plug in here.
-    public SceneObject? Setting;
+    public SettingUI? Setting;
+
+    // The word-link panel is shown and hidden only; its screen plugs in here.
     public SpinUI? Spin;
     public SceneObject? LinkWordNewGame;
 
@@ -45,7 +46,7 @@ public sealed class MenuUI : Component
     {
         if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || KeyFocus.IsCovered(SceneObject))
             return;
-        if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { ActiveSelf: true })
+        if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { SceneObject.ActiveSelf: true })
             ShowOutMenu();
         else if (OutMenu is { ActiveSelf: true })
             World.Services.Window.RequestQuit();
@@ -57,7 +58,7 @@ public sealed class MenuUI : Component
         openedOnFrame = Time.FrameCount;
         OutMenu?.SetActive(true);
         LevelList?.SceneObject.SetActive(false);
-        Setting?.SetActive(false);
+        Setting?.SceneObject.SetActive(false);
         Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
 
@@ -92,7 +93,7 @@ public sealed class MenuUI : Component
     public void ShowLevelList()
     {
         OutMenu?.SetActive(false);
-        Setting?.SetActive(false);
+        Setting?.SceneObject.SetActive(false);
         Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
         LevelList?.SceneObject.SetActive(true);
@@ -104,7 +105,7 @@ public sealed class MenuUI : Component
         LevelList?.SceneObject.SetActive(false);
         Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
-        Setting?.SetActive(true);
+        Setting?.SceneObject.SetActive(true);
     }
 
     public void ShowPuzzle()
@@ -133,7 +134,7 @@ public sealed class MenuUI : Component
             PlayerData.ChangeTicket(-1);
         OutMenu?.SetActive(false);
         LevelList?.SceneObject.SetActive(false);
-        Setting?.SetActive(false);
+        Setting?.SceneObject.SetActive(false);
         Spin?.SceneObject.SetActive(false);
         LinkWordNewGame.SetActive(true);
     }

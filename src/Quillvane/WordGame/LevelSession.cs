@@ -197,10 +197,13 @@ public sealed class LevelSession
     /// Unlocks the level after <paramref name="solved"/> when that was the furthest unlocked; a replay
     /// of an earlier level unlocks nothing.
     /// </summary>
-    public static void UnlockAfter(int solved)
+    /// <returns>Whether the furthest level rose.</returns>
+    public static bool UnlockAfter(int solved)
     {
-        if (solved == PlayerData.Level)
-            PlayerData.Level = solved + 1;
+        if (solved != PlayerData.Level || solved == int.MaxValue)
+            return false;
+        PlayerData.Level = solved + 1;
+        return true;
     }
 
     /// <summary>

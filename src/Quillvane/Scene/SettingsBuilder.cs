@@ -1,0 +1,126 @@
+using System.Numerics;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Input;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Tweens;
+using Quillvane.Platform.Widgets;
+using static Palette;
+using static UiFactory;
+
+/// <summary>
+/// Builds the menu's settings panel: one card of rows, each a caption on the left and a pill on
+/// the right, stacked in a scrolling column so that later rows (accessibility options) only need
+/// another entry in the row table. Also puts the settings button on the menu's front page.
+/// </summary>
+public static class SettingsBuilder
+{
+    public const float RowHeight = 150f;
+    public const float RowWidth = 820f;
+
+    private enum RowKind
+    {
+        Switch,
+        Social,
+    }
+
+    private sealed record Row(string Name, string Caption, string Icon, RowKind Kind, Action Press, Action<Label> Bind);
+
+    public static SettingUI Build(SceneObject menuObject, MenuUI menu)
+    {
+        ArgumentNullException.ThrowIfNull(menuObject);
+        ArgumentNullException.ThrowIfNull(menu);
+        var o = Node(menuObject, "Setting");
+        o.SetActive(false);
+        Backdrop(o, "Backdrop", 0.55f);
+        var ui = o.AddComponent<SettingUI>();
+
+        var card = Node(o, "Card", 0, -40, 920, 1320);
+        AddPanel(card, NavyPanel, 32, 6);
+        var slide = card.AddComponent<PositionTween>();
+        slide.From = new Vector3(0, -1500, 0);
+        slide.To = card.LocalPosition;
+        slide.Duration = 0.4f;
+        slide.Curve = Curve.QuintOut;
+        slide.Enabled = false;
+        ui.dialogTween = slide;
+
+        Text(card, "Title", "Settings", 0, 560, 600, 110, 76, FontWeight.Bold);
+        var back = PillButton(card, "BackButton", "Back", -300, 560, 220, 100, Card, CardPressed, 46);
+        back.AddClick(menu.ShowOutMenu);
+
+        Row[] rows =
+        [
+            new("SoundRow", "Sound", "sound", RowKind.Switch, ui.Sound, l => ui.LabelSound = l),
+            new("MusicRow", "Music", "music", RowKind.Switch, ui.Music, l => ui.LabelMusic = l),
+            new("VibrationRow", "Vibration", "vibrate", RowKind.Switch, ui.Vibration, l => ui.LabelVibration = l),
+            new("FacebookRow", "Facebook", "social_page", RowKind.Social, ui.Facebook, l => ui.LabelFb = l),
+            new("InstagramRow", "Instagram", "social_photo", RowKind.Social, ui.Instagram, l => ui.LabelInsta = l),
+        ];
+
+        var view = Node(card, "Rows", 0, -60, RowWidth + 40, 1080);
+        var scroll = view.AddComponent<ScrollView>();
+        var column = Node(view, "Column", 0, (1080 / 2f) - (RowHeight / 2f) - 10f);
+        scroll.Content = column;
+        var grid = AddGrid(column, RowWidth, RowHeight, 0, GridPivot.Top);
+        grid.Arrangement = GridArrangement.Vertical;
+        foreach (var row in rows)
+            BuildRow(column, row);
+
+        menu.Setting = ui;
+        BuildMenuButton(menu);
+        return ui;
+    }
+
+    private static void BuildRow(SceneObject column, Row row)
+    {
+        var o = Node(column, row.Name, 0, 0, RowWidth, RowHeight - 20);
+        var face = AddPanel(o, Card, 36, 5);
+        var press = o.AddComponent<Button>();
+        press.TintTarget = face;
+        press.PressedColor = CardPressed;
+        press.AddClick(ButtonSounds.Click);
+        press.AddClick(row.Press);
+
+        AddSprite(Node(o, "Icon", -340, 0, 88, 88), row.Icon);
+        var caption = Text(o, "Caption", row.Caption, -60, 3, 380, 110, 50, FontWeight.SemiBold);
+        caption.Align = TextAlign.Left;
+
+        var pill = Node(o, "Pill", 270, 0, row.Kind == RowKind.Switch ? 220 : 260, 92);
+        if (row.Kind == RowKind.Switch)
+        {
+            var look = pill.AddComponent<SettingSwitch>();
+            look.Face = AddPanel(pill, Primary, 46, 5);
+            look.OnColor = Primary;
+            look.OffColor = Color.FromHex("#6B6F7A");
+            var knob = Node(pill, "Knob", 60, 0, 76, 76);
+            AddPanel(knob, Color.FromHex("#F4F1E8"), 0, 4).Round = true;
+            look.Knob = knob;
+            var state = AddLabel(Node(pill, "State", -34, 3, 120, 90), "ON", 44, FontWeight.Bold);
+            look.Caption = state;
+            row.Bind(state);
+        }
+        else
+        {
+            AddPanel(pill, Gold, 46, 5);
+            var state = AddLabel(Node(pill, "State", 0, 3, 236, 90), "+50 Coins", 40, FontWeight.Bold, Outline);
+            state.ShrinkToFit = true;
+            row.Bind(state);
+        }
+    }
+
+    /// <summary>A round gear button at the top right of the front page, under the currency bar.</summary>
+    private static void BuildMenuButton(MenuUI menu)
+    {
+        if (menu.OutMenu is not { } front)
+            return;
+        var o = Node(front, "SettingButton", 430, 690, 136, 136);
+        var face = AddPanel(o, Card, 0, 6);
+        face.Round = true;
+        var press = o.AddComponent<Button>();
+        press.TintTarget = face;
+        press.PressedColor = CardPressed;
+        press.AddClick(ButtonSounds.Click);
+        press.AddClick(menu.ShowSetting);
+        AddSprite(Node(o, "Icon", 0, 0, 96, 96), "gear");
+    }
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Tweens;
+using Quillvane.Platform.Widgets;
+using Vantrel.Bridge;
+
+/// <summary>
+/// The end-of-level screen. Each opening asks for an interstitial, shows the level just solved,
+/// pays its coins (and the ticket of a twentieth level when the solve unlocked it) through the
+/// fly-in, offers one rewarded video (60 coins or a free spin), pops its buttons in, plays a short
+/// burst and, every fifth opening, brings up the rating prompt. Next starts the following level.
+/// </summary>
+public sealed class EndGameUI : Component
+{
+    public const int VideoCoins = 60;
+    public const string NoVideoText = "No video ready right now. Try again soon!";
+
+    /// <summary>Frames of the burst that show; it is hidden in the first frame past the last of them.</summary>
+    public const int AnimaLastFrame = 6;
+
+    public Label? LbDay;
+    public Label? LbCoinAdd;
+    public SceneObject? buttonVideo;
+    public SceneObject? buttonSpin;
+    public SceneObject? groupTicketShow;
+
+    /// <summary>The lucky spin screen; when unset, the switcher's spin screen.</summary>
+    public SceneObject? spinUI;
+    public SceneObject? RateUI;
+    public ScaleTween? NextTween;
+    public ScaleTween? VideoTween;
+    public FrameAnimation? anima;
+    public Grid? gridBtn;
+
+    /// <summary>The row of what this opening paid; arranged again once the ticket is shown or hidden.</summary>
+    public Grid? gridReward;
+
+    /// <summary>Says so when a video is asked for and none is ready.</summary>
+    public ComingSoonNotice? NoVideoNotice;
+
+    /// <summary>Openings of this screen since the game started; not stored.</summary>
+    public int LevelPlay;
+
+    private Sequence? buttons;
+    private int openedOnFrame = -1;
+
+    /// <summary>What this opening paid (the ticket only when the solve unlocked a twentieth level).</summary>
+    public LevelReward Reward { get; private set; }
+
+    public VideoOffer Offer { get; private set; }
+
+    protected override void OnEnable()
+    {
+        openedOnFrame = Time.FrameCount;
+        BridgeController.instance?.ShowIntersitialAd(null);
+        if (GameData.instance is not { } data)
+            return;
+
+        var played = data.PlayingLevel;
+        if (LbDay is not null)
+            LbDay.Text = ((long)played + 1).ToString(CultureInfo.InvariantCulture);
+
+        // The right answer unlocks already; this catches an opening that no solve came before.
+        data.UnlockNextLevel();
+        Reward = LevelReward.For(played, data.SolveUnlocked, World.Random);
+        var effect = World.FindObjectOfType<ShowCoinEffect>();
+        groupTicketShow?.SetActive(Reward.Ticket);
+        if (Reward.Ticket)
+            effect?.ShowTicket(1, false);
+        gridReward?.Reposition();
+
+        World.FindObjectOfType<ShopCoinUI>()?.ShowCurrency(true, false);
+
+        Offer = VideoOffers.Draw(World.Random, SpinScreen is not null);
+        buttonSpin?.SetActive(Offer == VideoOffer.Spin);
+        buttonVideo?.SetActive(Offer == VideoOffer.Coins);
+        gridBtn?.Reposition();
+
+        StopSequence(buttons);
+        buttons = StartSequence(PopInButtons());
+
+        if (LbCoinAdd is not null)
+            LbCoinAdd.Text = "+" + Reward.Coins.ToString(CultureInfo.InvariantCulture);
+        effect?.ShowCoin(Reward.Coins, true);
+
+        if (anima is not null)
+        {
+            anima.SceneObject.SetActive(true);
+            anima.FrameIndex = 0;
+            anima.Play();
+        }
+
+        LevelPlay = RatePrompt.Counted(LevelPlay);
+        if (RatePrompt.IsDue(LevelPlay, World.Store.GetInt(RatePrompt.RatedKey, 0) == 1))
+            RateUI?.SetActive(true);
+    }
+
+    protected override void OnDisable() => RateUI?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (anima is { SceneObject.ActiveSelf: true } a && a.FrameIndex > AnimaLastFrame)
+            a.SceneObject.SetActive(false);
+
+        // The key that skipped the solving animation to this screen is not taken twice; the rating
+        // prompt on top answers the key itself.
+        if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || RateUI is { ActiveSelf: true } || KeyFocus.IsCovered(SceneObject))
+            return;
+        ClickHome();
+    }
+
+    private IEnumerator<Wait> PopInButtons()
+    {
+        NextTween?.ResetToBeginning();
+        VideoTween?.ResetToBeginning();
+        NextTween?.PlayForward();
+        yield return Wait.Seconds(0.15f);
+        VideoTween?.PlayForward();
+    }
+
+    public void NextLevel()
+    {
+        if (GameData.instance is { } data)
+            RootUIController.instance?.ShowGameplay(data.PlayingLevel == int.MaxValue ? data.PlayingLevel : data.PlayingLevel + 1);
+    }
+
+    public void ClickHome() => RootUIController.instance?.ShowMenu();
+
+    public void WatchVideoAddCoins() => AskForVideo(PayVideoCoins);
+
+    public void WatchVideoSpin() => AskForVideo(OpenFreeSpin);
+
+    private void AskForVideo(Action onRewarded)
+    {
+        if (BridgeController.instance is not { } bridge)
+        {
+            World.Log.Write("The end-of-level video needs the service bridge; none in this scene");
+            return;
+        }
+
+        if (!bridge.ShowRewardedAd(new CallbackList(onRewarded), null))
+            NoVideoNotice?.Show(NoVideoText);
+    }
+
+    private void PayVideoCoins()
+    {
+        World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(VideoCoins, false);
+        buttonVideo?.SetActive(false);
+    }
+
+    private void OpenFreeSpin()
+    {
+        World.Log.Write("Spin");
+        if (GameData.instance is { } data)
+            data.isFreeSpinUponOpen = true;
+        var root = RootUIController.instance;
+        if (SpinScreen is not { } spin)
+            return;
+        // The switcher's own spin screen keeps the one-screen-at-a-time rule.
+        if (root is not null && spin == root.spinPanel)
+            root.ShowSpin();
+        else
+            spin.SetActive(true);
+    }
+
+    private SceneObject? SpinScreen => spinUI ?? RootUIController.instance?.spinPanel;
+}

@@ -1,0 +1,51 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Tweens;
+using Vantrel.Bridge;
+
+/// <summary>
+/// The rating prompt over the end-of-level screen. It offers 500 coins for rating when the remote
+/// configuration says rating is rewarded; Rate opens the store page and the prompt never comes
+/// back, Later only closes it.
+/// </summary>
+public sealed class RateGameUI : Component
+{
+    public const int RateCoins = 500;
+
+    public bool isReward = true;
+    public SceneObject? rateThuong;
+    public SceneObject? rate5sao;
+    public PositionTween? dialog;
+
+    private int openedOnFrame = -1;
+
+    protected override void OnEnable()
+    {
+        openedOnFrame = Time.FrameCount;
+        isReward = BridgeController.instance?.rewardRateGame ?? false;
+        rateThuong?.SetActive(!isReward);
+        rate5sao?.SetActive(isReward);
+        dialog?.ResetToBeginning();
+        dialog?.PlayForward();
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.BackKeyDown && Time.FrameCount != openedOnFrame && !KeyFocus.IsCovered(SceneObject))
+            Later();
+    }
+
+    public void RateNow()
+    {
+        var reward = new CallbackList(PayRating);
+        if (BridgeController.instance is { } bridge)
+            bridge.RateGame(isReward ? reward : null);
+        else
+            World.Log.Write("Rating needs the service bridge; none in this scene");
+        World.Store.SetInt(RatePrompt.RatedKey, 1);
+        SceneObject.SetActive(false);
+    }
+
+    public void Later() => SceneObject.SetActive(false);
+
+    private void PayRating() => World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(RateCoins, false);
+}

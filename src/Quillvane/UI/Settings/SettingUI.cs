@@ -1,0 +1,97 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Tweens;
+using Quillvane.Platform.Widgets;
+using Vantrel.Bridge;
+
+/// <summary>
+/// The settings panel of the menu: the sound, music and vibration switches and the maker's two
+/// social pages, whose first visit pays 50 coins once per profile. It keeps nothing itself; every
+/// value lives in the profile and is read again on each opening.
+/// </summary>
+public sealed class SettingUI : Component
+{
+    public Label? LabelSound;
+    public Label? LabelMusic;
+    public Label? LabelVibration;
+    public Label? LabelFb;
+    public Label? LabelInsta;
+    public PositionTween? dialogTween;
+
+    protected override void OnEnable()
+    {
+        ShowSwitch(LabelSound, PlayerData.Sound);
+        ShowSwitch(LabelMusic, PlayerData.Music);
+        ShowSwitch(LabelVibration, PlayerData.Vibrate);
+        ShowSocial(LabelFb, PlayerData.ShowFB);
+        ShowSocial(LabelInsta, PlayerData.ShowINSTA);
+        dialogTween?.ResetToBeginning();
+        dialogTween?.PlayForward();
+    }
+
+    public void Sound()
+    {
+        PlayerData.Sound = !PlayerData.Sound;
+        ShowSwitch(LabelSound, PlayerData.Sound);
+    }
+
+    public void Music()
+    {
+        PlayerData.Music = !PlayerData.Music;
+        ShowSwitch(LabelMusic, PlayerData.Music);
+    }
+
+    public void Vibration()
+    {
+        PlayerData.Vibrate = !PlayerData.Vibrate;
+        ShowSwitch(LabelVibration, PlayerData.Vibrate);
+    }
+
+    public void Facebook()
+    {
+        var reward = FirstVisitReward(PlayerData.ShowFB);
+        PlayerData.ShowFB = true;
+        ShowSocial(LabelFb, true);
+        if (BridgeController.instance is { } bridge)
+            bridge.ShowFacebook(reward);
+        else
+            NoBridge(reward);
+    }
+
+    public void Instagram()
+    {
+        var reward = FirstVisitReward(PlayerData.ShowINSTA);
+        PlayerData.ShowINSTA = true;
+        ShowSocial(LabelInsta, true);
+        if (BridgeController.instance is { } bridge)
+            bridge.ShowInstagram(reward);
+        else
+            NoBridge(reward);
+    }
+
+    /// <summary>The page's first-visit coins, as the callback the bridge runs before it opens the page.</summary>
+    private CallbackList? FirstVisitReward(bool visitedBefore)
+    {
+        var coins = SettingTexts.VisitCoins(visitedBefore);
+        return coins > 0 ? new CallbackList(() => World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(coins, false)) : null;
+    }
+
+    private void NoBridge(CallbackList? reward)
+    {
+        World.Log.Write("The social pages need the service bridge; none in this scene");
+        reward?.Invoke();
+    }
+
+    private static void ShowSwitch(Label? label, bool on)
+    {
+        if (label is null)
+            return;
+        label.Text = SettingTexts.Switch(on);
+        label.SceneObject.Parent?.GetComponent<SettingSwitch>()?.Show(on);
+    }
+
+    private static void ShowSocial(Label? label, bool visited)
+    {
+        if (label is not null)
+            label.Text = SettingTexts.Social(visited);
+    }
+}
