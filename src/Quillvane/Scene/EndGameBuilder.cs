@@ -42,7 +42,7 @@ public static class EndGameBuilder
         BuildRewards(card, end);
         BuildButtons(card, end);
 
-        var home = PillButton(card, "HomeButton", "Menu", 0, -500, 280, 110, Card, Navy, 48);
+        var home = PillButton(card, "HomeButton", "Menu", 0, -475, 280, 100, Card, Navy, 46);
         home.AddClick(end.ClickHome);
 
         // Over the card: the burst around the level badge as the screen opens.
@@ -71,7 +71,7 @@ public static class EndGameBuilder
     /// <summary>The coins of every solve and, on a twentieth level, the ticket beside them.</summary>
     private static void BuildRewards(SceneObject card, EndGameUI end)
     {
-        var row = Node(card, "Rewards", 0, 70);
+        var row = Node(card, "Rewards", 0, 80);
         end.gridReward = AddGrid(row, 330, 130, 0, GridPivot.Center);
 
         var coins = Node(row, "GroupCoinAdd", 0, 0, 300, 120);
@@ -90,8 +90,8 @@ public static class EndGameBuilder
     /// <summary>Next, and under it the one video offer of this opening (coins or a free spin).</summary>
     private static void BuildButtons(SceneObject card, EndGameUI end)
     {
-        var column = Node(card, "Buttons", 0, -150);
-        end.gridBtn = AddGrid(column, 600, 190, 0, GridPivot.Center);
+        var column = Node(card, "Buttons", 0, -200);
+        end.gridBtn = AddGrid(column, 600, 180, 0, GridPivot.Center);
         end.gridBtn.Arrangement = GridArrangement.Vertical;
 
         var next = PillButton(column, "NextButton", "Next", 0, 0, 580, 160, Primary, PrimaryPressed, 76);
@@ -143,7 +143,7 @@ public static class EndGameBuilder
         Backdrop(o, "Backdrop", 0.5f);
         var rate = o.AddComponent<RateGameUI>();
 
-        var dialog = Node(o, "Dialog", 0, 0, 840, 820);
+        var dialog = Node(o, "Dialog", 0, 0, 840, 780);
         AddPanel(dialog, Navy, 32, 6);
         var rise = dialog.AddComponent<PositionTween>();
         rise.From = new Vector3(0, -1400, 0);
@@ -154,24 +154,24 @@ public static class EndGameBuilder
         rate.dialog = rise;
 
         var plain = Node(dialog, "RateThuong");
-        Text(plain, "Title", "Enjoying Quillvane?", 0, 300, 780, 100, 64, FontWeight.Bold);
+        Text(plain, "Title", "Enjoying Quillvane?", 0, 290, 780, 100, 64, FontWeight.Bold);
         Text(plain, "Body", "Tell us with five stars. It helps a lot!", 0, 40, 700, 150, 46, FontWeight.Medium, TextSoft, wrap: true);
         Stars(plain, 170);
         rate.rateThuong = plain;
 
         var rewarded = Node(dialog, "Rate5Sao");
-        Text(rewarded, "Title", "Rate us 5 stars!", 0, 300, 780, 100, 64, FontWeight.Bold);
+        Text(rewarded, "Title", "Rate us 5 stars!", 0, 290, 780, 100, 64, FontWeight.Bold);
         Stars(rewarded, 170);
-        var gift = Node(rewarded, "Reward", 0, 20, 360, 120);
+        var gift = Node(rewarded, "Reward", 0, 60, 360, 120);
         AddPanel(gift, Card, 60, 6);
         AddSprite(Node(gift, "Icon", -112, 0, 96, 96), "coin");
         Text(gift, "Amount", "+500", 40, 3, 220, 110, 72, FontWeight.Bold, Gold);
-        Text(rewarded, "Body", "A thank-you from us", 0, -80, 700, 60, 40, FontWeight.Medium, TextSoft);
+        Text(rewarded, "Body", "A thank-you from us", 0, -30, 700, 60, 40, FontWeight.Medium, TextSoft);
         rate.rate5sao = rewarded;
 
-        var now = PillButton(dialog, "RateButton", "Rate", 0, -220, 480, 150, Primary, PrimaryPressed, 68);
+        var now = PillButton(dialog, "RateButton", "Rate", 0, -160, 480, 150, Primary, PrimaryPressed, 68);
         now.AddClick(rate.RateNow);
-        var later = PillButton(dialog, "LaterButton", "Later", 0, -355, 300, 100, Card, CardPressed, 46);
+        var later = PillButton(dialog, "LaterButton", "Later", 0, -305, 300, 100, Card, CardPressed, 46);
         later.AddClick(rate.Later);
         return o;
     }

@@ -178,6 +178,7 @@ public static class StoryScreensBuilder
 
         BuildBoosters(group, ui);
         BuildSecretLight(inGameObject, ui);
+        BuildSkipArea(inGameObject, ui);
 
         // The letters: one or two rows near the bottom, their puffs on a grid laid out the same way.
         var buttonsGrid = Node(group, "Letters", 0, LettersY);
@@ -198,6 +199,15 @@ public static class StoryScreensBuilder
         return gameplay;
 
         static Grid LetterGrid(SceneObject o) => AddGrid(o, 168, 172, 5, GridPivot.Center);
+    }
+
+    /// <summary>Over the whole screen while a solved level's animation plays, so any press skips it.</summary>
+    private static void BuildSkipArea(SceneObject screen, InGameUI ui)
+    {
+        var o = Node(screen, "SkipArea", 0, 0, Canvas.Width, Canvas.Height);
+        o.AddComponent<Quillvane.Platform.Input.PressArea>().AddClick(ui.SkipSolvingAnimation);
+        o.SetActive(false);
+        ui.SkipArea = o;
     }
 
     /// <summary>The light that flies from the answer to the secret-word counter when a new secret word is found.</summary>

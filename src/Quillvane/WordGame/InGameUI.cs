@@ -42,6 +42,9 @@ public sealed partial class InGameUI : Component
     public Label? LabelAmount;
     public SceneObject? SecretWordWasFound;
 
+    /// <summary>Covers the screen while the solving animation plays: a press there skips to the end-of-level screen.</summary>
+    public SceneObject? SkipArea;
+
     /// <summary>Says so when free coins are asked for and no video is ready to watch.</summary>
     public ComingSoonNotice? NoVideoNotice;
     public LevelData? CurrentPlayingLevel;
@@ -64,6 +67,7 @@ public sealed partial class InGameUI : Component
     private Sequence? popIn;
     private Sequence? entrance;
     private Sequence? colourSequence;
+    private Sequence? solvingSequence;
 
     /// <summary>What a wrong or secret answer's colours end with (empty the answer, or take letters away); null when none is showing.</summary>
     private Action? judgingDone;
@@ -119,7 +123,14 @@ public sealed partial class InGameUI : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (IsSolved || !input.BackKeyDown && !input.GetKeyDown(Key.Backspace) && input.TypedCharacters.Count == 0)
+        if (IsSolved)
+        {
+            if (input.BackKeyDown && !KeyFocus.IsCovered(SceneObject))
+                SkipSolvingAnimation();
+            return;
+        }
+
+        if (!input.BackKeyDown && !input.GetKeyDown(Key.Backspace) && input.TypedCharacters.Count == 0)
             return;
         if (KeyFocus.IsCovered(SceneObject))
             return;
@@ -157,7 +168,9 @@ public sealed partial class InGameUI : Component
     {
         if (GameData.instance is not { } data || session is null)
             return;
+        SkipArea?.SetActive(false);
         StopSequence(colourSequence);
+        StopSequence(solvingSequence);
         judgingDone = null;
         // A level always opens with its controls, even if the last one was left mid-animation.
         GroupUI?.SetActive(true);
@@ -232,7 +245,35 @@ public sealed partial class InGameUI : Component
         session?.Clear();
     }
 
-    public void Hide() => RootUIController.instance?.ShowMenu();
+    /// <summary>Leaves the level for the menu; once it is solved, leaving goes on to the end-of-level screen instead.</summary>
+    public void Hide()
+    {
+        if (IsSolved)
+            SkipSolvingAnimation();
+        else
+            RootUIController.instance?.ShowMenu();
+    }
+
+    /// <summary>
+    /// Ends the solving animation at once and opens the end-of-level screen; the level was unlocked
+    /// on the right answer already.
+    /// </summary>
+    public void SkipSolvingAnimation()
+    {
+        if (!IsSolved)
+            return;
+        StopSequence(colourSequence);
+        StopSequence(solvingSequence);
+        ShowEndGame();
+    }
+
+    private void ShowEndGame()
+    {
+        GameData.instance?.RecordSolve(session?.Unlocked ?? false);
+        SkipArea?.SetActive(false);
+        GroupUI?.SetActive(true);
+        RootUIController.instance?.ShowEndGame();
+    }
 
     private void ResultCalculated(bool win)
     {
@@ -241,7 +282,8 @@ public sealed partial class InGameUI : Component
         {
             case Verdict.Right:
                 sound?.PlayTrueWord();
-                colourSequence = StartSequence(ShowGuessColor(WinColor, () => StartSequence(AnimateBeforeShowEndgame()), true));
+                SkipArea?.SetActive(true);
+                colourSequence = StartSequence(ShowGuessColor(WinColor, () => solvingSequence = StartSequence(AnimateBeforeShowEndgame()), true));
                 break;
             case Verdict.Wrong:
                 sound?.PlayFailWord();
@@ -334,8 +376,7 @@ public sealed partial class InGameUI : Component
             yield return Wait.Seconds(5f);
         }
 
-        RootUIController.instance?.ShowEndGame();
-        GroupUI?.SetActive(true);
+        ShowEndGame();
     }
 
     private void ShowBomb() => boosters?.DrawBombs(session?.HintIsPaid ?? false, PlayerData.Bomb);

@@ -40,6 +40,9 @@ public sealed class LevelSession
     /// <summary>True from a right answer until the next level start: letters and boosters do nothing then.</summary>
     public bool IsSolved { get; private set; }
 
+    /// <summary>True once this level's right answer raised the furthest level (a replay never does).</summary>
+    public bool Unlocked { get; private set; }
+
     /// <summary>How the last full answer was judged.</summary>
     public Verdict LastVerdict { get; private set; }
 
@@ -69,6 +72,7 @@ public sealed class LevelSession
         Level = level ?? throw new ArgumentNullException(nameof(level));
         PlayingLevel = playingLevel;
         IsSolved = false;
+        Unlocked = false;
         LastVerdict = Verdict.None;
         CanClickHintMore = true;
         FreeWord = level.NumFreeWord;
@@ -216,7 +220,7 @@ public sealed class LevelSession
         {
             IsSolved = true;
             LastVerdict = Verdict.Right;
-            UnlockAfter(PlayingLevel);
+            Unlocked = UnlockAfter(PlayingLevel);
         }
         else if (!Core.CheckSecretWord())
         {

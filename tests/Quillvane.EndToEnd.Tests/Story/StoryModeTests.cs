@@ -129,6 +129,14 @@ public sealed class StoryModeTests
             Assert.True(answer == targets[i], $"level {i + 1}: typed {targets[i]}, the answer shows {answer}");
             game.Ok($"{{\"id\":\"e{i}\",\"cmd\":\"waitFor\",\"calls\":\"EndGameUI.NextLevel\",\"timeout\":30}}");
             Assert.Equal(i + 1, Pref(game, "Level"));
+            // Next takes presses once the reward's coins have landed.
+            game.Ok($"{{\"id\":\"c{i}\",\"cmd\":\"wait\",\"seconds\":1.2}}");
+            // The end screen asks for an interstitial each time; the pacing lets some through.
+            if (game.Ok($"{{\"id\":\"a{i}\",\"cmd\":\"find\",\"calls\":\"HouseAdNetwork.CloseInterstitial\"}}").GetProperty("nodes").GetArrayLength() > 0)
+                game.Ok($"{{\"id\":\"x{i}\",\"cmd\":\"tap\",\"calls\":\"HouseAdNetwork.CloseInterstitial\"}}");
+            // Every fifth end screen of a run asks for a rating first.
+            if ((i + 1) % 5 == 0)
+                game.Ok($"{{\"id\":\"r{i}\",\"cmd\":\"tap\",\"calls\":\"RateGameUI.Later\"}}");
             game.Ok($"{{\"id\":\"n{i}\",\"cmd\":\"tap\",\"calls\":\"EndGameUI.NextLevel\"}}");
             game.Ok($"{{\"id\":\"l{i}\",\"cmd\":\"waitFor\",\"calls\":\"InGameUI.ClickHint\"}}");
             game.Ok($"{{\"id\":\"w{i}\",\"cmd\":\"wait\",\"seconds\":0.5}}");

@@ -240,7 +240,7 @@ public sealed class InGameUITests
     }
 
     [Fact]
-    public void Solving_plays_each_state_then_the_end_screen_and_ignores_boosters_and_back_meanwhile()
+    public void Solving_plays_each_state_then_the_end_screen_and_ignores_boosters_meanwhile()
     {
         var game = Open(10, s =>
         {
@@ -257,15 +257,18 @@ public sealed class InGameUITests
         // Colour sequence 5 x 0.1 + 0.5 s, then 1 s with the answer lit before the controls go.
         game.Host.Advance(2.1f);
         Assert.False(ui.GroupUI!.ActiveSelf);
-        game.Host.PressKey(Key.Escape);
         Assert.True(ui.SceneObject.ActiveInHierarchy);
 
         // Then two states 1 s apart and 5 s more.
-        game.Host.Advance(7.1f);
+        game.Host.Advance(6.7f);
+        Assert.False(RootUIController.instance!.EndGame!.ActiveSelf);
+        game.Host.Advance(0.4f);
         Assert.True(RootUIController.instance!.EndGame!.ActiveSelf);
         Assert.Equal(11, PlayerData.Level);
 
-        game.Tap("Canvas/EndGame/Card/NextButton");
+        // Next takes presses once the reward's coins have landed.
+        game.Host.Advance(1.5f);
+        game.Tap("Canvas/EndGame/Card/Buttons/NextButton");
         game.Host.Step(30);
         Assert.Equal(11, GameData.instance!.PlayingLevel);
         Assert.True(ui.GroupUI.ActiveSelf);

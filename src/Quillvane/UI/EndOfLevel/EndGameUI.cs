@@ -97,11 +97,15 @@ public sealed class EndGameUI : Component
 
     protected override void OnDisable() => RateUI?.SetActive(false);
 
-    protected override void Update()
+    /// <summary>After the frame animations have stepped, so a frame past the last one is never drawn.</summary>
+    protected override void LateUpdate()
     {
         if (anima is { SceneObject.ActiveSelf: true } a && a.FrameIndex > AnimaLastFrame)
             a.SceneObject.SetActive(false);
+    }
 
+    protected override void Update()
+    {
         // The key that skipped the solving animation to this screen is not taken twice; the rating
         // prompt on top answers the key itself.
         if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || RateUI is { ActiveSelf: true } || KeyFocus.IsCovered(SceneObject))
