@@ -179,6 +179,7 @@ public sealed class LevelSessionTests
     // furthest unlocked, level played -> furthest after
     [InlineData(3, 3, 4)]
     [InlineData(5, 2, 5)]
+    [InlineData(20, 19, 20)]
     public void A_right_answer_is_solved_and_unlocks_the_next_level_only_from_the_furthest(int furthest, int played, int after)
     {
         PlayerData.Level = furthest;
@@ -187,6 +188,9 @@ public sealed class LevelSessionTests
         Assert.Equal(Verdict.Right, session.LastVerdict);
         Assert.True(session.IsSolved);
         Assert.Equal(after, store.GetInt("Level", 0));
+        Assert.Equal(after != furthest, session.Unlocked);
+        session.Start(session.Level, played);
+        Assert.False(session.Unlocked);
     }
 
     [Fact]

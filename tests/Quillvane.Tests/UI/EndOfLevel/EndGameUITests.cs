@@ -136,9 +136,7 @@ public sealed class EndGameUITests
     public void Exactly_one_video_offer_shows_and_both_come_up_when_the_scene_has_a_spin_screen()
     {
         var game = AtLevel(0);
-        var spin = game.World.Find("Canvas")!.AddChild("SpinStandIn");
-        spin.SetActive(false);
-        RootUIController.instance!.spinPanel = spin;
+        Assert.NotNull(RootUIController.instance!.spinPanel);
         var end = game.Get<EndGameUI>();
         var offers = new HashSet<VideoOffer>();
         for (var i = 0; i < 12; i++)
@@ -193,39 +191,55 @@ public sealed class EndGameUITests
     }
 
     [Fact]
-    public void The_spin_video_opens_the_spin_screen_with_its_free_spin_and_the_menu_after_it_goes_on_playing()
+    public void The_spin_video_opens_the_spin_screen_which_spends_the_free_spin_at_once()
     {
         var game = AtLevel(4);
-        var spin = game.World.Find("Canvas")!.AddChild("SpinStandIn");
-        spin.SetActive(false);
-        RootUIController.instance!.spinPanel = spin;
         game.Host.Advance(2f);
-        RootUIController.instance.ShowGameplay(4);
+        RootUIController.instance!.ShowGameplay(4);
         RootUIController.instance.ShowEndGame();
         game.Host.Advance(2f);
+        var coins = PlayerData.Coin;
         game.Get<EndGameUI>().WatchVideoSpin();
         WatchVideo(game);
         Assert.Contains(game.Log.Read(0).Lines, l => l == "Spin");
-        Assert.True(GameData.instance!.isFreeSpinUponOpen);
-        Assert.True(spin.ActiveSelf);
+        Assert.True(game.Shown("Canvas/Spin"));
         Assert.False(game.Shown(Screen));
+        var spin = game.Get<SpinUI>();
+        Assert.True(spin.spinning);
+        Assert.False(GameData.instance!.isFreeSpinUponOpen);
+        Assert.Equal(coins, PlayerData.Coin);
+    }
 
-        RootUIController.instance.ShowMenu();
-        Assert.True(game.Shown("Canvas/Gameplay"));
-        Assert.Equal(5, GameData.instance.PlayingLevel);
+    [Fact]
+    public void The_spin_video_sets_the_free_spin_for_a_spin_screen_of_another_kind()
+    {
+        var game = AtLevel(4);
+        var standIn = game.World.Find("Canvas")!.AddChild("SpinStandIn");
+        standIn.SetActive(false);
+        var end = game.Get<EndGameUI>();
+        end.spinUI = standIn;
+        game.Host.Advance(2f);
+        RootUIController.instance!.ShowEndGame();
+        game.Host.Advance(2f);
+        end.WatchVideoSpin();
+        WatchVideo(game);
+        Assert.True(GameData.instance!.isFreeSpinUponOpen);
+        Assert.True(standIn.ActiveSelf);
     }
 
     [Fact]
     public void No_video_ready_says_so_and_pays_nothing()
     {
         var game = AtLevel(0);
+        RootUIController.instance!.spinPanel = null;
         // Before the house network has loaded a video.
-        RootUIController.instance!.ShowEndGame();
+        RootUIController.instance.ShowEndGame();
         var end = game.Get<EndGameUI>();
         end.WatchVideoAddCoins();
         Assert.True(end.NoVideoNotice!.SceneObject.ActiveSelf);
         game.Host.Advance(3f);
         Assert.True(end.buttonVideo!.ActiveSelf);
+        Assert.Equal(end.Reward.Coins, PlayerData.Coin);
     }
 
     [Fact]
