@@ -21,6 +21,8 @@ public sealed class EndOfLevelAndSettingsTests
     {
         var game = GameProcess.Start(dir, headless: true, "--seed", "4", "--today", Today);
         game.Ok("{\"id\":1,\"cmd\":\"setPref\",\"key\":\"IntroPlay\",\"value\":1,\"kind\":\"int\"}");
+        // Today's bonus already claimed, so no dialog covers the menu and no other coins come in.
+        game.Ok("{\"id\":1,\"cmd\":\"setPref\",\"key\":\"DailyBonus\",\"value\":\"23:12:2026\",\"kind\":\"string\"}");
         game.Ok("{\"id\":2,\"cmd\":\"waitFor\",\"calls\":\"MenuUI.StartPlayGame\",\"timeout\":20}");
         game.Ok("{\"id\":3,\"cmd\":\"wait\",\"seconds\":1}");
         return game;
