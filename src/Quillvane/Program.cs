@@ -19,6 +19,9 @@ internal static class Program
             return 1;
         }
 
+        if (options.ExportSave is not null || options.ImportSave is not null)
+            return TransferSave(options);
+
         var log = new MemoryLog(Console.Error);
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
@@ -32,6 +35,24 @@ internal static class Program
         if (options.Headless)
             return RunHeadless(options, log, driver, stop.Token);
         return WindowRunner.Run(options, log, driver, stop.Token);
+    }
+
+    /// <summary>Export or import of the save, on the same store and folders the game uses, then exit.</summary>
+    private static int TransferSave(GameOptions options)
+    {
+        var services = GameBoot.CreateServices(options, new MemoryLog());
+        try
+        {
+            var (ok, message) = options.ExportSave is { } export
+                ? SaveTransfer.Export(services.Store, services.Folders.Data, export)
+                : SaveTransfer.Import(services.Store, services.Folders.Data, options.ImportSave!);
+            (ok ? Console.Out : Console.Error).WriteLine(message);
+            return ok ? 0 : 1;
+        }
+        finally
+        {
+            (services.Store as IDisposable)?.Dispose();
+        }
     }
 
     private static int RunHeadless(GameOptions options, MemoryLog log, IFrameDriver? driver, CancellationToken stop)

@@ -25,12 +25,19 @@ public sealed record GameOptions
 
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>Copies the profile and waiting purchases to this file and exits, without starting the game.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>Replaces the profile and waiting purchases with this file's, once it is checked, and exits.</summary>
+    public string? ImportSave { get; init; }
+
     /// <summary>Opens the developer demo screen instead of the game (kept out of players' way).</summary>
     public string? Demo { get; init; }
 
     public const string Usage =
         "usage: Quillvane [--window WxH] [--mute] [--data-dir DIR] [--today YYYY-MM-DD] [--seed N] [--fixed-step]\n" +
-        "                 [--automation [--headless]] [--screenshot-after SECONDS FILE] [--demo NAME] [--help]";
+        "                 [--automation [--headless]] [--screenshot-after SECONDS FILE] [--demo NAME] [--help]\n" +
+        "       Quillvane [--data-dir DIR] (--export-save FILE | --import-save FILE)";
 
     /// <summary>What --help prints: the usage line, then every option with a line of what it does.</summary>
     public static string Help
@@ -56,6 +63,8 @@ public sealed record GameOptions
                 "  --demo NAME             open a developer screen instead of the game (Esc closes it):",
             };
             lines.AddRange(DemoScenes.All.Select(d => $"      {d.Name,-18}  {d.Summary}"));
+            lines.Add("  --export-save FILE      write the profile and waiting purchases into FILE and exit");
+            lines.Add("  --import-save FILE      check FILE and, if it is sound, make it the profile, then exit");
             lines.Add("  -h, --help              print this help and exit");
             lines.Add("");
             lines.Add("Without --data-dir the profile is kept in $XDG_DATA_HOME/quillvane (~/.local/share/quillvane), the");
@@ -126,6 +135,16 @@ public sealed record GameOptions
                         return (null, "--screenshot-after needs seconds and a PNG file");
                     o = o with { ScreenshotAfter = after, ScreenshotFile = shot };
                     break;
+                case "--export-save":
+                    if (Value() is not { Length: > 0 } exportFile)
+                        return (null, "--export-save needs a file to write");
+                    o = o with { ExportSave = exportFile };
+                    break;
+                case "--import-save":
+                    if (Value() is not { Length: > 0 } importFile)
+                        return (null, "--import-save needs a file to read");
+                    o = o with { ImportSave = importFile };
+                    break;
                 case "--help" or "-h":
                     return (null, Help);
                 default:
@@ -136,6 +155,8 @@ public sealed record GameOptions
         // With no window and no requests nothing could ever happen: it would spin frames unseen.
         if (o.Headless && !o.Automation)
             return (null, "--headless has no window and takes its input only from --automation: add --automation, or leave out --headless to play in a window");
+        if (o.ExportSave is not null && o.ImportSave is not null)
+            return (null, "--export-save and --import-save cannot be used together");
         return (o, null);
     }
 

@@ -1,0 +1,75 @@
+using Quillvane.Platform.Services;
+
+namespace Quillvane.Tests.Data.Backup;
+
+public sealed class SaveFileTests
+{
+    private const string Good = """
+        {"format":"quillvane-save","version":1,
+         "profile":{"Coin":{"kind":"int","value":120},"Music":{"kind":"int","value":0},
+                    "timeShowAdsPurchaseFinal":{"kind":"float","value":12.5},"SavedLevel":{"kind":"string","value":"3:TAC"}},
+         "purchases":{"NextTransaction":4,"Entries":[{"TransactionId":"house-3","ProductId":"quillvane_coin1"}]}}
+        """;
+
+    [Fact]
+    public void A_written_save_reads_back_key_for_key()
+    {
+        var profile = new Dictionary<string, StoredValue>
+        {
+            ["Coin"] = new(StoredKind.Int, "2147483647"),
+            ["Volume"] = new(StoredKind.Float, "0.25"),
+            ["FoundSecretWord"] = new(StoredKind.String, "CAT:\"DOG\"\n\u00e9"),
+        };
+        var (back, problem) = SaveFile.Read(new SaveFile(profile, null).ToJson());
+        Assert.Null(problem);
+        Assert.Equal(profile.OrderBy(p => p.Key), back!.Profile.OrderBy(p => p.Key));
+        Assert.Null(back.Purchases);
+    }
+
+    [Fact]
+    public void A_good_file_keeps_its_kinds_and_its_waiting_purchases()
+    {
+        var (save, problem) = SaveFile.Read(Good);
+        Assert.Null(problem);
+        Assert.Equal(new StoredValue(StoredKind.Float, "12.5"), save!.Profile["timeShowAdsPurchaseFinal"]);
+        Assert.Equal(new StoredValue(StoredKind.String, "3:TAC"), save.Profile["SavedLevel"]);
+        Assert.Equal("house-3", save.Purchases!["Entries"]![0]!["TransactionId"]!.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData("", "not a complete save file")]
+    [InlineData("\u0000\u0001garbage\u00ff", "not a complete save file")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Coin\":{\"kind\":\"int\",\"val", "not a complete save file")]
+    [InlineData("[1,2,3]", "no JSON object at its top")]
+    [InlineData("{\"version\":1,\"profile\":{}}", "not a save file of this game")]
+    [InlineData("{\"format\":\"other\",\"version\":1,\"profile\":{}}", "not a save file of this game")]
+    [InlineData("{\"format\":\"quillvane-save\",\"profile\":{}}", "version is missing")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":\"1\",\"profile\":{}}", "version is missing")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":2,\"profile\":{}}", "made by a newer version")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":0,\"profile\":{}}", "not one this game reads")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1}", "has no profile")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Coin\":{\"kind\":\"int\",\"value\":-1}}}", "\"Coin\" is below 0")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Ticket\":{\"kind\":\"string\",\"value\":\"5\"}}}", "\"Ticket\" must be a whole number")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Coin\":{\"kind\":\"int\",\"value\":3000000000}}}", "\"Coin\" has no valid kind")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Coin\":{\"kind\":\"int\",\"value\":1.5}}}", "\"Coin\" has no valid kind")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Coin\":{\"kind\":\"int\"}}}", "\"Coin\" has no valid kind")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Coin\":{\"kind\":\"bool\",\"value\":1}}}", "\"Coin\" has no valid kind")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"X\":{\"kind\":\"float\",\"value\":1e300}}}", "\"X\" has no valid kind")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"X\":[1]}}", "\"X\" has no valid kind")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"\\u001b[31m\":{\"kind\":\"int\",\"value\":1}}}", "control characters (\"\\u001b[31m\")")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{},\"purchases\":[]}", "waiting purchases are not a JSON object")]
+    public void A_bad_file_is_refused_with_a_reason(string text, string reason)
+    {
+        var (save, problem) = SaveFile.Read(text);
+        Assert.Null(save);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_huge_file_is_refused_without_parsing()
+    {
+        var (save, problem) = SaveFile.Read(new string(' ', SaveFile.MaxBytes + 1));
+        Assert.Null(save);
+        Assert.Contains("larger than", problem, StringComparison.Ordinal);
+    }
+}
