@@ -38,6 +38,7 @@ public static class GameScene
         BuildIntroCaptions(canvas, story.IntroPlayer);
         BuildWordLink(canvas, screens);
         var bar = CurrencyBarBuilder.Build(canvas);
+        ShopPanelBuilder.Build(bar.Ui, ServicesScene.Packs, screens.Menu);
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
         BuildIntroSkip(canvas, story.IntroPlayer);
         SaveNoticeBuilder.Build(canvas);

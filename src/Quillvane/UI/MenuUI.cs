@@ -18,9 +18,6 @@ public sealed class MenuUI : Component
     public SpinUI? Spin;
     public SceneObject? LinkWordNewGame;
 
-    /// <summary>Opens the shop on its ticket page when a puzzle needs a ticket the player lacks.</summary>
-    public Action? ShowPanelTicket;
-
     /// <summary>Answers a press on a button whose screen is not part of this build yet.</summary>
     public ComingSoonNotice? ComingSoon;
 
@@ -113,13 +110,7 @@ public sealed class MenuUI : Component
         var underWay = PlayerData.SavedLevelPuzzle.Length > 0;
         if (PlayerData.Ticket <= 0 && !underWay)
         {
-            if (ShowPanelTicket is null)
-            {
-                World.Log.Write("No ticket for a new puzzle; the shop is not part of this scene");
-                ComingSoon?.Show("A new puzzle needs a ticket");
-            }
-
-            ShowPanelTicket?.Invoke();
+            World.FindObjectOfType<ShopCoinUI>()?.ShowPanelTicket();
             return;
         }
 

@@ -66,6 +66,20 @@ public sealed class ShowCoinEffect : Component
 
     public void ShowBomb(int amount) => Begin(Kind.Bomb, amount);
 
+    /// <summary>The coin burst for an amount the caller has already put in the profile (a bought pack): it credits nothing.</summary>
+    public void ShowPaidCoin(int amount, bool enableMask)
+    {
+        SetMask(enableMask);
+        Begin(Kind.Coin, amount, credited: true);
+    }
+
+    /// <summary>The ticket burst for tickets already in the profile.</summary>
+    public void ShowPaidTicket(int amount, bool enableMask)
+    {
+        SetMask(enableMask);
+        Begin(Kind.Ticket, amount, credited: true);
+    }
+
     protected override void Awake() => World.Quitting += CreditEverythingInFlight;
 
     /// <summary>
@@ -79,9 +93,9 @@ public sealed class ShowCoinEffect : Component
             w.Quitting -= CreditEverythingInFlight;
     }
 
-    private void Begin(Kind kind, int amount)
+    private void Begin(Kind kind, int amount, bool credited = false)
     {
-        var burst = new Burst(kind, amount);
+        var burst = new Burst(kind, credited ? 0 : amount);
         if (!IsActiveAndEnabled)
         {
             // Nothing can fly from a hidden effect; the player still gets what was paid for.

@@ -42,10 +42,12 @@ public sealed class MenuUITests
         Assert.Contains(game.Log.Read(0).Lines, l => l.Contains("word-link board", StringComparison.Ordinal));
 
         PlayerData.ChangeTicket(-2);
-        var opened = 0;
-        game.Get<MenuUI>().ShowPanelTicket = () => opened++;
         game.Get<MenuUI>().ShowPuzzle();
-        Assert.Equal((0, 1), (PlayerData.Ticket, opened));
+        Assert.Equal(0, PlayerData.Ticket);
+        var shop = game.Get<ShopCoinUI>();
+        Assert.True(shop.PanelCoin!.ActiveSelf);
+        Assert.True(shop.groupBuyTicket!.ActiveSelf);
+        Assert.False(shop.groupBuyCoin!.ActiveSelf);
     }
 
     [Theory]

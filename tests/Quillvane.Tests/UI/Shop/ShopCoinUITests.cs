@@ -1,6 +1,6 @@
 using Quillvane.Platform.Widgets;
 
-namespace Quillvane.Tests.UI;
+namespace Quillvane.Tests.UI.Shop;
 
 [Collection("Game statics")]
 public sealed class ShopCoinUITests
