@@ -19,6 +19,13 @@ public sealed class FrameStats
         Frames++;
     }
 
+    /// <summary>Forgets the kept frames, so the next percentiles cover only what follows (one screen of a benchmark).</summary>
+    public void Clear()
+    {
+        count = 0;
+        next = 0;
+    }
+
     /// <summary>p50, p99 and max over the kept frames (zeros before the first frame).</summary>
     public (double P50, double P99, double Max) Percentiles()
     {

@@ -157,6 +157,22 @@ public sealed class AutomationDriverTests
     }
 
     [Fact]
+    public void Stats_reset_answers_the_frames_so_far_then_starts_a_fresh_window()
+    {
+        var session = TestBoard.Create(out _);
+        var answers = session.Run(
+            "{\"cmd\":\"wait\",\"frames\":5}",
+            "{\"cmd\":\"stats\",\"reset\":true}",
+            "{\"cmd\":\"stats\"}",
+            "{\"cmd\":\"stats\",\"reset\":\"yes\"}");
+        Assert.Equal(5, Ok(answers[1]).GetProperty("frame").GetInt32());
+        var after = Ok(answers[2]);
+        Assert.Equal(5, after.GetProperty("frame").GetInt32());
+        Assert.Equal(0, after.GetProperty("frameMs").GetProperty("max").GetDouble());
+        Assert.Contains("reset", Error(answers[3]));
+    }
+
+    [Fact]
     public void Wait_runs_exact_frames_or_game_seconds()
     {
         var session = TestBoard.Create(out _);

@@ -3,7 +3,7 @@ internal sealed class StatsCommand : IAutomationCommand
 {
     public string Name => "stats";
 
-    public IReadOnlyCollection<string> Fields { get; } = [];
+    public IReadOnlyCollection<string> Fields { get; } = ["reset"];
 
     public ICommandRun Start(RequestFields fields, AutomationContext context)
     {
@@ -13,6 +13,8 @@ internal sealed class StatsCommand : IAutomationCommand
         var frame = clock.FrameCount;
         var time = clock.Time;
         var rssMB = ResidentMegabytes();
+        if (fields.OptionalBool("reset") ?? false)
+            context.Host.Stats.Clear();
         return new FinishedRun(CommandStep.Done(w =>
         {
             w.WriteNumber("fps", Math.Round(fps, 2));
