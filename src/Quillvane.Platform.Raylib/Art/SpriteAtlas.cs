@@ -9,44 +9,71 @@ namespace Quillvane.Platform.Raylib.Art;
 
 /// <summary>
 /// Art rastered on first use at the scale it is drawn, packed into shared pages (textures), so a
-/// screen of sprites draws with few texture changes. Each drawing is rastered once per scale step.
-/// Art that cannot be found or read logs one line and draws nothing.
+/// screen of sprites draws with few texture changes. Each drawing is rastered once per scale step,
+/// and kept in the disk cache when there is one, so a later run or a later showing reads it back.
+/// Texture memory has a budget: a backdrop with a texture of its own is released soon after it
+/// leaves the screen, a shared page once it has long gone unused, and when new art would pass the
+/// budget the pages unused longest go first. Art that cannot be found or read logs one line and
+/// draws nothing.
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
 
     /// <summary>The largest raster side; a drawing bigger than a page gets a texture of its own.</summary>
     public const int MaxSide = 8192;
 
-    private const int Padding = 2;
+    /// <summary>Texture pixels the atlas may hold (about 128 MB); past it the least recently drawn pages go.</summary>
+    public const long BudgetPixels = 32L * 1024 * 1024;
 
-    /// <summary>Texture pixels the atlas may hold before it starts over (about 256 MB).</summary>
-    private const long MaxPixels = 64L * 1024 * 1024;
+    /// <summary>Drawn frames after which an unused backdrop's own texture is released.</summary>
+    public const int OwnPageIdleFrames = 90;
+
+    /// <summary>Drawn frames after which an unused shared page is released, once the atlas holds half its budget.</summary>
+    public const int SharedPageIdleFrames = 900;
+
+    private const int Padding = 2;
+    private const int ReleaseCheckFrames = 30;
 
     private readonly SvgSizeCatalog catalog;
     private readonly ILog log;
     private readonly SvgRasterizer rasterizer = new();
     private readonly List<Page> pages = [];
-    private long pixels;
+    private readonly Dictionary<uint, Page> pageOf = [];
     private readonly Dictionary<string, List<AtlasEntry>> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> broken = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<(string File, float Scale, SvgRaster Raster)> ready = new();
     private readonly CancellationTokenSource backgroundStop = new();
+    private readonly RasterDiskCache? diskCache;
+    private readonly List<string> rasteredNow = [];
+    private long pixels;
+    private long frame;
+    private int diskHits;
     private Task? background;
 
-    public SpriteAtlas(SvgSizeCatalog catalog, ILog log)
+    /// <param name="diskCache">Rasters kept between runs; null rasters every drawing afresh.</param>
+    public SpriteAtlas(SvgSizeCatalog catalog, ILog log, RasterDiskCache? diskCache = null)
     {
         this.catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
         this.log = log ?? throw new ArgumentNullException(nameof(log));
+        this.diskCache = diskCache;
     }
 
     public int PageCount => pages.Count;
 
-    /// <summary>Drawings rastered so far, and the seconds that took (start-up diagnostics).</summary>
+    /// <summary>Texture pixels held now (four bytes each).</summary>
+    public long TexturePixels => pixels;
+
+    /// <summary>Drawings rastered or read from the disk cache so far, and the seconds that took (diagnostics).</summary>
     public int RasterCount { get; private set; }
 
     public double RasterSeconds { get; private set; }
+
+    /// <summary>Drawings read from the disk cache instead of rastered (diagnostics).</summary>
+    public int DiskHits => diskHits;
+
+    /// <summary>The background preparation of hidden art, for waiting on it (tests, benchmarks); null before it starts.</summary>
+    public Task? Background => background;
 
     /// <summary>The raster of named art for drawing at this many pixels per SVG unit, or null (logged once).</summary>
     public AtlasEntry? Get(string name, float pixelsPerUnit)
@@ -54,29 +81,20 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var file = catalog.Resolve(name);
         if (file is null || broken.Contains(file))
             return null;
-        if (entries.TryGetValue(file, out var list))
+        if (Find(file, pixelsPerUnit) is { } found)
         {
-            AtlasEntry? best = null;
-            foreach (var e in list)
-            {
-                if (ScaleSteps.Serves(e.PixelsPerUnit, pixelsPerUnit) && (best is null || e.PixelsPerUnit < best.PixelsPerUnit))
-                    best = e;
-            }
-
-            if (best is not null)
-                return best;
-        }
-        else
-        {
-            list = [];
-            entries[file] = list;
+            Touch(found);
+            return found;
         }
 
         var scale = ScaleSteps.AtLeast(pixelsPerUnit);
         var started = RL.GetTime();
-        var raster = rasterizer.Raster(file, scale, MaxSide);
+        var hitsBefore = diskHits;
+        var raster = RasterOf(rasterizer, file, scale);
         RasterSeconds += RL.GetTime() - started;
         RasterCount++;
+        if (diskHits == hitsBefore)
+            rasteredNow.Add(name);
         if (raster is null)
         {
             broken.Add(file);
@@ -84,21 +102,38 @@ public sealed unsafe class SpriteAtlas : IDisposable
             return null;
         }
 
-        var entry = Place(raster, scale);
-        // Placing may have started the atlas over, dropping the list looked up above.
-        if (!entries.TryGetValue(file, out list))
-        {
-            list = [];
-            entries[file] = list;
-        }
-
-        list.Add(entry);
+        var entry = Keep(file, raster, scale);
+        Touch(entry);
         return entry;
     }
 
+    /// <summary>The art rastered on the window's thread since the last call (what a slow frame spent its time on).</summary>
+    public IReadOnlyList<string> TakeRasteredNames()
+    {
+        var names = rasteredNow.ToArray();
+        rasteredNow.Clear();
+        return names;
+    }
+
+    /// <summary>Marks the end of a drawn frame: what was not drawn for a while is released.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % ReleaseCheckFrames != 0)
+            return;
+        var crowded = pixels > BudgetPixels / 2;
+        foreach (var page in pages.ToArray())
+        {
+            var idle = frame - page.LastUsed;
+            if ((page.Own && idle > OwnPageIdleFrames) || (crowded && idle > SharedPageIdleFrames))
+                Release(page);
+        }
+    }
+
     /// <summary>
-    /// Rasters art not yet in the atlas on worker threads (each with a rasterizer of its own), then
-    /// places it. A drawing that fails here is left for the normal path, which reports it.
+    /// Rasters (or reads from the disk cache) art not yet in the atlas on worker threads, each with
+    /// a rasterizer of its own, then places it. A drawing that fails here is left for the normal
+    /// path, which reports it.
     /// </summary>
     public void Prefetch(IEnumerable<(string Name, float PixelsPerUnit)> wanted)
     {
@@ -113,7 +148,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             try
             {
-                results[i] = rasterizers.Value!.Raster(keys[i].File, keys[i].Scale, MaxSide);
+                results[i] = RasterOf(rasterizers.Value!, keys[i].File, keys[i].Scale);
             }
             catch (Exception)
             {
@@ -128,30 +163,31 @@ public sealed unsafe class SpriteAtlas : IDisposable
             if (results[i] is not { } raster)
                 continue;
             RasterCount++;
-            var entry = Place(raster, keys[i].Scale);
-            if (!entries.TryGetValue(keys[i].File, out var list))
-            {
-                list = [];
-                entries[keys[i].File] = list;
-            }
-
-            list.Add(entry);
+            Touch(Keep(keys[i].File, raster, keys[i].Scale));
         }
     }
 
     /// <summary>
-    /// Rasters art that is not on screen yet (hidden screens) on a few worker threads while the game
-    /// runs; <see cref="TakeReady"/> places what is done. Keeps to half of the atlas' room, so art
-    /// that is never shown cannot push out art that is.
+    /// Prepares art that is not on screen yet (hidden screens, the intro's later shots, the other
+    /// backdrops) on a few worker threads while the game runs. With a disk cache the rasters go to
+    /// disk only, so showing them later reads pixels instead of rastering and nothing hidden takes
+    /// texture memory. Without one, <see cref="TakeReady"/> places them, within half the budget.
     /// </summary>
     public void PrefetchInBackground(IEnumerable<(string Name, float PixelsPerUnit)> wanted)
     {
         if (background is not null)
             return;
-        var room = (MaxPixels / 2) - pixels;
         var jobs = new List<(string File, float Scale)>();
+        var room = (BudgetPixels / 2) - pixels;
         foreach (var job in Missing(wanted))
         {
+            if (diskCache is not null)
+            {
+                if (!diskCache.Has(job.File, job.Scale))
+                    jobs.Add(job);
+                continue;
+            }
+
             if (SvgSizeCatalog.ReadSize(job.File) is not { } natural)
                 continue;
             var area = (long)(natural.X * job.Scale * natural.Y * job.Scale);
@@ -163,8 +199,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
         if (jobs.Count == 0)
             return;
-        log.Write($"Rastering {jobs.Count} drawings of hidden screens in the background");
+        log.Write(diskCache is null
+            ? $"Rastering {jobs.Count} drawings of hidden screens in the background"
+            : $"Rastering {jobs.Count} drawings of hidden screens into the cache in the background");
         var token = backgroundStop.Token;
+        var toDisk = diskCache;
         background = Task.Run(() =>
         {
             SvgRasterizer.WaitForWarmUp();
@@ -176,7 +215,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 {
                     try
                     {
-                        if (rasterizers.Value!.Raster(job.File, job.Scale, MaxSide) is { } raster)
+                        if (rasterizers.Value!.Raster(job.File, job.Scale, MaxSide) is not { } raster)
+                            return;
+                        if (toDisk is not null)
+                            toDisk.Save(job.File, job.Scale, raster);
+                        else
                             ready.Enqueue((job.File, job.Scale, raster));
                     }
                     catch (Exception)
@@ -204,21 +247,62 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var until = RL.GetTime() + seconds;
         while (RL.GetTime() < until && ready.TryDequeue(out var item))
         {
-            if (entries.TryGetValue(item.File, out var list) && list.Any(e => ScaleSteps.Serves(e.PixelsPerUnit, item.Scale)))
+            if (Find(item.File, item.Scale) is not null)
                 continue;
             var area = (long)(item.Raster.Width + (2 * Padding)) * (item.Raster.Height + (2 * Padding));
-            if (pixels + Math.Max(area, (long)PageSize * PageSize) > MaxPixels * 3 / 4)
+            if (pixels + Math.Max(area, (long)PageSize * PageSize) > BudgetPixels * 3 / 4)
                 continue;
             RasterCount++;
-            var entry = Place(item.Raster, item.Scale);
-            if (!entries.TryGetValue(item.File, out list))
-            {
-                list = [];
-                entries[item.File] = list;
-            }
-
-            list.Add(entry);
+            Keep(item.File, item.Raster, item.Scale);
         }
+    }
+
+    /// <summary>A drawing's pixels at a scale step: from the disk cache when kept there, else rastered (and kept).</summary>
+    private SvgRaster? RasterOf(SvgRasterizer with, string file, float scale)
+    {
+        if (diskCache?.Load(file, scale) is { } kept)
+        {
+            Interlocked.Increment(ref diskHits);
+            return kept;
+        }
+
+        var raster = with.Raster(file, scale, MaxSide);
+        if (raster is not null)
+            diskCache?.Save(file, scale, raster);
+        return raster;
+    }
+
+    private AtlasEntry? Find(string file, float pixelsPerUnit)
+    {
+        if (!entries.TryGetValue(file, out var list))
+            return null;
+        AtlasEntry? best = null;
+        foreach (var e in list)
+        {
+            if (ScaleSteps.Serves(e.PixelsPerUnit, pixelsPerUnit) && (best is null || e.PixelsPerUnit < best.PixelsPerUnit))
+                best = e;
+        }
+
+        return best;
+    }
+
+    private void Touch(AtlasEntry entry)
+    {
+        if (pageOf.TryGetValue(entry.TextureId, out var page))
+            page.LastUsed = frame;
+    }
+
+    private AtlasEntry Keep(string file, SvgRaster raster, float scale)
+    {
+        var entry = Place(raster, scale);
+        if (!entries.TryGetValue(file, out var list))
+        {
+            list = [];
+            entries[file] = list;
+        }
+
+        list.Add(entry);
+        return entry;
     }
 
     /// <summary>The (file, scale step) pairs among the wanted art that no raster serves yet.</summary>
@@ -230,7 +314,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             if (catalog.Index.PathOf(name) is not { } file || broken.Contains(file) || ppu <= 0f)
                 continue;
-            if (entries.TryGetValue(file, out var list) && list.Any(e => ScaleSteps.Serves(e.PixelsPerUnit, ppu)))
+            if (Find(file, ppu) is not null)
                 continue;
             if (!jobs.Any(j => j.File == file && ScaleSteps.Serves(j.Scale, ppu)))
                 jobs.Add((file, ScaleSteps.AtLeast(ppu)));
@@ -247,20 +331,14 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             foreach (var page in pages)
             {
-                if (page.Packer.Insert(w, h) is { } at)
+                if (!page.Own && page.Packer.Insert(w, h) is { } at)
                     return Upload(page, at, raster, scale);
             }
         }
 
-        // A big backdrop gets a page of its own size rather than being rastered small and stretched.
+        // A big backdrop gets a texture of its own size rather than being rastered small and stretched.
         var (pw, ph) = oversize ? (w, h) : (PageSize, PageSize);
-        if (pixels + ((long)pw * ph) > MaxPixels)
-        {
-            // Too many sizes of too much art: start over; what is on screen rasters again next frame.
-            log.Write("Sprite atlas full; rastering art again");
-            Clear();
-        }
-
+        MakeRoom((long)pw * ph);
         if (oversize)
             return OwnPage(raster, scale);
         var fresh = NewPage(pw, ph);
@@ -268,13 +346,31 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return Upload(fresh, spot, raster, scale);
     }
 
-    private static AtlasEntry Upload(Page page, (int X, int Y) at, SvgRaster raster, float scale)
+    /// <summary>Releases the pages drawn longest ago until a texture of this many pixels fits the budget.</summary>
+    private void MakeRoom(long wanted)
+    {
+        while (pixels + wanted > BudgetPixels)
+        {
+            var oldest = pages.Where(p => p.LastUsed < frame).MinBy(p => p.LastUsed);
+            if (oldest is null)
+            {
+                // Everything held is on screen this frame: the budget gives way rather than the picture.
+                log.Write("Sprite atlas over its budget with art on screen");
+                return;
+            }
+
+            Release(oldest);
+        }
+    }
+
+    private AtlasEntry Upload(Page page, (int X, int Y) at, SvgRaster raster, float scale)
     {
         var rect = new Rectangle(at.X + Padding, at.Y + Padding, raster.Width, raster.Height);
         fixed (byte* p = raster.Pixels)
             RL.UpdateTextureRec(page.Texture, rect, p);
         float pw = page.Texture.Width, ph = page.Texture.Height;
         var uv = new Vector4(rect.X / pw, rect.Y / ph, (rect.X + rect.Width) / pw, (rect.Y + rect.Height) / ph);
+        page.LastUsed = frame;
         return new AtlasEntry(page.Texture.Id, uv, scale);
     }
 
@@ -296,8 +392,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         var packer = new ShelfPacker(w, h);
         packer.Insert(w, h);
-        pages.Add(new Page(texture, packer));
-        pixels += (long)w * h;
+        Add(new Page(texture, packer, own: true) { LastUsed = frame });
         var uv = new Vector4(Padding / (float)w, Padding / (float)h, (Padding + raster.Width) / (float)w, (Padding + raster.Height) / (float)h);
         return new AtlasEntry(texture.Id, uv, scale);
     }
@@ -309,10 +404,28 @@ public sealed unsafe class SpriteAtlas : IDisposable
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        var page = new Page(texture, new ShelfPacker(width, height));
-        pages.Add(page);
-        pixels += (long)width * height;
+        var page = new Page(texture, new ShelfPacker(width, height), own: false) { LastUsed = frame };
+        Add(page);
         return page;
+    }
+
+    private void Add(Page page)
+    {
+        pages.Add(page);
+        pageOf[page.Texture.Id] = page;
+        pixels += (long)page.Texture.Width * page.Texture.Height;
+    }
+
+    /// <summary>Unloads a page and forgets the entries on it; art of it drawn again is read back (from disk when cached).</summary>
+    private void Release(Page page)
+    {
+        var id = page.Texture.Id;
+        RL.UnloadTexture(page.Texture);
+        pages.Remove(page);
+        pageOf.Remove(id);
+        pixels -= (long)page.Texture.Width * page.Texture.Height;
+        foreach (var list in entries.Values)
+            list.RemoveAll(e => e.TextureId == id);
     }
 
     private void Clear()
@@ -320,6 +433,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         foreach (var p in pages)
             RL.UnloadTexture(p.Texture);
         pages.Clear();
+        pageOf.Clear();
         pixels = 0;
         entries.Clear();
     }
@@ -340,5 +454,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
         rasterizer.Dispose();
     }
 
-    private sealed record Page(Texture2D Texture, ShelfPacker Packer);
+    private sealed class Page(Texture2D texture, ShelfPacker packer, bool own)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public ShelfPacker Packer { get; } = packer;
+
+        /// <summary>A backdrop's texture of its own size, holding that one drawing.</summary>
+        public bool Own { get; } = own;
+
+        /// <summary>The drawn frame this page last served.</summary>
+        public long LastUsed { get; set; }
+    }
 }

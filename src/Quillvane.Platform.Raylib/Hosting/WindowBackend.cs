@@ -76,7 +76,9 @@ public sealed class WindowBackend : IDisposable
 
         var fonts = loadingFonts.GetAwaiter().GetResult();
         var catalog = new SvgSizeCatalog(Path.Combine(assetsDir, "art"), log);
-        var atlas = new SpriteAtlas(catalog, log);
+        var artDir = Path.Combine(assetsDir, "art");
+        var diskCache = settings.CacheDir is { } cacheDir ? new RasterDiskCache(Path.Combine(cacheDir, "art"), artDir) : null;
+        var atlas = new SpriteAtlas(catalog, log, diskCache);
         SetIcon(catalog);
         var renderer = new RaylibRenderer(atlas, catalog, fonts);
         IAudio audio = settings.Mute ? new NullAudio() : new RaylibAudio(Path.Combine(assetsDir, "sounds"), log);

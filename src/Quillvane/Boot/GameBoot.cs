@@ -43,6 +43,9 @@ public static class GameBoot
         return null;
     }
 
+    /// <summary>The cache folder the game keeps rebuildable files in (rastered art).</summary>
+    public static string CacheFolder(GameOptions options) => FoldersFor(options).Cache;
+
     private static AppFolders FoldersFor(GameOptions options) =>
         options.DataDir is { } dir ? AppFolders.Under(Path.GetFullPath(dir)) : AppFolders.Default();
 

@@ -20,7 +20,7 @@ public static class WindowRunner
         try
         {
             using (display)
-                backend = WindowBackend.Open(new WindowSettings(options.WindowSize, options.Mute), AssetsFolder.Find(), log);
+                backend = WindowBackend.Open(new WindowSettings(options.WindowSize, options.Mute, CacheDir: GameBoot.CacheFolder(options)), AssetsFolder.Find(), log);
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException)
         {
