@@ -120,14 +120,16 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>
     /// Rasters, side by side on worker threads, the art a world is about to draw that the atlas does
     /// not have yet, so a frame full of new art (the first one, a screen opening) does not raster it
-    /// one drawing after another. Costs one walk of the scene when nothing is missing.
+    /// one drawing after another. Costs one walk of the scene when nothing is missing. Answers the
+    /// fingerprint of the picture the world would draw (the same number for a frame that looks the same).
     /// </summary>
-    public void Prefetch(Core.World world, Letterbox box)
+    public ulong Prefetch(Core.World world, Letterbox box)
     {
         ArgumentNullException.ThrowIfNull(world);
         requests.Reset(CanvasToPixel(box, Vector2.Zero));
         world.Draw(requests);
         atlas.Prefetch(requests.Wanted);
+        return requests.Picture;
     }
 
     /// <summary>Starts rastering, in the background, the art of everything hidden in the world (screens not opened yet).</summary>

@@ -19,6 +19,9 @@ public sealed class InputSampler
     private readonly List<char> chars = [];
     private Vector2 lastMouse = new(float.NaN);
 
+    /// <summary>Whether anything was collected since the last flush (the player is at the game).</summary>
+    public bool HasPending => pointer.Count > 0 || keys.Count > 0 || chars.Count > 0;
+
     /// <summary>Reads what the last poll brought; call right after each poll of the window's events.</summary>
     public void Sample()
     {

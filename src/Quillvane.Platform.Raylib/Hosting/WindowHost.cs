@@ -27,6 +27,8 @@ public sealed class WindowHost : IGameHost
 
     private readonly WindowBackend backend;
     private readonly InputSampler input = new();
+    private readonly IdlePacer pacer = new();
+    private (int W, int H) drawnSize;
     private bool firstFrameDrawn;
     private double nextFrameDue;
     private int slowFramesReported;
@@ -73,6 +75,7 @@ public sealed class WindowHost : IGameHost
             waited = 0.0;
             var dt = FixedStep || !firstFrameDrawn ? FixedFrameSeconds : real;
 
+            var hadInput = input.HasPending;
             if (input.Flush(World.Input, Letterbox))
                 RL.ToggleBorderlessWindowed();
             World.Tick(dt);
@@ -80,13 +83,30 @@ public sealed class WindowHost : IGameHost
             var ticked = RL.GetTime();
             var (rasters, rasterSeconds, glyphAtlases) = (backend.Atlas.RasterCount, backend.Atlas.RasterSeconds, backend.Fonts.AtlasCount);
             backend.Atlas.TakeReady(BackgroundPlacingSeconds);
-            backend.Renderer.Prefetch(World, Letterbox);
-            Draw(backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real));
-            RL.EndDrawing();
+            var picture = backend.Renderer.Prefetch(World, Letterbox);
+            var shake = backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real);
+            var size = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            if (size != drawnSize || shake != Vector2.Zero || !firstFrameDrawn)
+                pacer.Invalidate();
+            // A fixed step ties game time to frames, so it never slows down to idle.
+            var (draw, period) = pacer.Decide(start, hadInput || FixedStep, driver?.Busy ?? false, picture, TargetPeriod);
+            if (draw)
+            {
+                drawnSize = size;
+                Draw(shake);
+                RL.EndDrawing();
+                backend.Atlas.EndFrame();
+            }
+            else
+            {
+                RL.PollInputEvents();
+            }
+
             input.Sample();
             World.EndFrame();
             var end = RL.GetTime();
             Stats.Record((end - start) * 1000.0);
+            var rasteredNames = backend.Atlas.TakeRasteredNames();
             if (!firstFrameDrawn)
             {
                 firstFrameDrawn = true;
@@ -103,19 +123,23 @@ public sealed class WindowHost : IGameHost
                 slowFramesReported++;
                 World.Log.Write(string.Create(CultureInfo.InvariantCulture,
                     $"Slow frame {World.Clock.FrameCount}: {(end - start) * 1000.0:F0} ms (update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "
-                    + $"{backend.Atlas.RasterCount - rasters} drawings rastered in {(backend.Atlas.RasterSeconds - rasterSeconds) * 1000.0:F0} ms, "
-                    + $"{backend.Fonts.AtlasCount - glyphAtlases} glyph atlases)"));
+                    + $"{backend.Atlas.RasterCount - rasters} drawings prepared in {(backend.Atlas.RasterSeconds - rasterSeconds) * 1000.0:F0} ms, "
+                    + $"{backend.Fonts.AtlasCount - glyphAtlases} glyph atlases; rastered here: {string.Join(", ", rasteredNames.Take(6))})"));
             }
 
-            WaitForNextFrame(start);
+            WaitForNextFrame(start, period);
         }
     }
 
-    /// <summary>Waits out the frame for the target frame rate, polling input meanwhile so no quick click is lost.</summary>
-    private void WaitForNextFrame(double frameStart)
+    private double TargetPeriod => World.Clock.TargetFrameRate > 0 ? 1.0 / World.Clock.TargetFrameRate : 0.0;
+
+    /// <summary>
+    /// Waits out the frame period, polling input meanwhile so no quick click is lost. While idle,
+    /// input ends the wait at once, so the first frame after it is not held back by the low rate.
+    /// </summary>
+    private void WaitForNextFrame(double frameStart, double period)
     {
-        var target = World.Clock.TargetFrameRate;
-        if (target <= 0)
+        if (period <= 0)
         {
             nextFrameDue = 0;
             return;
@@ -123,7 +147,6 @@ public sealed class WindowHost : IGameHost
 
         // Frames are due on a steady beat, so oversleeping one frame is made up by the next; a frame
         // that ran late (or a driver that paused the game) starts a new beat instead of a burst.
-        var period = 1.0 / target;
         nextFrameDue = nextFrameDue > 0 && frameStart - nextFrameDue < period ? nextFrameDue + period : frameStart + period;
         var due = nextFrameDue;
         while (true)
@@ -134,6 +157,11 @@ public sealed class WindowHost : IGameHost
             RL.WaitTime(Math.Min(left - (PollInterval * 0.25), PollInterval));
             RL.PollInputEvents();
             input.Sample();
+            if (!pacer.Active && input.HasPending)
+            {
+                nextFrameDue = 0;
+                return;
+            }
         }
 
         var rest = due - RL.GetTime();
@@ -150,6 +178,7 @@ public sealed class WindowHost : IGameHost
         if (Path.GetDirectoryName(full) is { Length: > 0 } dir)
             Directory.CreateDirectory(dir);
         // The back buffer is undefined after a swap: draw the scene again and read it before any swap.
+        pacer.Invalidate();
         Draw(Vector2.Zero);
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();

@@ -9,4 +9,7 @@ public interface IFrameDriver
 {
     /// <summary>Runs before a frame; false asks the host to stop.</summary>
     bool BeforeFrame(IGameHost host);
+
+    /// <summary>Whether a request is under way (a host keeps full speed for it instead of idling).</summary>
+    bool Busy => false;
 }

@@ -20,6 +20,7 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
     private AutomationContext? context;
     private (JsonElement? Id, ICommandRun Run)? running;
     private bool finished;
+    private bool began;
 
     public AutomationDriver(TextReader input, TextWriter output, ILog log, CancellationToken stop = default, CommandCatalog? catalog = null)
     {
@@ -38,6 +39,7 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
         if (context is null || context.Host != host)
             context = new AutomationContext(host);
         context.Frames.Record(host.World.Clock.Time);
+        began = false;
 
         while (true)
         {
@@ -66,10 +68,14 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
             }
 
             Begin(line, context);
+            began = true;
             if (answers.Broken)
                 return Closed(context);
         }
     }
+
+    /// <summary>A request runs now, or one came in before this frame: the host keeps full speed for the next.</summary>
+    public bool Busy => running is not null || began;
 
     /// <summary>
     /// The host has stopped (the game asked to close, or its window was closed). A request still
