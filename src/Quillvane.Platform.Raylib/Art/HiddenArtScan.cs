@@ -28,7 +28,7 @@ public static class HiddenArtScan
         if (depth > 64 || o.IsDestroyed)
             return;
         var toCanvas = o.LocalMatrix * parentToCanvas;
-        foreach (var c in o.Components)
+        foreach (var c in o.AllComponents)
         {
             if (c is not IDrawable d)
                 continue;
@@ -36,7 +36,7 @@ public static class HiddenArtScan
             {
                 d.Draw(recorder, toCanvas, 1f);
             }
-            catch (Exception)
+            catch (Exception e) when (FaultFilter.IsSurvivable(e))
             {
                 // A component that was never started may not be ready to draw; its art is rastered when shown.
             }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Services;
 using Raylib_cs;
@@ -150,7 +151,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             {
                 results[i] = RasterOf(rasterizers.Value!, keys[i].File, keys[i].Scale);
             }
-            catch (Exception)
+            catch (Exception e) when (FaultFilter.IsSurvivable(e))
             {
                 results[i] = null;
             }
@@ -222,7 +223,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
                         else
                             ready.Enqueue((job.File, job.Scale, raster));
                     }
-                    catch (Exception)
+                    catch (Exception e) when (FaultFilter.IsSurvivable(e))
                     {
                         // Left for the normal path, which rasters and reports it when it is shown.
                     }
@@ -380,7 +381,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         int w = raster.Width + (2 * Padding), h = raster.Height + (2 * Padding);
         var padded = new byte[w * h * 4];
         for (var y = 0; y < raster.Height; y++)
-            Array.Copy(raster.Pixels, y * raster.Width * 4, padded, (((y + Padding) * w) + Padding) * 4, raster.Width * 4);
+            raster.Pixels.Slice(y * raster.Width * 4, raster.Width * 4).CopyTo(padded.AsSpan((((y + Padding) * w) + Padding) * 4));
         Texture2D texture;
         fixed (byte* p = padded)
         {

@@ -1,3 +1,4 @@
+using Quillvane.Platform.Core;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -29,7 +30,7 @@ public sealed class SvgRasterizer : IDisposable
                 canvas.DrawPicture(picture);
             }
         }
-        catch (Exception)
+        catch (Exception e) when (FaultFilter.IsSurvivable(e))
         {
             // Only a head start: a real drawing that fails is reported when it is drawn.
         }

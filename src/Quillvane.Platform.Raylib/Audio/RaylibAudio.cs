@@ -66,7 +66,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
         RL.PlaySound(s);
     }
 
-    public void PlayMusic(string clip, bool loop = true, float volume = 1f)
+    public void PlayMusic(string clip, bool looping = true, float volume = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!ready)
@@ -92,8 +92,8 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
         music = m;
         hasMusic = true;
-        musicLoop = loop;
-        music.Looping = loop;
+        musicLoop = looping;
+        music.Looping = looping;
         RL.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
         RL.PlayMusicStream(music);
     }

@@ -14,7 +14,7 @@ public static class FillGeometry
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Appends the triangles (three points each) that a fill shows.</summary>
-    public static void Triangles(SpriteFill fill, List<Vector2> into)
+    public static void Triangles(SpriteFill fill, ICollection<Vector2> into)
     {
         ArgumentNullException.ThrowIfNull(into);
         var a = Math.Clamp(fill.Amount, 0f, 1f);
@@ -48,7 +48,7 @@ public static class FillGeometry
         return Centre + (d * t);
     }
 
-    private static void Rect(float x0, float y0, float x1, float y1, List<Vector2> into)
+    private static void Rect(float x0, float y0, float x1, float y1, ICollection<Vector2> into)
     {
         into.Add(new Vector2(x0, y0));
         into.Add(new Vector2(x1, y0));
@@ -58,7 +58,7 @@ public static class FillGeometry
         into.Add(new Vector2(x0, y1));
     }
 
-    private static void Radial(float amount, List<Vector2> into)
+    private static void Radial(float amount, ICollection<Vector2> into)
     {
         var end = amount * MathF.Tau;
         var from = 0f;

@@ -6,7 +6,7 @@ namespace Quillvane.Platform.Raylib.Drawing;
 public static class ShapeGeometry
 {
     /// <summary>A rounded rectangle centred on the origin, counter-clockwise (y up), each corner with this many segments.</summary>
-    public static void RoundedRect(Vector2 size, float radius, int cornerSegments, List<Vector2> into)
+    public static void RoundedRect(Vector2 size, float radius, int cornerSegments, ICollection<Vector2> into)
     {
         ArgumentNullException.ThrowIfNull(into);
         var h = Vector2.Abs(size) / 2f;
@@ -38,7 +38,7 @@ public static class ShapeGeometry
         }
     }
 
-    public static void Circle(float radius, int segments, List<Vector2> into)
+    public static void Circle(float radius, int segments, ICollection<Vector2> into)
     {
         ArgumentNullException.ThrowIfNull(into);
         var n = Math.Max(3, segments);

@@ -15,7 +15,7 @@ public interface ISkeletalAnimation
     IEnumerable<string> AnimationNames { get; }
 
     /// <summary>Starts a named animation from its beginning; false (and a log line) when it cannot.</summary>
-    bool PlayAnimation(int track, string name, bool loop);
+    bool PlayAnimation(int track, string name, bool looping);
 
     /// <summary>Shows the named attachment on a slot, or clears the slot when the name is null.</summary>
     bool SetAttachment(string slot, string? name);

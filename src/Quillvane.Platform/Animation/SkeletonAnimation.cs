@@ -69,15 +69,15 @@ public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
 
     public IEnumerable<string> AnimationNames => Skeleton?.AnimationNames ?? [];
 
-    public bool PlayAnimation(int track, string name, bool loop)
+    public bool PlayAnimation(int track, string name, bool looping)
     {
         if (Skeleton is { } s)
-            return s.PlayAnimation(track, name, loop);
+            return s.PlayAnimation(track, name, looping);
         World.Log.Write($"Skeleton {SkeletonName}: not loaded, cannot play '{name}'");
         return false;
     }
 
-    public bool SetAttachment(string slot, string? attachment) => Skeleton?.SetAttachment(slot, attachment) ?? false;
+    public bool SetAttachment(string slot, string? name) => Skeleton?.SetAttachment(slot, name) ?? false;
 
     public string? GetAttachment(string slot) => Skeleton?.GetAttachment(slot);
 

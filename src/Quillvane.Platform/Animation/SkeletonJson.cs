@@ -278,7 +278,7 @@ public static class SkeletonJson
             return current;
         }
 
-        private IEnumerable<JsonElement> Array(JsonElement owner, string property, string where, bool required)
+        private List<JsonElement> Array(JsonElement owner, string property, string where, bool required)
         {
             if (!owner.TryGetProperty(property, out var arr))
             {

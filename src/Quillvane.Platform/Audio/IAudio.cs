@@ -10,7 +10,7 @@ public interface IAudio
     void PlaySound(string clip, float volume = 1f);
 
     /// <summary>Starts a music track from its beginning, replacing the current one.</summary>
-    void PlayMusic(string clip, bool loop = true, float volume = 1f);
+    void PlayMusic(string clip, bool looping = true, float volume = 1f);
 
     void StopMusic();
 

@@ -13,7 +13,7 @@ public sealed class NullAudio : IAudio
 
     public void PlaySound(string clip, float volume = 1f) => played.Add(clip);
 
-    public void PlayMusic(string clip, bool loop = true, float volume = 1f)
+    public void PlayMusic(string clip, bool looping = true, float volume = 1f)
     {
         played.Add("music:" + clip);
         CurrentMusic = clip;

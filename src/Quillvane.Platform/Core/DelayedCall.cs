@@ -22,7 +22,7 @@ internal sealed class DelayedCall(Component owner, string name, Action call, flo
         {
             call();
         }
-        catch (Exception ex)
+        catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
         {
             var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : ex;
             Owner.World.Log.Write($"Delayed call {Owner.GetType().Name}.{Name} failed: {inner.GetType().Name}: {inner.Message}");

@@ -23,7 +23,7 @@ public sealed class SceneObject
 
     public IReadOnlyList<SceneObject> Children => children;
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> AllComponents => components;
 
     public Vector3 LocalPosition { get; set; }
 
@@ -176,6 +176,7 @@ public sealed class SceneObject
     /// <summary>Finds a descendant by a "/"-separated path of names (shown or hidden).</summary>
     public SceneObject? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
         var current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {

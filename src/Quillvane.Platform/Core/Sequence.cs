@@ -52,7 +52,7 @@ public sealed class Sequence
             {
                 moved = top.MoveNext();
             }
-            catch (Exception ex)
+            catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
             {
                 owner.World.Log.Write($"Sequence on {owner.SceneObject.Path} failed: {ex.GetType().Name}: {ex.Message}");
                 Stop();

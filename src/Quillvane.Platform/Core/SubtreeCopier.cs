@@ -27,7 +27,7 @@ internal sealed class SubtreeCopier
     {
         var shell = SceneObject.CreateShell(template);
         map[template] = shell;
-        foreach (var c in template.Components)
+        foreach (var c in template.AllComponents)
         {
             var copy = c.ShallowCopy();
             map[c] = copy;

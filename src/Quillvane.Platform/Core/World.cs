@@ -58,7 +58,7 @@ public sealed class World
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Raised once when the host asks the game to close, before the store is flushed.</summary>
-    public event Action? Quitting;
+    public event EventHandler? Quitting;
 
     public SceneObject CreateRoot(string name)
     {
@@ -85,7 +85,11 @@ public sealed class World
         persistent.Add(root.Root);
     }
 
-    public bool IsPersistent(SceneObject o) => persistent.Contains(o.Root);
+    public bool IsPersistent(SceneObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        return persistent.Contains(o.Root);
+    }
 
     /// <summary>Destroys every non-persistent root, then builds the scene again.</summary>
     public void LoadScene(Action<World> build)
@@ -102,6 +106,7 @@ public sealed class World
 
     public SceneObject? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)
             return null;
@@ -162,9 +167,9 @@ public sealed class World
         Quitting = null;
         try
         {
-            q?.Invoke();
+            q?.Invoke(this, EventArgs.Empty);
         }
-        catch (Exception ex)
+        catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
         {
             Log.Write($"Quit handler failed: {ex.GetType().Name}: {ex.Message}");
         }
@@ -245,7 +250,7 @@ public sealed class World
             {
                 step(c);
             }
-            catch (Exception ex)
+            catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
             {
                 // One broken component must not stop the game; the log says where it broke.
                 Log.Write($"{c.GetType().Name} on {c.SceneObject.Path} failed in frame: {ex.GetType().Name}: {ex.Message}");
@@ -264,7 +269,7 @@ public sealed class World
         {
             action();
         }
-        catch (Exception ex)
+        catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
         {
             // One broken component must not stop the game; the log says where it broke.
             Log.Write($"{c.GetType().Name} on {c.SceneObject.Path} failed in {what}: {ex.GetType().Name}: {ex.Message}");

@@ -94,7 +94,7 @@ public sealed class HeadlessHost
         Vector2? found = null;
         SceneWalker.Walk(World, v =>
         {
-            if (v.Object == target)
+            if (v.Target == target)
                 found = Vector2.Transform(Vector2.Zero, v.ToCanvas);
         });
         return found ?? throw new InvalidOperationException($"{target.Path} is not shown");

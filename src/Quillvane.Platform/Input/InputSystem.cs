@@ -98,12 +98,12 @@ public sealed class InputSystem
         {
             if (v.Clip is { } clip && !clip.Contains(canvasPoint))
                 return;
-            foreach (var c in v.Object.Components)
+            foreach (var c in v.Target.AllComponents)
             {
                 if (c is IPointerTarget t && c.IsActiveAndEnabled && t.ReceivesPointer
                     && Matrix3x2.Invert(v.ToCanvas, out var inv) && t.HitTest(Vector2.Transform(canvasPoint, inv)))
                 {
-                    top = v.Object;
+                    top = v.Target;
                     break;
                 }
             }
@@ -201,7 +201,7 @@ public sealed class InputSystem
 
     private void Send(SceneObject target, Action<IPointerTarget> deliver)
     {
-        foreach (var c in target.Components.ToArray())
+        foreach (var c in target.AllComponents.ToArray())
         {
             if (c is IPointerTarget t && c.IsActiveAndEnabled)
             {
@@ -209,7 +209,7 @@ public sealed class InputSystem
                 {
                     deliver(t);
                 }
-                catch (Exception ex)
+                catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
                 {
                     world.Log.Write($"Input handler on {target.Path} failed: {ex.GetType().Name}: {ex.Message}");
                 }

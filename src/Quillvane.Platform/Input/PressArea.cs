@@ -23,13 +23,13 @@ public class PressArea : Component, IPointerTarget
 
     public bool IsPressed { get; private set; }
 
-    public event Action<SceneObject>? Pressed;
+    public event EventHandler<PressEventArgs>? Pressed;
 
-    public event Action<SceneObject>? Released;
+    public event EventHandler<PressEventArgs>? Released;
 
-    public event Action<SceneObject, SceneObject?>? DragOver;
+    public event EventHandler<PressEventArgs>? DragOver;
 
-    public event Action<SceneObject>? DragOut;
+    public event EventHandler<PressEventArgs>? DragOut;
 
     public virtual bool ReceivesPointer => Interactable;
 
@@ -58,13 +58,13 @@ public class PressArea : Component, IPointerTarget
     public virtual void OnPointerPress(PointerEvent e)
     {
         IsPressed = true;
-        Pressed?.Invoke(SceneObject);
+        Pressed?.Invoke(this, new PressEventArgs(SceneObject));
     }
 
     public virtual void OnPointerRelease(PointerEvent e)
     {
         IsPressed = false;
-        Released?.Invoke(SceneObject);
+        Released?.Invoke(this, new PressEventArgs(SceneObject));
     }
 
     public virtual void OnPointerClick(PointerEvent e) => Click();
@@ -86,9 +86,13 @@ public class PressArea : Component, IPointerTarget
         }
     }
 
-    public virtual void OnPointerDragOver(PointerEvent e) => DragOver?.Invoke(SceneObject, e.Pressed);
+    public virtual void OnPointerDragOver(PointerEvent e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        DragOver?.Invoke(this, new PressEventArgs(SceneObject, e.Pressed));
+    }
 
-    public virtual void OnPointerDragOut(PointerEvent e) => DragOut?.Invoke(SceneObject);
+    public virtual void OnPointerDragOut(PointerEvent e) => DragOut?.Invoke(this, new PressEventArgs(SceneObject));
 
     protected override void OnDisable() => IsPressed = false;
 }

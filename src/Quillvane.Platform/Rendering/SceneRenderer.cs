@@ -14,7 +14,7 @@ public static class SceneRenderer
             {
                 if (v.Alpha <= 0f)
                     return;
-                foreach (var c in v.Object.Components)
+                foreach (var c in v.Target.AllComponents)
                 {
                     if (c is IDrawable d && c.IsActiveAndEnabled)
                         d.Draw(renderer, v.ToCanvas, v.Alpha);

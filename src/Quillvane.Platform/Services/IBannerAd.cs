@@ -3,16 +3,16 @@ namespace Quillvane.Platform.Services;
 /// <summary>A banner strip; it shows only when told to.</summary>
 public interface IBannerAd
 {
-    event Action? Loaded;
+    event EventHandler? Loaded;
 
     /// <summary>The load failed; the argument is the network's message.</summary>
-    event Action<string>? FailedToLoad;
+    event EventHandler<AdFailedEventArgs>? FailedToLoad;
 
-    event Action? Opening;
+    event EventHandler? Opening;
 
-    event Action? Closed;
+    event EventHandler? Closed;
 
-    event Action? LeftApplication;
+    event EventHandler? LeftApplication;
 
     void Load();
 

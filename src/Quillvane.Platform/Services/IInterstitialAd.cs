@@ -3,15 +3,15 @@ namespace Quillvane.Platform.Services;
 /// <summary>A full-screen ad shown once; a new one is created for the next.</summary>
 public interface IInterstitialAd
 {
-    event Action? Loaded;
+    event EventHandler? Loaded;
 
-    event Action<string>? FailedToLoad;
+    event EventHandler<AdFailedEventArgs>? FailedToLoad;
 
-    event Action? Opening;
+    event EventHandler? Opening;
 
-    event Action? Closed;
+    event EventHandler? Closed;
 
-    event Action? LeftApplication;
+    event EventHandler? LeftApplication;
 
     bool IsLoaded { get; }
 

@@ -1,11 +1,11 @@
 namespace Quillvane.Platform.Services;
 
-/// <summary>What kind of value a stored key holds.</summary>
+/// <summary>What kind of value a stored key holds; the numbers are what the store file keeps, so they never change.</summary>
 public enum StoredKind
 {
-    Int,
-    Float,
-    String,
+    WholeNumber = 0,
+    FractionalNumber = 1,
+    Text = 2,
 }
 
 /// <summary>One stored key as read back for inspection.</summary>

@@ -3,20 +3,20 @@ namespace Quillvane.Platform.Services;
 /// <summary>The shared rewarded video: load, show, and the events of one viewing.</summary>
 public interface IRewardedVideoAd
 {
-    event Action? Loaded;
+    event EventHandler? Loaded;
 
-    event Action<string>? FailedToLoad;
+    event EventHandler<AdFailedEventArgs>? FailedToLoad;
 
-    event Action? Opening;
+    event EventHandler? Opening;
 
-    event Action? Started;
+    event EventHandler? Started;
 
     /// <summary>The player watched long enough to earn the reward.</summary>
-    event Action? Rewarded;
+    event EventHandler? Rewarded;
 
-    event Action? Closed;
+    event EventHandler? Closed;
 
-    event Action? LeftApplication;
+    event EventHandler? LeftApplication;
 
     bool IsLoaded { get; }
 

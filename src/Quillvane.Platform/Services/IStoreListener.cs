@@ -5,7 +5,7 @@ public interface IStoreListener
 {
     void OnInitialized(IStoreController controller, IStoreExtensions extensions);
 
-    void OnInitializeFailed(InitializationFailureReason error);
+    void OnInitializeFailed(InitializationFailureReason reason);
 
     PurchaseProcessingResult ProcessPurchase(PurchaseEvent args);
 

@@ -4,4 +4,7 @@ namespace Quillvane.Platform.Services;
 public interface IWebClient
 {
     Task<WebResponse> GetAsync(string url, WebLimits limits, CancellationToken cancel = default);
+
+    Task<WebResponse> GetAsync(Uri url, WebLimits limits, CancellationToken cancel = default) =>
+        GetAsync(url is { IsAbsoluteUri: true } ? url.AbsoluteUri : url?.OriginalString ?? "", limits, cancel);
 }

@@ -13,19 +13,19 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public string SaveProblem { get; set; } = "";
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? int.Parse(v.Text, CultureInfo.InvariantCulture) : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.WholeNumber ? int.Parse(v.Text, CultureInfo.InvariantCulture) : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? float.Parse(v.Text, CultureInfo.InvariantCulture) : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.FractionalNumber ? float.Parse(v.Text, CultureInfo.InvariantCulture) : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(StoredKind.Int, value.ToString(CultureInfo.InvariantCulture)));
+    public void SetInt(string key, int value) => Set(key, new StoredValue(StoredKind.WholeNumber, value.ToString(CultureInfo.InvariantCulture)));
 
-    public void SetFloat(string key, float value) => Set(key, new StoredValue(StoredKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+    public void SetFloat(string key, float value) => Set(key, new StoredValue(StoredKind.FractionalNumber, value.ToString("R", CultureInfo.InvariantCulture)));
 
-    public void SetString(string key, string value) => Set(key, new StoredValue(StoredKind.String, value ?? ""));
+    public void SetString(string key, string value) => Set(key, new StoredValue(StoredKind.Text, value ?? ""));
 
     public bool HasKey(string key) => values.ContainsKey(key);
 

@@ -70,19 +70,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public int WaitingWrites => waiting.Count;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        cache.TryGetValue(key, out var v) && v.Kind == StoredKind.Int && int.TryParse(v.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
+        cache.TryGetValue(key, out var v) && v.Kind == StoredKind.WholeNumber && int.TryParse(v.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        cache.TryGetValue(key, out var v) && v.Kind == StoredKind.Float && float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
+        cache.TryGetValue(key, out var v) && v.Kind == StoredKind.FractionalNumber && float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        cache.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text : defaultValue;
+        cache.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, new StoredValue(StoredKind.Int, value.ToString(CultureInfo.InvariantCulture)));
+    public void SetInt(string key, int value) => Write(key, new StoredValue(StoredKind.WholeNumber, value.ToString(CultureInfo.InvariantCulture)));
 
-    public void SetFloat(string key, float value) => Write(key, new StoredValue(StoredKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+    public void SetFloat(string key, float value) => Write(key, new StoredValue(StoredKind.FractionalNumber, value.ToString("R", CultureInfo.InvariantCulture)));
 
-    public void SetString(string key, string value) => Write(key, new StoredValue(StoredKind.String, value ?? ""));
+    public void SetString(string key, string value) => Write(key, new StoredValue(StoredKind.Text, value ?? ""));
 
     public bool HasKey(string key) => cache.ContainsKey(key);
 

@@ -14,7 +14,7 @@ namespace Quillvane.Platform.Widgets;
 public sealed class FrameAnimation : Core.Component
 {
     private readonly HandlerList finished = new();
-    private List<string> frames = [];
+    private IReadOnlyList<string> frames = [];
     private float elapsed;
     private int frameIndex;
     private int playedOnFrame = -1;
@@ -29,7 +29,7 @@ public sealed class FrameAnimation : Core.Component
     public Sprite? Target { get; set; }
 
     /// <summary>Art names in play order; when empty the names come from the prefix and count.</summary>
-    public List<string> Frames
+    public IReadOnlyList<string> Frames
     {
         get => frames;
         set

@@ -36,7 +36,7 @@ public sealed class Grid : Component
     public bool RepositionOnChildrenChanged { get; set; } = true;
 
     /// <summary>Raised after every layout pass.</summary>
-    public event Action? Repositioned;
+    public event EventHandler? Repositioned;
 
     protected override void Start() => Reposition();
 
@@ -63,12 +63,12 @@ public sealed class Grid : Component
             child.LocalPosition = new Vector3(p, child.LocalPosition.Z);
         }
 
-        Repositioned?.Invoke();
+        Repositioned?.Invoke(this, EventArgs.Empty);
         return cells.Count;
     }
 
     /// <summary>The children that take a cell, in sibling order.</summary>
-    public List<SceneObject> ArrangedChildren()
+    public IReadOnlyList<SceneObject> ArrangedChildren()
     {
         var children = SceneObject.Children;
         var list = new List<SceneObject>(children.Count);

@@ -246,7 +246,7 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
     {
         held = false;
         if (watchedGrid is not null)
-            watchedGrid.Repositioned -= SettleAfterLayout;
+            watchedGrid.Repositioned -= GridRepositioned;
         watchedGrid = null;
         IsDragging = false;
         releasedThisFrame = false;
@@ -342,11 +342,13 @@ public sealed class ScrollView : Component, IClipper, IDragHandler, IPointerTarg
         if (grid == watchedGrid)
             return;
         if (watchedGrid is not null)
-            watchedGrid.Repositioned -= SettleAfterLayout;
+            watchedGrid.Repositioned -= GridRepositioned;
         watchedGrid = grid;
         if (grid is not null)
-            grid.Repositioned += SettleAfterLayout;
+            grid.Repositioned += GridRepositioned;
     }
+
+    private void GridRepositioned(object? sender, EventArgs e) => SettleAfterLayout();
 
     private void SettleAfterLayout()
     {

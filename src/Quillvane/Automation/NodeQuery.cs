@@ -67,7 +67,7 @@ internal sealed record NodeQuery(string? Path, string? Type, string? Text, strin
 
     private bool Fits(SceneObject o, bool includeHidden)
     {
-        if (Type is not null && !o.Components.Any(c => !c.IsDestroyed && c.GetType().Name == Type))
+        if (Type is not null && !o.AllComponents.Any(c => !c.IsDestroyed && c.GetType().Name == Type))
             return false;
         if (Text is not null && !HasText(o, Text, includeHidden))
             return false;

@@ -32,7 +32,7 @@ internal static class NodeWriter
         w.WriteString("name", o.Name);
         w.WriteBoolean("active", o.ActiveInHierarchy);
         w.WriteStartArray("types");
-        foreach (var c in o.Components)
+        foreach (var c in o.AllComponents)
         {
             if (!c.IsDestroyed)
                 w.WriteStringValue(c.GetType().Name);

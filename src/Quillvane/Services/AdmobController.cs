@@ -301,49 +301,49 @@ public sealed class AdmobController : Component
         }
     }
 
-    public void HandleAdLoaded()
+    public void HandleAdLoaded(object? sender, EventArgs e)
     {
         Volatile.Write(ref bannerReady, 1);
         Log("HandleAdLoaded event received");
     }
 
-    public void HandleAdFailedToLoad(string message) => Log("HandleFailedToReceiveAd event received with message: " + message);
+    public void HandleAdFailedToLoad(object? sender, AdFailedEventArgs e) => Log("HandleFailedToReceiveAd event received with message: " + e.Message);
 
-    public void HandleAdOpened() => Log("HandleAdOpened event received");
+    public void HandleAdOpened(object? sender, EventArgs e) => Log("HandleAdOpened event received");
 
-    public void HandleAdClosed() => Log("HandleAdClosed event received");
+    public void HandleAdClosed(object? sender, EventArgs e) => Log("HandleAdClosed event received");
 
-    public void HandleAdLeftApplication() => Log("HandleAdLeftApplication event received");
+    public void HandleAdLeftApplication(object? sender, EventArgs e) => Log("HandleAdLeftApplication event received");
 
-    public void HandleInterstitialLoaded() => Log("HandleInterstitialLoaded event received");
+    public void HandleInterstitialLoaded(object? sender, EventArgs e) => Log("HandleInterstitialLoaded event received");
 
-    public void HandleInterstitialFailedToLoad(string message) => Log("HandleInterstitialFailedToLoad event received with message: " + message);
+    public void HandleInterstitialFailedToLoad(object? sender, AdFailedEventArgs e) => Log("HandleInterstitialFailedToLoad event received with message: " + e.Message);
 
-    public void HandleInterstitialOpened() => Log("HandleInterstitialOpened event received");
+    public void HandleInterstitialOpened(object? sender, EventArgs e) => Log("HandleInterstitialOpened event received");
 
     /// <summary>Raises the close flag; the next interstitial is requested by the per-frame step, on the main thread.</summary>
-    public void HandleInterstitialClosed()
+    public void HandleInterstitialClosed(object? sender, EventArgs e)
     {
         Volatile.Write(ref interstitialClosed, 1);
         Log("HandleInterstitialClosed event received");
     }
 
-    public void HandleInterstitialLeftApplication() => Log("HandleInterstitialLeftApplication event received");
+    public void HandleInterstitialLeftApplication(object? sender, EventArgs e) => Log("HandleInterstitialLeftApplication event received");
 
-    public void HandleRewardBasedVideoLoaded() => Log("HandleRewardBasedVideoLoaded event received");
+    public void HandleRewardBasedVideoLoaded(object? sender, EventArgs e) => Log("HandleRewardBasedVideoLoaded event received");
 
-    public void HandleRewardBasedVideoFailedToLoad(string message) => Log("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+    public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedEventArgs e) => Log("HandleRewardBasedVideoFailedToLoad event received with message: " + e.Message);
 
-    public void HandleRewardBasedVideoOpened() => Log("HandleRewardBasedVideoOpened event received");
+    public void HandleRewardBasedVideoOpened(object? sender, EventArgs e) => Log("HandleRewardBasedVideoOpened event received");
 
-    public void HandleRewardBasedVideoStarted() => Log("HandleRewardBasedVideoStarted event received");
+    public void HandleRewardBasedVideoStarted(object? sender, EventArgs e) => Log("HandleRewardBasedVideoStarted event received");
 
-    public void HandleRewardBasedVideoRewarded() => Volatile.Write(ref rewardCompleted, 1);
+    public void HandleRewardBasedVideoRewarded(object? sender, EventArgs e) => Volatile.Write(ref rewardCompleted, 1);
 
     /// <summary>Raises the close flag; the next video is requested by the per-frame step, on the main thread.</summary>
-    public void HandleRewardBasedVideoClosed() => Volatile.Write(ref rewardClosed, 1);
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs e) => Volatile.Write(ref rewardClosed, 1);
 
-    public void HandleRewardBasedVideoLeftApplication() => Log("HandleRewardBasedVideoLeftApplication event received");
+    public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs e) => Log("HandleRewardBasedVideoLeftApplication event received");
 
     // The engine log takes lines from any thread.
     private void Log(string line) => SceneObject.World?.Log.Write(line);

@@ -80,7 +80,7 @@ public sealed class ShowCoinEffect : Component
         Begin(Kind.Ticket, amount, credited: true);
     }
 
-    protected override void Awake() => World.Quitting += CreditEverythingInFlight;
+    protected override void Awake() => World.Quitting += Quitting;
 
     /// <summary>
     /// Hiding the effect stops its bursts; what they carried is credited at once rather than lost.
@@ -90,7 +90,7 @@ public sealed class ShowCoinEffect : Component
     protected override void OnDestroy()
     {
         if (SceneObject.World is { } w)
-            w.Quitting -= CreditEverythingInFlight;
+            w.Quitting -= Quitting;
     }
 
     private void Begin(Kind kind, int amount, bool credited = false)
@@ -155,6 +155,8 @@ public sealed class ShowCoinEffect : Component
             pop.PlayForward();
         }
     }
+
+    private void Quitting(object? sender, EventArgs e) => CreditEverythingInFlight();
 
     private void CreditEverythingInFlight()
     {

@@ -59,7 +59,7 @@ public sealed class SvgRasterizerTests : IDisposable
         Assert.Contains(Enumerable.Range(0, raster.Width * raster.Height), i => raster.Pixels[(i * 4) + 3] == 255);
     }
 
-    private static byte[] Pixel(SvgRaster r, int x, int y) => r.Pixels.AsSpan(((y * r.Width) + x) * 4, 4).ToArray();
+    private static byte[] Pixel(SvgRaster r, int x, int y) => r.Pixels.Slice(((y * r.Width) + x) * 4, 4).ToArray();
 
     private string Write(string content)
     {

@@ -32,7 +32,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     public void Advances_with_the_world_clock()
     {
         var (host, anim) = Create("arm");
-        Assert.True(anim.PlayAnimation(0, "wave", loop: true));
+        Assert.True(anim.PlayAnimation(0, "wave", looping: true));
         host.Advance(0.25f);
         Assert.Equal(0.25f, anim.Skeleton!.TrackTime, 2);
 
@@ -63,7 +63,7 @@ public sealed class SkeletonAnimationTests : IDisposable
     {
         var (host, anim) = Create("nobody");
         host.Step();
-        Assert.False(anim.PlayAnimation(0, "wave", loop: true));
+        Assert.False(anim.PlayAnimation(0, "wave", looping: true));
         Assert.Empty(anim.AnimationNames);
         Assert.True(log.Contains("Resource not found: skeletons/nobody"));
         Assert.True(log.Contains("Skeleton nobody: not loaded, cannot play 'wave'"));

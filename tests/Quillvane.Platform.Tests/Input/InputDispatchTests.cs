@@ -17,10 +17,10 @@ public sealed class InputDispatchTests
             o.LocalPosition = new Vector3(x, 0, 0);
             o.Size = new Vector2(150, 150);
             var p = o.AddComponent<PressArea>();
-            p.Pressed += s => events.Add("press " + s.Name);
-            p.Released += s => events.Add("release " + s.Name);
-            p.DragOver += (s, from) => events.Add($"over {s.Name} from {from?.Name}");
-            p.DragOut += s => events.Add("out " + s.Name);
+            p.Pressed += (_, e) => events.Add("press " + e.Target.Name);
+            p.Released += (_, e) => events.Add("release " + e.Target.Name);
+            p.DragOver += (_, e) => events.Add($"over {e.Target.Name} from {e.PressedFirst?.Name}");
+            p.DragOut += (_, e) => events.Add("out " + e.Target.Name);
             p.AddClick(s => events.Add("click " + s.Name));
         }
 

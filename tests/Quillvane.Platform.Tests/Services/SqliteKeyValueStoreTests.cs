@@ -40,7 +40,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal("d", again.GetString("Coin", "d"));
         again.DeleteKey("Coin");
         Assert.False(again.HasKey("Coin"));
-        Assert.Equal(StoredKind.Float, again.Snapshot()["timeShowAdsPurchaseFinal"].Kind);
+        Assert.Equal(StoredKind.FractionalNumber, again.Snapshot()["timeShowAdsPurchaseFinal"].Kind);
     }
 
     [Fact]

@@ -222,7 +222,7 @@ public sealed class AutomationDriverTests
     {
         var session = TestBoard.Create(out _);
         var quitting = 0;
-        session.World.Quitting += () => quitting++;
+        session.World.Quitting += (_, _) => quitting++;
         var answers = session.Run("{\"id\":9,\"cmd\":\"quit\"}", "{\"id\":10,\"cmd\":\"stats\"}");
         Assert.Equal(9, Ok(Assert.Single(answers)).GetProperty("id").GetInt32());
         Assert.Equal(1, quitting);
@@ -252,7 +252,7 @@ public sealed class AutomationDriverTests
     {
         var session = TestBoard.Create(out _);
         var quitting = 0;
-        session.World.Quitting += () => quitting++;
+        session.World.Quitting += (_, _) => quitting++;
         using var driver = new AutomationDriver(new StringReader("{\"cmd\":\"stats\"}\n{\"cmd\":\"wait\",\"frames\":100000}"), new ClosedPipeWriter(), session.Log);
         session.Runner.Run(driver, CancellationToken.None);
         Assert.Equal(1, quitting);

@@ -25,7 +25,7 @@ public sealed class NodeWriterTests
         hero.LocalPosition = new Vector3(3, 2, 0);
 
         var drawn = new Dictionary<SceneObject, Matrix3x2>();
-        SceneWalker.Walk(world, v => drawn[v.Object] = v.ToCanvas);
+        SceneWalker.Walk(world, v => drawn[v.Target] = v.ToCanvas);
         Assert.Equal(5, drawn.Count);
         foreach (var (o, m) in drawn)
         {

@@ -64,9 +64,9 @@ internal static class TestBoard
                 slot.LocalPosition = new Vector3(x, 0, 0);
                 slot.Size = new Vector2(200, 200);
                 var area = slot.AddComponent<PressArea>();
-                area.Pressed += s => log.Events.Add("press " + x);
-                area.DragOver += (s, _) => log.Events.Add("over " + x);
-                area.Released += s => log.Events.Add("release " + x);
+                area.Pressed += (_, _) => log.Events.Add("press " + x);
+                area.DragOver += (_, _) => log.Events.Add("over " + x);
+                area.Released += (_, _) => log.Events.Add("release " + x);
             }
 
             var hidden = canvas.AddChild("Switch");

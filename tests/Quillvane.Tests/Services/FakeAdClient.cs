@@ -31,16 +31,16 @@ internal sealed class FakeAdClient : IAdClient
 
     internal sealed class FakeBanner(FakeAdClient owner) : IBannerAd
     {
-        public event Action? Loaded;
-        public event Action<string>? FailedToLoad;
-        public event Action? Opening { add { } remove { } }
-        public event Action? Closed { add { } remove { } }
-        public event Action? LeftApplication { add { } remove { } }
+        public event EventHandler? Loaded;
+        public event EventHandler<AdFailedEventArgs>? FailedToLoad;
+        public event EventHandler? Opening { add { } remove { } }
+        public event EventHandler? Closed { add { } remove { } }
+        public event EventHandler? LeftApplication { add { } remove { } }
 
         public void Load()
         {
             owner.Calls.Add("banner-load");
-            Loaded?.Invoke();
+            Loaded?.Invoke(this, EventArgs.Empty);
             _ = FailedToLoad;
         }
 
@@ -53,11 +53,11 @@ internal sealed class FakeAdClient : IAdClient
 
     internal sealed class FakeInterstitial(FakeAdClient owner) : IInterstitialAd
     {
-        public event Action? Loaded { add { } remove { } }
-        public event Action<string>? FailedToLoad { add { } remove { } }
-        public event Action? Opening { add { } remove { } }
-        public event Action? Closed;
-        public event Action? LeftApplication { add { } remove { } }
+        public event EventHandler? Loaded { add { } remove { } }
+        public event EventHandler<AdFailedEventArgs>? FailedToLoad { add { } remove { } }
+        public event EventHandler? Opening { add { } remove { } }
+        public event EventHandler? Closed;
+        public event EventHandler? LeftApplication { add { } remove { } }
 
         public bool IsLoaded { get; set; }
 
@@ -75,18 +75,18 @@ internal sealed class FakeAdClient : IAdClient
         {
         }
 
-        public void RaiseClosed() => Closed?.Invoke();
+        public void RaiseClosed() => Closed?.Invoke(this, EventArgs.Empty);
     }
 
     internal sealed class FakeRewarded : IRewardedVideoAd
     {
-        public event Action? Loaded { add { } remove { } }
-        public event Action<string>? FailedToLoad { add { } remove { } }
-        public event Action? Opening { add { } remove { } }
-        public event Action? Started { add { } remove { } }
-        public event Action? Rewarded;
-        public event Action? Closed;
-        public event Action? LeftApplication { add { } remove { } }
+        public event EventHandler? Loaded { add { } remove { } }
+        public event EventHandler<AdFailedEventArgs>? FailedToLoad { add { } remove { } }
+        public event EventHandler? Opening { add { } remove { } }
+        public event EventHandler? Started { add { } remove { } }
+        public event EventHandler? Rewarded;
+        public event EventHandler? Closed;
+        public event EventHandler? LeftApplication { add { } remove { } }
 
         public bool IsLoaded { get; set; }
 
@@ -102,8 +102,8 @@ internal sealed class FakeAdClient : IAdClient
             IsLoaded = false;
         }
 
-        public void RaiseRewarded() => Rewarded?.Invoke();
+        public void RaiseRewarded() => Rewarded?.Invoke(this, EventArgs.Empty);
 
-        public void RaiseClosed() => Closed?.Invoke();
+        public void RaiseClosed() => Closed?.Invoke(this, EventArgs.Empty);
     }
 }

@@ -7,11 +7,11 @@ namespace Quillvane.Platform.Services.Desktop;
 public sealed class DesktopShareSheet(ILog log) : IShareSheet
 {
     /// <summary>Raised with the saved file's path after each share.</summary>
-    public event Action<string>? Shared;
+    public event EventHandler<SharedPictureEventArgs>? Shared;
 
     public void Share(string filePath, string subject, string text)
     {
         log.Write("Shared picture saved to " + filePath);
-        Shared?.Invoke(filePath);
+        Shared?.Invoke(this, new SharedPictureEventArgs(filePath));
     }
 }

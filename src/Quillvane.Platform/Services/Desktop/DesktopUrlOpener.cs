@@ -46,7 +46,7 @@ public sealed class DesktopUrlOpener(ILog log, bool headless) : IUrlOpener
         }
     }
 
-    public static bool IsWebAddress(string? url, out Uri uri)
+    private static bool IsWebAddress(string? url, out Uri uri)
     {
         uri = null!;
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var u) || (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) || u.Host.Length == 0)

@@ -28,16 +28,17 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             if (response.Content.Headers.ContentLength is { } length && length > limits.MaxBytes)
-                return new WebResponse((int)response.StatusCode, [], $"answer of {length} bytes is over the limit of {limits.MaxBytes}");
-            await using var stream = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
+                return new WebResponse((int)response.StatusCode, ReadOnlyMemory<byte>.Empty, $"answer of {length} bytes is over the limit of {limits.MaxBytes}");
+            var stream = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
+            await using var closing = stream.ConfigureAwait(false);
             using var body = new MemoryStream();
             var buffer = new byte[16 * 1024];
             int read;
             while ((read = await stream.ReadAsync(buffer, timeout.Token).ConfigureAwait(false)) > 0)
             {
                 if (body.Length + read > limits.MaxBytes)
-                    return new WebResponse((int)response.StatusCode, [], $"answer is over the limit of {limits.MaxBytes} bytes");
-                body.Write(buffer, 0, read);
+                    return new WebResponse((int)response.StatusCode, ReadOnlyMemory<byte>.Empty, $"answer is over the limit of {limits.MaxBytes} bytes");
+                await body.WriteAsync(buffer.AsMemory(0, read), timeout.Token).ConfigureAwait(false);
             }
 
             return new WebResponse((int)response.StatusCode, body.ToArray(), "");

@@ -23,6 +23,7 @@ public sealed class JsonLinesAttribution(string dataDir, TimeProvider? time = nu
 
     public void Initialize(string developerKey, string callbackObjectName)
     {
+        ArgumentNullException.ThrowIfNull(developerKey);
         Started = developerKey.Length > 0 && developerKey == this.developerKey && appId.Length > 0;
         file.Append(new Dictionary<string, object?>
         {

@@ -35,6 +35,6 @@ public sealed class LocalSocialClient(IUrlOpener opener) : ISocialClient
     {
         ArgumentNullException.ThrowIfNull(link);
         ArgumentNullException.ThrowIfNull(onResult);
-        onResult(opener.Open(link.AbsoluteUri) ? new SocialShareResult(false, "", "") : new SocialShareResult(false, "the link could not be opened", ""));
+        onResult(opener.Open(link) ? new SocialShareResult(false, "", "") : new SocialShareResult(false, "the link could not be opened", ""));
     }
 }

@@ -30,8 +30,8 @@ internal sealed class PrefsCommand : IAutomationCommand
 
     public static string KindName(StoredKind kind) => kind switch
     {
-        StoredKind.Int => "int",
-        StoredKind.Float => "float",
+        StoredKind.WholeNumber => "int",
+        StoredKind.FractionalNumber => "float",
         _ => "string",
     };
 
@@ -39,10 +39,10 @@ internal sealed class PrefsCommand : IAutomationCommand
     {
         switch (value.Kind)
         {
-            case StoredKind.Int when long.TryParse(value.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
+            case StoredKind.WholeNumber when long.TryParse(value.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
                 w.WriteNumberValue(i);
                 break;
-            case StoredKind.Float when float.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f):
+            case StoredKind.FractionalNumber when float.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f):
                 w.WriteNumberValue(f);
                 break;
             default:

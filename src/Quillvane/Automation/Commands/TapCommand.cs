@@ -41,7 +41,7 @@ internal sealed class TapCommand : IAutomationCommand
                 return null;
         }
 
-        var own = target.Components.OfType<IPointerTarget>().Where(t => t is Component { IsActiveAndEnabled: true }).ToList();
+        var own = target.AllComponents.OfType<IPointerTarget>().Where(t => t is Component { IsActiveAndEnabled: true }).ToList();
         if (hit is null)
         {
             if (own.Count == 0)
@@ -49,7 +49,7 @@ internal sealed class TapCommand : IAutomationCommand
             return own.Any(t => t.ReceivesPointer) ? "the pointer reaches nothing (outside its clip or hit area)" : "it does not take the pointer now (not interactable)";
         }
 
-        var kind = hit.Components.OfType<IPointerTarget>().FirstOrDefault()?.GetType().Name ?? "target";
+        var kind = hit.AllComponents.OfType<IPointerTarget>().FirstOrDefault()?.GetType().Name ?? "target";
         return own.Count > 0 && !own.Any(t => t.ReceivesPointer)
             ? $"it does not take the pointer now (not interactable), so the press would reach '{ScenePaths.PathOf(hit)}' ({kind})"
             : $"'{ScenePaths.PathOf(hit)}' ({kind}) covers it";

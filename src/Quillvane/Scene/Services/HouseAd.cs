@@ -1,15 +1,16 @@
+using Quillvane.Platform.Services;
 /// <summary>
 /// What every house ad shares: its load goes through the house network, and nothing in it can be
 /// pressed to leave the game.
 /// </summary>
 internal abstract class HouseAd(HouseAdNetwork network)
 {
-    public event Action? Loaded;
+    public event EventHandler? Loaded;
 
-    public event Action<string>? FailedToLoad;
+    public event EventHandler<AdFailedEventArgs>? FailedToLoad;
 
     // House ads are not pressable: they never open a page or leave the game.
-    public event Action? LeftApplication
+    public event EventHandler? LeftApplication
     {
         add { }
         remove { }
@@ -29,8 +30,8 @@ internal abstract class HouseAd(HouseAdNetwork network)
             return;
         IsLoaded = ok;
         if (ok)
-            Loaded?.Invoke();
+            Loaded?.Invoke(this, EventArgs.Empty);
         else
-            FailedToLoad?.Invoke(message);
+            FailedToLoad?.Invoke(this, new AdFailedEventArgs(message));
     });
 }

@@ -4,14 +4,14 @@ using Quillvane.Platform.Services;
 internal sealed class HouseBanner(HouseAdNetwork network) : HouseAd(network), IBannerAd
 {
     // House ads are not pressable: they never open a page or leave the game.
-    public event Action? Opening
+    public event EventHandler? Opening
     {
         add { }
         remove { }
     }
 
     // House ads are not pressable: they never open a page or leave the game.
-    public event Action? Closed
+    public event EventHandler? Closed
     {
         add { }
         remove { }

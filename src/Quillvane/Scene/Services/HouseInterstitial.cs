@@ -3,9 +3,9 @@ using Quillvane.Platform.Services;
 /// <summary>One house interstitial: loaded once, shown once as the full-window overlay.</summary>
 internal sealed class HouseInterstitial(HouseAdNetwork network) : HouseAd(network), IInterstitialAd
 {
-    public event Action? Opening;
+    public event EventHandler? Opening;
 
-    public event Action? Closed;
+    public event EventHandler? Closed;
 
     public void Load() => StartLoad(Network.settings.FailInterstitial);
 
@@ -15,10 +15,10 @@ internal sealed class HouseInterstitial(HouseAdNetwork network) : HouseAd(networ
             return;
         IsLoaded = false;
         Network.ShowInterstitialOverlay(this);
-        Opening?.Invoke();
+        Opening?.Invoke(this, EventArgs.Empty);
     }
 
     public void Destroy() => Destroyed = true;
 
-    internal void RaiseClosed() => Closed?.Invoke();
+    internal void RaiseClosed() => Closed?.Invoke(this, EventArgs.Empty);
 }

@@ -3,13 +3,13 @@ using Quillvane.Platform.Services;
 /// <summary>The shared house rewarded video: each load readies one viewing.</summary>
 internal sealed class HouseRewardedVideo(HouseAdNetwork network) : HouseAd(network), IRewardedVideoAd
 {
-    public event Action? Opening;
+    public event EventHandler? Opening;
 
-    public event Action? Started;
+    public event EventHandler? Started;
 
-    public event Action? Rewarded;
+    public event EventHandler? Rewarded;
 
-    public event Action? Closed;
+    public event EventHandler? Closed;
 
     public void Load(string adUnitId) => StartLoad(Network.settings.FailRewarded);
 
@@ -19,11 +19,11 @@ internal sealed class HouseRewardedVideo(HouseAdNetwork network) : HouseAd(netwo
             return;
         IsLoaded = false;
         Network.ShowRewardedOverlay();
-        Opening?.Invoke();
-        Started?.Invoke();
+        Opening?.Invoke(this, EventArgs.Empty);
+        Started?.Invoke(this, EventArgs.Empty);
     }
 
-    internal void RaiseRewarded() => Rewarded?.Invoke();
+    internal void RaiseRewarded() => Rewarded?.Invoke(this, EventArgs.Empty);
 
-    internal void RaiseClosed() => Closed?.Invoke();
+    internal void RaiseClosed() => Closed?.Invoke(this, EventArgs.Empty);
 }

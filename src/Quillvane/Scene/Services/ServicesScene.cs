@@ -108,7 +108,7 @@ public static class ServicesScene
 
         var toast = hubObject.AddChild("ShareNotice").AddComponent<ShareNotice>();
         if (shareSheet is DesktopShareSheet desktopSheet)
-            desktopSheet.Shared += toast.Show;
+            desktopSheet.Shared += (_, e) => toast.Show(e.FilePath);
 
         Wire(hubObject, parts);
         world.AddRoot(bridgeObject);
@@ -159,7 +159,7 @@ public static class ServicesScene
     private static IWebClient OwnedWebClient(World world)
     {
         var client = new HttpWebClient();
-        world.Quitting += client.Dispose;
+        world.Quitting += (_, _) => client.Dispose();
         return client;
     }
 

@@ -105,7 +105,7 @@ public sealed class CrossPromotionController : Component
         var texture = new WebTexture(1, 1);
         StartSequence(loadFileFromURL(url, r =>
         {
-            texture.LoadImage(r.Body);
+            texture.LoadImage(r.Body.ToArray());
             callback(texture);
         }));
     }
@@ -143,7 +143,7 @@ public sealed class CrossPromotionController : Component
             try
             {
                 Directory.CreateDirectory(dataDir);
-                File.WriteAllBytes(temp, r.Body);
+                File.WriteAllBytes(temp, r.Body.Span);
                 File.Move(temp, path, overwrite: true);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

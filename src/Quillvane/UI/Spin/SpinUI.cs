@@ -64,12 +64,12 @@ public sealed class SpinUI : Component
     /// <summary>The sector the running spin will pay, or -1 between spins.</summary>
     public int DrawnSector => drawnSector;
 
-    protected override void Awake() => World.Quitting += PayOnQuit;
+    protected override void Awake() => World.Quitting += Quitting;
 
     protected override void OnDestroy()
     {
         if (SceneObject.World is { } w)
-            w.Quitting -= PayOnQuit;
+            w.Quitting -= Quitting;
     }
 
     protected override void OnEnable()
@@ -211,6 +211,8 @@ public sealed class SpinUI : Component
     }
 
     /// <summary>The game closes mid-spin: nothing can fly any more, so the prize goes straight to the profile.</summary>
+    private void Quitting(object? sender, EventArgs e) => PayOnQuit();
+
     private void PayOnQuit()
     {
         if (motion is null)
