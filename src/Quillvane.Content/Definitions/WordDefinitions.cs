@@ -57,6 +57,7 @@ public sealed class WordDefinitions(Func<string, string?> loadText)
     /// <summary>One line of a list, or null when it is not a well-formed entry.</summary>
     public static WordDefinition? ParseLine(string line)
     {
+        ArgumentNullException.ThrowIfNull(line);
         var fields = line.Split('\t');
         if (fields.Length < 4 || fields.Length % 2 != 0)
             return null;
@@ -100,6 +101,7 @@ public sealed class WordDefinitions(Func<string, string?> loadText)
     /// <summary>The line <see cref="ParseLine"/> reads back as <paramref name="definition"/>.</summary>
     public static string FormatLine(WordDefinition definition)
     {
+        ArgumentNullException.ThrowIfNull(definition);
         var parts = new List<string> { definition.Word.ToLowerInvariant(), definition.Lemma?.ToLowerInvariant() ?? "" };
         foreach (var sense in definition.Senses)
         {

@@ -61,7 +61,7 @@ public static class WordLinkBuilder
         var catcher = back.AddComponent<PressArea>();
         var release = back.AddComponent<ReleaseDetector>();
         release.linker = board;
-        catcher.Released += _ => release.OnPress(false);
+        catcher.Released += (_, _) => release.OnPress(false);
 
         var menuButton = PillButton(o, "BackButton", "Menu", -400, 755, 200, 100, Card, CardPressed, 44);
         menuButton.AddClick(board.Back);
@@ -145,10 +145,10 @@ public static class WordLinkBuilder
             var link = b.AddComponent<ButtonLink>();
             link.linker = game;
             link.id = i;
-            area.Pressed += _ => link.PressButton();
+            area.Pressed += (_, _) => link.PressButton();
             area.DragOver += (_, _) => link.DragOver();
-            area.DragOut += _ => link.DragOut();
-            area.Released += _ => link.ReleaseButton();
+            area.DragOut += (_, _) => link.DragOut();
+            area.Released += (_, _) => link.ReleaseButton();
             var fly = b.AddComponent<PositionTween>();
             fly.Curve = Curve.QuintOut;
             fly.Enabled = false;

@@ -17,6 +17,7 @@ internal static class ProfileFile
         (error.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
     /// <summary>Opens the store for reading and writing and reads every row; throws when either fails.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA2100", Justification = "Reviewed: only the fixed statements of this class reach the text, and the one number is computed here.")]
     public static (SqliteConnection Connection, Dictionary<string, StoredValue> Values) OpenWritable(string path)
     {
         var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString());
@@ -107,6 +108,7 @@ internal static class ProfileFile
         return aside;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA2100", Justification = "Reviewed: only the fixed statements of this class reach the text, and the one number is computed here.")]
     private static Dictionary<string, StoredValue> ReadRows(SqliteConnection c, string sql, out SqliteException? failure)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
@@ -138,6 +140,7 @@ internal static class ProfileFile
         return values;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA2100", Justification = "Reviewed: only the fixed statements of this class reach the text, and the one number is computed here.")]
     private static void Exec(SqliteConnection c, string sql)
     {
         using var cmd = c.CreateCommand();

@@ -27,8 +27,8 @@ public sealed record SaveFile(IReadOnlyDictionary<string, StoredValue> Profile, 
         {
             JsonNode? v = value.Kind switch
             {
-                StoredKind.Int => JsonValue.Create(int.Parse(value.Text, CultureInfo.InvariantCulture)),
-                StoredKind.Float => JsonValue.Create(float.Parse(value.Text, CultureInfo.InvariantCulture)),
+                StoredKind.WholeNumber => JsonValue.Create(int.Parse(value.Text, CultureInfo.InvariantCulture)),
+                StoredKind.FractionalNumber => JsonValue.Create(float.Parse(value.Text, CultureInfo.InvariantCulture)),
                 _ => JsonValue.Create(value.Text),
             };
             profile[key] = new JsonObject { ["kind"] = KindName(value.Kind), ["value"] = v };
@@ -107,13 +107,13 @@ public sealed record SaveFile(IReadOnlyDictionary<string, StoredValue> Profile, 
         switch (Str(o["kind"]))
         {
             case "int" when v.TryGetValue<int>(out var i):
-                return new StoredValue(StoredKind.Int, i.ToString(CultureInfo.InvariantCulture));
+                return new StoredValue(StoredKind.WholeNumber, i.ToString(CultureInfo.InvariantCulture));
             case "int" when v.TryGetValue<double>(out var d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue:
-                return new StoredValue(StoredKind.Int, ((int)d).ToString(CultureInfo.InvariantCulture));
+                return new StoredValue(StoredKind.WholeNumber, ((int)d).ToString(CultureInfo.InvariantCulture));
             case "float" when v.TryGetValue<double>(out var f) && double.IsFinite(f) && Math.Abs(f) <= float.MaxValue:
-                return new StoredValue(StoredKind.Float, ((float)f).ToString("R", CultureInfo.InvariantCulture));
+                return new StoredValue(StoredKind.FractionalNumber, ((float)f).ToString("R", CultureInfo.InvariantCulture));
             case "string" when v.TryGetValue<string>(out var s):
-                return new StoredValue(StoredKind.String, s);
+                return new StoredValue(StoredKind.Text, s);
             default:
                 return null;
         }
@@ -123,7 +123,7 @@ public sealed record SaveFile(IReadOnlyDictionary<string, StoredValue> Profile, 
     {
         if (!NonNegativeInts.Contains(key))
             return null;
-        if (value.Kind != StoredKind.Int)
+        if (value.Kind != StoredKind.WholeNumber)
             return $"the profile key {Quoted(key)} must be a whole number";
         return int.Parse(value.Text, CultureInfo.InvariantCulture) < 0 ? $"the profile key {Quoted(key)} is below 0 ({value.Text})" : null;
     }
@@ -142,8 +142,8 @@ public sealed record SaveFile(IReadOnlyDictionary<string, StoredValue> Profile, 
 
     private static string KindName(StoredKind kind) => kind switch
     {
-        StoredKind.Int => "int",
-        StoredKind.Float => "float",
+        StoredKind.WholeNumber => "int",
+        StoredKind.FractionalNumber => "float",
         _ => "string",
     };
 }

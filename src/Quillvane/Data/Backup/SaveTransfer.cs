@@ -85,10 +85,10 @@ public static class SaveTransfer
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         switch (value.Kind)
         {
-            case StoredKind.Int:
+            case StoredKind.WholeNumber:
                 store.SetInt(key, int.Parse(value.Text, culture));
                 break;
-            case StoredKind.Float:
+            case StoredKind.FractionalNumber:
                 store.SetFloat(key, float.Parse(value.Text, culture));
                 break;
             default:

@@ -16,9 +16,9 @@ public sealed class SaveFileTests
     {
         var profile = new Dictionary<string, StoredValue>
         {
-            ["Coin"] = new(StoredKind.Int, "2147483647"),
-            ["Volume"] = new(StoredKind.Float, "0.25"),
-            ["FoundSecretWord"] = new(StoredKind.String, "CAT:\"DOG\"\n\u00e9"),
+            ["Coin"] = new(StoredKind.WholeNumber, "2147483647"),
+            ["Volume"] = new(StoredKind.FractionalNumber, "0.25"),
+            ["FoundSecretWord"] = new(StoredKind.Text, "CAT:\"DOG\"\n\u00e9"),
         };
         var (back, problem) = SaveFile.Read(new SaveFile(profile, null).ToJson());
         Assert.Null(problem);
@@ -31,8 +31,8 @@ public sealed class SaveFileTests
     {
         var (save, problem) = SaveFile.Read(Good);
         Assert.Null(problem);
-        Assert.Equal(new StoredValue(StoredKind.Float, "12.5"), save!.Profile["timeShowAdsPurchaseFinal"]);
-        Assert.Equal(new StoredValue(StoredKind.String, "3:TAC"), save.Profile["SavedLevel"]);
+        Assert.Equal(new StoredValue(StoredKind.FractionalNumber, "12.5"), save!.Profile["timeShowAdsPurchaseFinal"]);
+        Assert.Equal(new StoredValue(StoredKind.Text, "3:TAC"), save.Profile["SavedLevel"]);
         Assert.Equal("house-3", save.Purchases!["Entries"]![0]!["TransactionId"]!.GetValue<string>());
     }
 
