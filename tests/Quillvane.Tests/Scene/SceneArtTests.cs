@@ -35,6 +35,8 @@ public sealed class SceneArtTests
         // Screens that set their art when they open.
         game.Get<MenuUI>().ShowLevelList();
         RootUIController.instance!.ShowEndGame();
+        RootUIController.instance.ShowDailyBonus();
+        game.Get<ShopCoinUI>().ShowPanelCoin();
         game.Host.Step(2);
         var art = new ArtIndex(Path.Combine(AssetsFolder.Find(), "art"));
         var missing = AskedFor(game.World).Where(n => art.PathOf(n.Name) is null).Select(n => $"{n.Name} (on {n.Where})").Distinct().ToList();

@@ -75,6 +75,38 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         Assert.Contains("the cast names rig 'ghost', but there is no skeletons/ghost.json", bad, StringComparison.Ordinal);
     }
 
+    private const string Svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"/>";
+
+    [Theory]
+    [InlineData("""{"wheelArt": "ui/wheel"}""", null)]
+    [InlineData("""{"wheelArt": "wheel"}""", null)]
+    [InlineData("""{"packArt": ["ui/wheel", "coin"], "title": "not art"}""", null)]
+    [InlineData("""{"rows": [{"art": "ui/wheel"}, {"art": "ui/gone"}]}""", "\"rows[1].art\" asks for the drawing 'ui/gone'")]
+    [InlineData("""{"pointerArt": "ui/pointer"}""", "\"pointerArt\" asks for the drawing 'ui/pointer', which is not in art/")]
+    [InlineData("""{"tabArt": ["0.99", "rw23"]}""", "\"tabArt[1]\" asks for the drawing 'rw23'")]
+    [InlineData("""{"glowArt": ""}""", "\"glowArt\" names no drawing")]
+    [InlineData("""{"glowArt": 3}""", "\"glowArt\" must name a drawing, not number")]
+    [InlineData("""{"glowArt": """, "does not read as JSON")]
+    public void Every_drawing_a_screen_file_names_must_be_in_the_art(string screen, string? problem)
+    {
+        temp.File("assets/art/ui/wheel.svg", Svg);
+        temp.File("assets/art/ui/coin.svg", Svg);
+        temp.File("assets/art/ui/0.99.svg", Svg);
+        temp.File("assets/screens/spin.json", screen);
+        var code = Check(GoodStory, GoodPuzzles, out var output);
+        if (problem is null)
+        {
+            Assert.Equal(0, code);
+            Assert.EndsWith("1 screen files", output.Trim(), StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(1, code);
+            Assert.Contains("screens/spin.json: ", output, StringComparison.Ordinal);
+            Assert.Contains(problem, output, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Good_content_passes()
     {

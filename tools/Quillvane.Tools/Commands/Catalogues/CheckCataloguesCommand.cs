@@ -30,6 +30,8 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         empty answer; no letter set twice.
         Word lists: one per initial; words of 3 to 7 letters a-z under their own initial, none
         twice, none offensive.
+        Screens (<assets>/screens/*.json): each reads as JSON, and every drawing it names (a
+        property "art" or ending in "Art", a text or a list of texts) is in <assets>/art.
         Offensive words come from --blocked (never in any list; default
         <assets>/../tools/words/blocked.txt) and --blocked-answers (never asked for; default
         <assets>/../tools/words/blocked-answers.txt), written by build-words.
@@ -64,11 +66,14 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         checker.CheckWordLists(wordsFolder, "words");
 
         var (rigProblems, rigs) = SkeletonFilesCheck.Run(assets);
+        var (screenProblems, screens) = ScreenArtCheck.Run(assets);
         foreach (var problem in checker.Problems)
             output.WriteLine(problem);
         foreach (var problem in rigProblems)
             output.WriteLine(problem);
-        var count = checker.Problems.Count + rigProblems.Count;
+        foreach (var problem in screenProblems)
+            output.WriteLine(problem);
+        var count = checker.Problems.Count + rigProblems.Count + screenProblems.Count;
         if (count > 0)
         {
             output.WriteLine($"{count} problems");
@@ -76,7 +81,8 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         }
 
         var rigNote = rigs > 0 ? $", {rigs} story rigs" : "";
-        output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {checker.WordCount} dictionary words{rigNote}");
+        var screenNote = screens > 0 ? $", {screens} screen files" : "";
+        output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {checker.WordCount} dictionary words{rigNote}{screenNote}");
         return 0;
     }
 
