@@ -34,6 +34,9 @@ dotnet run --project "$repo/tools/Quillvane.Tools" -- build-words \
     --cuss "$work/cuss.txt" \
     --naughty "$work/naughty-en.txt" \
     --exclude "$repo/tools/words/excluded-short-words.txt" \
+    --not-answers "$repo/tools/words/not-answers.txt" \
+    --everyday "$repo/tools/words/everyday-words.txt" \
+    --wide-size 70 --wide-top 50000 \
     --dictionary-out "$repo/assets/words" \
     --vocabulary-out "$repo/tools/words/vocabulary.txt" \
     --long-vocabulary-out "$repo/tools/words/vocabulary-long.txt" \
@@ -43,7 +46,7 @@ dotnet run --project "$repo/tools/Quillvane.Tools" -- build-words \
 # The puzzle catalogue is made from the vocabulary, so it follows every rebuild.
 dotnet run --project "$repo/tools/Quillvane.Tools" -- gen-puzzles \
     --vocabulary "$repo/tools/words/vocabulary.txt" --words "$repo/assets/words" \
-    --out "$repo/assets/PuzzleGame.json" --count 2000 --seed 1
+    --out "$repo/assets/PuzzleGame.json" --count 5000 --seed 1
 
 # Definitions follow the dictionary: every word of it that the lexical database covers gets a card.
 wordnet_dir="${WORDNET_DIR:-$(dirname "$(dpkg -L wordnet-base | grep -m1 '/index\.noun$')")}"
@@ -52,3 +55,10 @@ dotnet run --project "$repo/tools/Quillvane.Tools" -- build-definitions \
     --blocked "$repo/tools/words/blocked.txt" --out "$repo/assets/definitions"
 
 dotnet run --project "$repo/tools/Quillvane.Tools" -- check-catalogues --assets "$repo/assets"
+
+# How much of a general American word list (the Debian package wamerican, when installed) the
+# dictionary accepts.
+american="$(dpkg -L wamerican 2>/dev/null | grep -m1 '/american-english$' || true)"
+if [ -n "$american" ]; then
+    dotnet run --project "$repo/tools/Quillvane.Tools" -- word-coverage --list "$american" --words "$repo/assets/words"
+fi

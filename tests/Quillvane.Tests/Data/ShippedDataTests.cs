@@ -22,7 +22,7 @@ public sealed class ShippedDataTests
     {
         var data = Load(out var log);
         Assert.Equal(500, data.GetNumLevels());
-        Assert.True(data.puzzleDatas.Count >= 2000);
+        Assert.True(data.puzzleDatas.Count >= 5000);
         Assert.Empty(log.Read(0).Lines);
     }
 
@@ -32,6 +32,11 @@ public sealed class ShippedDataTests
     [InlineData("ZOO")]
     [InlineData("QUIZ")]
     [InlineData("XENON")]
+    [InlineData("HEY")]
+    [InlineData("OUCH")]
+    [InlineData("APP")]
+    [InlineData("ADMIN")]
+    [InlineData("DONUT")]
     public void Common_words_are_in_the_dictionary(string word) => Assert.True(Load(out _).CheckSecretWord(word));
 
     [Fact]

@@ -19,6 +19,9 @@ internal sealed class CatalogueChecker
     /// <summary>Upper-case words the dictionary may hold but no level or puzzle may ask for.</summary>
     public required IReadOnlySet<string> OffensiveAnswers { get; init; }
 
+    /// <summary>Upper-case words puzzles may ask for (the common-words vocabulary); empty means any dictionary word.</summary>
+    public IReadOnlySet<string> Vocabulary { get; init; } = new HashSet<string>();
+
     public IReadOnlyList<CheckProblem> Problems => problems;
 
     public int Levels { get; private set; }
@@ -70,6 +73,7 @@ internal sealed class CatalogueChecker
         Puzzles = entries.Count;
         var raw = RawElements(json);
         var sets = new Dictionary<string, int>(StringComparer.Ordinal);
+        (int Letters, int Answers)? previous = null;
         foreach (var (index, puzzle) in entries)
         {
             void Fail(string key, string message) => Add(file, new CatalogueProblem(index, key, message));
@@ -80,6 +84,9 @@ internal sealed class CatalogueChecker
                 Fail("target", $"\"{circle}\" must be 3 to {ContentRules.MaxCircle} letters");
                 continue;
             }
+
+            if (!puzzle.results.Any(a => a.Length == circle.Length && ContentRules.CanSpell(a, circle)))
+                Fail("target", $"no answer uses all the letters \"{circle}\"");
 
             var minAnswers = circle.Length == 3 ? 2 : 3;
             if (puzzle.results.Length < minAnswers || puzzle.results.Length > ContentRules.MaxAnswers)
@@ -96,11 +103,23 @@ internal sealed class CatalogueChecker
                     Fail(key, $"\"{answer}\" cannot be spelled from the letters \"{circle}\" without reusing one");
                 else if (!Dictionary.Contains(upper))
                     Fail(key, $"\"{answer}\" is not in the dictionary");
+                else if (Vocabulary.Count > 0 && !Vocabulary.Contains(upper))
+                    Fail(key, $"\"{answer}\" is not in the common-words vocabulary");
                 if (answer.Length > 0 && IsOffensive(upper))
                     Fail(key, $"\"{answer}\" is an offensive word");
                 if (answer.Length > 0 && !seen.Add(upper))
                     Fail(key, $"\"{answer}\" is an answer twice");
             }
+
+            if (previous is { } before)
+            {
+                if (circle.Length < before.Letters || circle.Length > before.Letters + 1)
+                    Fail("target", $"{circle.Length} letters after {before.Letters}: the circle grows by one letter at most and never shrinks");
+                if (Math.Abs(puzzle.results.Length - before.Answers) > 1)
+                    Fail("", $"{puzzle.results.Length} answers after {before.Answers}: the count changes by one at most from a puzzle to the next");
+            }
+
+            previous = (circle.Length, puzzle.results.Length);
 
             var set = ContentRules.LetterSet(circle);
             if (sets.TryGetValue(set, out var first))

@@ -8,14 +8,15 @@ internal sealed record PuzzleBand(int Letters, double Share, int MinAnswers, int
 {
     /// <summary>
     /// Few letters and few answers first. Three-letter sets rarely spell three common words, so
-    /// they make only a short opening band with two or three answers.
+    /// they make only a short opening band with two or three answers. Each band starts one answer
+    /// below where the one before ended: a letter more makes up for it, and no step is sudden.
     /// </summary>
     public static readonly PuzzleBand[] Default =
     [
-        new(3, 0.02, 2, 3),
-        new(4, 0.13, 3, 4),
-        new(5, 0.25, 3, 6),
-        new(6, 0.30, 4, 7),
-        new(7, 0.30, 5, 8),
+        new(3, 0.008, 2, 3),
+        new(4, 0.12, 3, 5),
+        new(5, 0.26, 4, 6),
+        new(6, 0.30, 5, 7),
+        new(7, 0.312, 6, 8),
     ];
 }

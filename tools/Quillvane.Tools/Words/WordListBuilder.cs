@@ -20,11 +20,23 @@ internal sealed class WordListBuilder
     /// <summary>Odd short words kept out of both lists by hand.</summary>
     public required IReadOnlySet<string> Excluded { get; init; }
 
+    /// <summary>
+    /// Frequent words of the larger lists, added to the dictionary (not the vocabulary) so the
+    /// everyday words a player tries are accepted as secret words.
+    /// </summary>
+    public IReadOnlyList<string> Wide { get; init; } = [];
+
+    /// <summary>Everyday words the larger lists file as abbreviations (app, admin), added to the dictionary by hand.</summary>
+    public IReadOnlyList<string> Everyday { get; init; } = [];
+
+    /// <summary>Words the dictionary accepts but no puzzle or level asks for (sounds, archaic forms).</summary>
+    public IReadOnlySet<string> NotAnswers { get; init; } = new HashSet<string>();
+
     public BuiltWordLists Build()
     {
         var dictionary = new SortedSet<string>(StringComparer.Ordinal);
         var blocked = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var word in DictionarySource)
+        foreach (var word in DictionarySource.Concat(Wide).Concat(Everyday))
         {
             if (!WordSources.IsGameWord(word))
                 continue;
@@ -38,7 +50,7 @@ internal sealed class WordListBuilder
         }
 
         var vocabulary = new SortedSet<string>(StringComparer.Ordinal);
-        var offensive = new SortedSet<string>(DictionarySource.Where(w => WordSources.IsGameWord(w) && DictionaryBlock.Contains(w)), StringComparer.Ordinal);
+        var offensive = new SortedSet<string>(DictionarySource.Concat(Wide).Concat(Everyday).Where(w => WordSources.IsGameWord(w) && DictionaryBlock.Contains(w)), StringComparer.Ordinal);
         var offensiveAnswers = new SortedSet<string>(StringComparer.Ordinal);
         var longVocabulary = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var word in VocabularySource)
@@ -52,7 +64,7 @@ internal sealed class WordListBuilder
                 continue;
             }
 
-            if (!dictionary.Contains(word) || !Frequent.Contains(word))
+            if (!dictionary.Contains(word) || !Frequent.Contains(word) || NotAnswers.Contains(word))
                 continue;
             if (VocabularyBlock.Contains(word))
                 offensiveAnswers.Add(word);

@@ -23,6 +23,27 @@ internal static partial class WordSources
         }
     }
 
+    /// <summary>
+    /// The names of the scowl folder (every capitalised entry of its proper-name and upper-case
+    /// lists), lower-cased: a word of the larger lists that is also a name ("jane", "albert") is
+    /// more often the name.
+    /// </summary>
+    public static HashSet<string> ReadScowlNames(string folder)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in Directory.EnumerateFiles(folder, "*-proper-names.*").Concat(Directory.EnumerateFiles(folder, "*-upper.*")))
+        {
+            foreach (var line in File.ReadLines(path))
+            {
+                var word = line.Trim();
+                if (word.Length > 1 && char.IsUpper(word[0]))
+                    names.Add(word.ToLowerInvariant());
+            }
+        }
+
+        return names;
+    }
+
     /// <summary>One word a line, most frequent first; the first <paramref name="top"/> lines.</summary>
     public static IEnumerable<string> ReadRanked(string path, int top) =>
         File.ReadLines(path).Select(l => l.Trim()).Where(l => l.Length > 0).Take(top);

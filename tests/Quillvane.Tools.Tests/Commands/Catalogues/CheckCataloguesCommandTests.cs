@@ -145,10 +145,27 @@ public sealed class CheckCataloguesCommandTests : IDisposable
     [InlineData("""[{"target": "TAE", "word_3": "TEA|EAT"}, {"target": "ETA", "word_3": "TEA|EAT"}]""", "PuzzleGame.json: element 1, key \"target\": the letters \"ETA\" are the same set as element 0")]
     [InlineData("""[{"target": "OPTS", "word_4": "STOP|POTS", "word_3": "TOP"}]""", "PuzzleGame.json: element 0, key \"word_4\": \"POTS\" is an offensive word")]
     [InlineData("""[{"target": "TAE", "word_3": 5}, {"target": "OPTS", "word_4": "STOP|SPOT", "word_3": "TOP|OPT"}]""", "PuzzleGame.json: element 1, key \"word_3\": \"OPT\" is not in the dictionary")]
+    [InlineData("""[{"target": "TAES", "word_3": "TEA|EAT|SEA"}]""", "PuzzleGame.json: element 0, key \"target\": no answer uses all the letters \"TAES\"")]
+    [InlineData("""[{"target": "OPTS", "word_4": "STOP|SPOT", "word_3": "TOP"}, {"target": "TAE", "word_3": "TEA|EAT"}]""", "PuzzleGame.json: element 1, key \"target\": 3 letters after 4: the circle grows by one letter at most and never shrinks")]
+    [InlineData("""[{"target": "TAE", "word_3": "TEA|EAT"}, {"target": "TAECS", "word_5": "CASTE", "word_4": "CATS|EATS|SEAT|TEAS", "word_3": "CAT"}]""", "PuzzleGame.json: element 1: 6 answers after 2: the count changes by one at most from a puzzle to the next")]
     public void A_bad_puzzle_is_named_with_its_element_and_key(string puzzles, string problem)
     {
+        temp.File("assets/words/c.txt", "cat\ncaste\ncats\n");
+        temp.File("assets/words/e.txt", "eat\neats\n");
+        temp.File("assets/words/s.txt", "stop\nspot\nsea\nseat\n");
+        temp.File("assets/words/t.txt", "tea\ntop\nteas\n");
         Assert.Equal(1, Check(GoodStory, puzzles, out var output));
         Assert.Contains(problem, output.Split('\n').Select(l => l.Trim()));
+    }
+
+    [Fact]
+    public void Puzzle_answers_come_from_the_common_words_vocabulary_when_there_is_one()
+    {
+        temp.File("tools/words/vocabulary.txt", "tea\neat\nstop\nspot\n");
+        Assert.Equal(1, Check(GoodStory, GoodPuzzles, out var output));
+        Assert.Contains("PuzzleGame.json: element 1, key \"word_3\": \"TOP\" is not in the common-words vocabulary", output.Split('\n').Select(l => l.Trim()));
+        temp.File("tools/words/vocabulary.txt", "tea\neat\nstop\nspot\ntop\n");
+        Assert.Equal(0, Check(GoodStory, GoodPuzzles, out _));
     }
 
     [Fact]

@@ -63,6 +63,38 @@ public sealed class BuildWordsCommandTests : IDisposable
     }
 
     [Fact]
+    public void Frequent_words_of_the_larger_lists_and_everyday_words_widen_the_dictionary_but_never_the_answers()
+    {
+        temp.File("scowl/english-words.10", "cat\ndog\nhey\n");
+        temp.File("scowl/english-words.70", "emoji\njane\nrarest\nbastard\n");
+        temp.File("scowl/english-words.95", "selfie\n");
+        temp.File("scowl/english-proper-names.50", "Jane\n");
+        temp.File("scowl/english-abbreviations.50", "app\namt\n");
+        temp.File("popular.txt", "cat\ndog\nhey\nemoji\njane\nbastard\nselfie\napp\namt\nrarest\n");
+        temp.File("cuss.txt", "bastard\t2\n");
+        temp.File("naughty.txt", "");
+        temp.File("exclude.txt", "");
+        temp.File("everyday.txt", "# clipped\napp\n");
+        temp.File("not-answers.txt", "hey\n");
+        Assert.Equal(0, TempFolder.Run(
+            [
+                "build-words", "--scowl", temp.Path + "/scowl", "--popular", temp.Path + "/popular.txt",
+                "--cuss", temp.Path + "/cuss.txt", "--naughty", temp.Path + "/naughty.txt",
+                "--exclude", temp.Path + "/exclude.txt", "--dictionary-out", temp.Path + "/words",
+                "--vocabulary-out", temp.Path + "/vocabulary.txt", "--dictionary-size", "60", "--vocabulary-size", "35",
+                "--wide-size", "70", "--wide-top", "9", "--everyday", temp.Path + "/everyday.txt",
+                "--not-answers", temp.Path + "/not-answers.txt",
+            ],
+            out _,
+            out _));
+        var all = Directory.GetFiles(temp.Path + "/words").SelectMany(File.ReadAllLines).Order().ToList();
+        // emoji: frequent in the larger list; jane: a name; rarest: not frequent enough; selfie:
+        // beyond the size; bastard: offensive; amt: an abbreviation nobody listed as everyday.
+        Assert.Equal(["app", "cat", "dog", "emoji", "hey"], all);
+        Assert.Equal("cat\ndog\n", temp.Read("vocabulary.txt"));
+    }
+
+    [Fact]
     public void A_missing_source_is_an_error()
     {
         Assert.Equal(1, TempFolder.Run(

@@ -6,7 +6,7 @@ namespace Quillvane.Tools.Commands.Catalogues;
 /// <summary>Checks the shipped catalogues and word lists; CI runs it on the assets.</summary>
 internal sealed class CheckCataloguesCommand : IToolCommand
 {
-    private static readonly string[] Options = ["assets", "blocked", "blocked-answers"];
+    private static readonly string[] Options = ["assets", "blocked", "blocked-answers", "vocabulary"];
 
     public string Name => "check-catalogues";
 
@@ -14,6 +14,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
 
     public string Help => """
         usage: check-catalogues [--assets assets] [--blocked <file>] [--blocked-answers <file>]
+                                [--vocabulary <file>]
 
         Checks <assets>/GameScenes.json (story levels), <assets>/PuzzleGame.json (word-link
         puzzles) and <assets>/words/a.txt .. z.txt (the dictionary) and the story rigs in <assets>/skeletons
@@ -25,9 +26,12 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         "|" lists of integers; a target of 3 to 8 letters that is not offensive; free letters
         below the target's length; at most 12 offered letters, letters only, holding the target;
         known animation states (-1 to 39) and items (1 to 16); no level id twice.
-        Puzzles: a circle of 3 to 8 letters; 3 to 8 answers (2 for 3 letters), each spelled from
-        the circle without reusing a letter, in the dictionary, not offensive, not repeated, no
-        empty answer; no letter set twice.
+        Puzzles: a circle of 3 to 8 letters that one answer uses whole; 3 to 8 answers (2 for 3
+        letters), each spelled from the circle without reusing a letter, in the dictionary and in
+        the common-words --vocabulary (default <assets>/../tools/words/vocabulary.txt), not
+        offensive, not repeated, no empty answer; no letter set twice; from one puzzle to the
+        next the circle grows by one letter at most and never shrinks, and the answer count
+        changes by one at most.
         Word lists: one per initial; words of 3 to 7 letters a-z under their own initial, none
         twice, none offensive.
         Screens (<assets>/screens/*.json): each reads as JSON, and every drawing it names (a
@@ -52,7 +56,8 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         var toolsWords = Path.Combine(assets, "..", "tools", "words");
         var blocked = ReadOptionalList(a.Get("blocked"), Path.Combine(toolsWords, "blocked.txt"), error);
         var blockedAnswers = ReadOptionalList(a.Get("blocked-answers"), Path.Combine(toolsWords, "blocked-answers.txt"), error);
-        if (blocked is null || blockedAnswers is null)
+        var vocabulary = ReadOptionalList(a.Get("vocabulary"), Path.Combine(toolsWords, "vocabulary.txt"), error);
+        if (blocked is null || blockedAnswers is null || vocabulary is null)
             return 2;
 
         var checker = new CatalogueChecker
@@ -60,6 +65,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
             Dictionary = WordFiles.ReadDictionary(wordsFolder),
             Offensive = blocked,
             OffensiveAnswers = blockedAnswers,
+            Vocabulary = vocabulary,
         };
         checker.CheckStory("GameScenes.json", ReadOrReport(Path.Combine(assets, "GameScenes.json"), output));
         checker.CheckPuzzles("PuzzleGame.json", ReadOrReport(Path.Combine(assets, "PuzzleGame.json"), output));
@@ -107,7 +113,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
             return null;
         }
 
-        error.WriteLine($"note: no offensive-word list at {fallback}; that check is skipped");
+        error.WriteLine($"note: no word list at {fallback}; that check is skipped");
         return new HashSet<string>(StringComparer.Ordinal);
     }
 }

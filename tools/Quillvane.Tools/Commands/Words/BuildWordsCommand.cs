@@ -9,6 +9,7 @@ internal sealed class BuildWordsCommand : IToolCommand
     [
         "scowl", "popular", "cuss", "naughty", "exclude", "dictionary-out", "vocabulary-out",
         "dictionary-size", "vocabulary-size", "popular-top", "dictionary-lists", "vocabulary-lists", "blocked-out", "blocked-answers-out", "long-vocabulary-out",
+        "wide-lists", "wide-size", "wide-top", "everyday", "not-answers",
     ];
 
     public string Name => "build-words";
@@ -23,14 +24,22 @@ internal sealed class BuildWordsCommand : IToolCommand
                            [--vocabulary-lists english,american]
                            [--blocked-out <file>] [--blocked-answers-out <file>]
                            [--long-vocabulary-out <file>]
+                           [--wide-lists english,american,british,canadian,variant_1,variant_2]
+                           [--wide-size 70] [--wide-top 50000] [--everyday <file>] [--not-answers <file>]
 
         Dictionary: lower-case a-z words of 3 to 7 letters from the size-graded scowl lists up to
         --dictionary-size, written as one file per initial (a.txt .. z.txt) into --dictionary-out.
+        The dictionary also takes the words of the larger --wide-lists up to --wide-size that are
+        among the --wide-top first words of --popular and are no name (capitalised in the scowl
+        proper-name or upper-case lists), and the --everyday words (one a line: the
+        clipped forms such as "app" that the lists file as abbreviations), so that the everyday
+        words a player tries count as secret words.
         Vocabulary: the dictionary words from the scowl lists up to --vocabulary-size that are also
         among the --popular-top first words of --popular (one word a line, most frequent first),
         one word a line into --vocabulary-out. --long-vocabulary-out receives the words of eight
         letters chosen the same way (frequent, not offensive): the story's last levels ask for them,
         though the dictionary stops at seven.
+        The --not-answers words (one a line) stay in the dictionary but out of the vocabulary.
         Both leave out the --exclude words (one a line, "#" comments) and offensive words with
         their plural and verb endings: --naughty (one term a line) for both, --cuss (term TAB rating) with rating 2
         for the dictionary and ratings 1 and 2 for the vocabulary.
@@ -55,12 +64,17 @@ internal sealed class BuildWordsCommand : IToolCommand
             return 2;
         if (!a.TryGetInt("dictionary-size", 60, error, out var dictionarySize)
             || !a.TryGetInt("vocabulary-size", 35, error, out var vocabularySize)
-            || !a.TryGetInt("popular-top", 50000, error, out var popularTop))
+            || !a.TryGetInt("popular-top", 50000, error, out var popularTop)
+            || !a.TryGetInt("wide-size", 70, error, out var wideSize)
+            || !a.TryGetInt("wide-top", 50000, error, out var wideTop))
             return 2;
+        var wideLists = (a.Get("wide-lists") ?? "english,american,british,canadian,variant_1,variant_2").Split(',');
+        var everyday = a.Get("everyday");
+        var notAnswers = a.Get("not-answers");
         var dictionaryLists = (a.Get("dictionary-lists") ?? "english,american,british,canadian").Split(',');
         var vocabularyLists = (a.Get("vocabulary-lists") ?? "english,american").Split(',');
 
-        foreach (var file in new[] { popular, cuss, naughty, exclude })
+        foreach (var file in new[] { popular, cuss, naughty, exclude, everyday, notAnswers }.OfType<string>())
         {
             if (!File.Exists(file))
             {
@@ -77,7 +91,12 @@ internal sealed class BuildWordsCommand : IToolCommand
 
         var naughtyTerms = WordSources.ReadPlain(naughty).ToList();
         List<string> dictionarySource = [.. WordSources.ReadScowl(scowl, dictionaryLists, dictionarySize)];
-        var known = dictionarySource.ToHashSet(StringComparer.Ordinal);
+        var frequentWide = WordSources.ReadRanked(popular, wideTop).ToHashSet(StringComparer.Ordinal);
+        var names = WordSources.ReadScowlNames(scowl);
+        List<string> wide = [.. WordSources.ReadScowl(scowl, wideLists, wideSize).Where(w => frequentWide.Contains(w) && !names.Contains(w))];
+        List<string> everydayWords = everyday is null ? [] : [.. WordSources.ReadPlain(everyday).Select(w => w.ToLowerInvariant())];
+        // Offensive terms take their endings wherever those are words of any source.
+        var known = dictionarySource.Concat(wide).Concat(everydayWords).ToHashSet(StringComparer.Ordinal);
         var builder = new WordListBuilder
         {
             DictionarySource = dictionarySource,
@@ -86,6 +105,9 @@ internal sealed class BuildWordsCommand : IToolCommand
             DictionaryBlock = new OffensiveWords(naughtyTerms.Concat(WordSources.ReadRated(cuss, new HashSet<int> { 2 })), known),
             VocabularyBlock = new OffensiveWords(naughtyTerms.Concat(WordSources.ReadRated(cuss, new HashSet<int> { 1, 2 })), known),
             Excluded = WordSources.ReadPlain(exclude).Select(w => w.ToLowerInvariant()).ToHashSet(StringComparer.Ordinal),
+            Wide = wide,
+            Everyday = everydayWords,
+            NotAnswers = notAnswers is null ? new HashSet<string>() : WordSources.ReadPlain(notAnswers).Select(w => w.ToLowerInvariant()).ToHashSet(StringComparer.Ordinal),
         };
         if (builder.DictionarySource.Count == 0)
         {
