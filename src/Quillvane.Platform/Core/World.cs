@@ -40,6 +40,9 @@ public sealed class World
 
     public GameClock Clock { get; }
 
+    /// <summary>The player's display preferences (text size, contrast, motion, shape cues).</summary>
+    public DisplayOptions Display { get; } = new();
+
     public InputSystem Input { get; }
 
     /// <summary>The story world's orthographic camera.</summary>

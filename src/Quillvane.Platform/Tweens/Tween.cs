@@ -82,6 +82,12 @@ public abstract class Tween : Component
     {
         if (!playing)
             return;
+        if (World.Display.ReducedMotion)
+        {
+            FinishWithoutMotion();
+            return;
+        }
+
         var dt = Time.DeltaTime;
         elapsed += dt;
         if (elapsed < Delay)
@@ -124,6 +130,21 @@ public abstract class Tween : Component
         Apply(Easing.Evaluate(Curve, f));
         if (!done)
             return;
+        playing = false;
+        Enabled = false;
+        finished.Invoke();
+    }
+
+    /// <summary>
+    /// With reduced motion a journey lands at its end on its first frame (its handlers run as they
+    /// would have), and idle motion that never ends holds where it stands.
+    /// </summary>
+    private void FinishWithoutMotion()
+    {
+        if (Style != TweenStyle.Once)
+            return;
+        Factor = forward ? 1f : 0f;
+        Apply(Easing.Evaluate(Curve, Factor));
         playing = false;
         Enabled = false;
         finished.Invoke();

@@ -6,6 +6,9 @@ namespace Quillvane.Platform.Widgets;
 /// <summary>A flat rounded rectangle (cards, pills, backdrops), drawn without art.</summary>
 public sealed class Panel : Widget
 {
+    /// <summary>The outline every card gets at least, in canvas units, when high contrast is on.</summary>
+    public const float ContrastOutline = 6f;
+
     public float CornerRadius { get; set; } = 32f;
 
     public float OutlineWidth { get; set; }
@@ -17,10 +20,30 @@ public sealed class Panel : Widget
 
     public override void Draw(IRenderer renderer, in Matrix3x2 toCanvas, float alpha)
     {
-        var outline = OutlineColor with { A = OutlineColor.A * alpha };
+        var fill = Color;
+        var outlineWidth = OutlineWidth;
+        var outlineColor = OutlineColor;
+        if (World.Display.HighContrast)
+            (fill, outlineWidth, outlineColor) = HighContrast(fill, outlineWidth, outlineColor);
+        var outline = outlineColor with { A = outlineColor.A * alpha };
+        var face = fill with { A = fill.A * alpha };
         if (Round)
-            renderer.DrawCircle(toCanvas, Size.X / 2f, Faded(alpha), OutlineWidth, outline);
+            renderer.DrawCircle(toCanvas, Size.X / 2f, face, outlineWidth, outline);
         else
-            renderer.DrawRoundedRect(toCanvas, Size, CornerRadius, Faded(alpha), OutlineWidth, outline);
+            renderer.DrawRoundedRect(toCanvas, Size, CornerRadius, face, outlineWidth, outline);
+    }
+
+    /// <summary>
+    /// Cards laid over the scene lose their see-through and gain a strong outline in the colour
+    /// furthest from their own. Dim backdrops (well see-through by design) keep their look, so what a
+    /// dialog covers still shows behind it.
+    /// </summary>
+    public static (Color Fill, float OutlineWidth, Color Outline) HighContrast(Color fill, float outlineWidth, Color outline)
+    {
+        if (fill.A < 0.8f)
+            return (fill, outlineWidth, outline);
+        // A dark card gets a white edge, a light one a black edge.
+        var (_, edge) = Label.ContrastColours(fill);
+        return (fill with { A = 1f }, Math.Max(outlineWidth, ContrastOutline), edge);
     }
 }

@@ -115,6 +115,8 @@ public sealed class ParticleEffect : Core.Component, IDrawable
     /// <summary>Throws out pieces now (as many as fit under <see cref="MaxParticles"/>).</summary>
     public void Emit(int pieces)
     {
+        if (World.Display.ReducedMotion)
+            return;
         var room = Math.Max(0, MaxParticles) - count;
         var n = Math.Min(pieces, room);
         if (n <= 0)
