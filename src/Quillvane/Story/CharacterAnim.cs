@@ -10,22 +10,15 @@ using Quillvane.Platform.Core;
 /// </summary>
 public sealed class CharacterAnim : Component
 {
-    public const string StuffSlot = "stuffs";
+    public const string StuffSlot = StoryStaging.StuffSlot;
 
-    // Cast members the staging rules address by position.
-    private const int HeroIdle = 0;
-    private const int HeroWithItems = 1;
-    private const int PatrolWalker = 4;
-    private const int HeroAlt = 6;
+    private const int HeroIdle = StoryStaging.HeroIdle;
+    private const int HeroWithItems = StoryStaging.HeroWithItems;
+    private const int PatrolWalker = StoryStaging.PatrolWalker;
+    private const int HeroAlt = StoryStaging.HeroAlt;
 
     private static readonly Vector3 SleepTiltPosition = new(-8.05f, -5.41f, 0f);
     private static readonly Vector3 SleepTilt = new(0f, 0f, -40f);
-
-    private static readonly string?[] ItemArt =
-    [
-        null, "wood", "alcohol", "moneys", "lo hoa", "denpin", "paper", "kim-tiem", "thuoc-la",
-        "alcohol", "radio", "bong bang", "la-ban", "chia-khoa", "bomb", "khoan", "goi",
-    ];
 
     /// <summary>The per-state table; element 0 is also played for a state that has no record.</summary>
     public CharacterAnimationData[] AnimationData = [];
@@ -48,7 +41,7 @@ public sealed class CharacterAnim : Component
     public float policeScale = 1.5f;
 
     /// <summary>The attachment an item id puts in the hero's hand, or null for an id with no item.</summary>
-    public static string? ItemName(int id) => id >= 1 && id < ItemArt.Length ? ItemArt[id] : null;
+    public static string? ItemName(int id) => StoryStaging.ItemName(id);
 
     public CharacterAnimationData GetAnimationData(SpineAnim state)
     {
@@ -102,24 +95,11 @@ public sealed class CharacterAnim : Component
         {
             case SpineAnim.Give_Item:
                 ShowReceiver(new Vector3(1.1f, -7.9f, 0f), "nhan do");
-                if (CurrentLevelId() == 153)
-                    showAttachment("knife", "moneys");
+                Hand(state);
                 return;
             case SpineAnim.Give_Alcohol:
                 ShowReceiver(new Vector3(-8f, -9.55f, 0f), "police_nhan do");
-                switch (CurrentLevelId())
-                {
-                    case 290:
-                        showAttachment("moneys", null);
-                        break;
-                    case 436 or 114:
-                        showAttachment("alcohol", null);
-                        break;
-                    case 197:
-                        showAttachment("thuoc-la", null);
-                        break;
-                }
-
+                Hand(state);
                 return;
             case SpineAnim.Busted:
                 WalkPatrol(Vector3.Zero);
@@ -130,6 +110,13 @@ public sealed class CharacterAnim : Component
         }
 
         ShowCompanion(BackgroundID, AttachmentList);
+    }
+
+    /// <summary>On an exchange level the giving state hands its item over; elsewhere the receiver stands alone.</summary>
+    private void Hand(SpineAnim state)
+    {
+        if (CurrentLevelId() is { } id && StoryExchange.For(id, state) is { } exchange)
+            showAttachment(exchange.Stuff, exchange.BackStuff);
     }
 
     /// <summary>The hero shows one item, swaps it with the receiver's, then both hands empty.</summary>
@@ -229,13 +216,7 @@ public sealed class CharacterAnim : Component
     {
         if (IsShown(HeroIdle) || IsShown(HeroWithItems) || IsShown(HeroAlt))
             return;
-        SpineAnim? pose = backgroundId switch
-        {
-            4 => SpineAnim.Sleep,
-            2 => SpineAnim.Weight_Lift,
-            1 => SpineAnim.Whistle_Sit,
-            _ => null,
-        };
+        var pose = StoryStaging.CompanionPose(backgroundId);
         if (pose is not { } p)
             return;
         var c = GetAnimationData(p);

@@ -184,14 +184,7 @@ public sealed partial class InGameUI : Component
     }
 
     /// <summary>The idle state a level opens with, by its background.</summary>
-    public static SpineAnim IdleStateFor(int backgroundId) => backgroundId switch
-    {
-        2 => SpineAnim.Weight_Lift,
-        3 => SpineAnim.See,
-        4 => SpineAnim.Sleep,
-        5 => SpineAnim.See,
-        _ => SpineAnim.Whistle_Sit,
-    };
+    public static SpineAnim IdleStateFor(int backgroundId) => StoryStaging.IdleState(backgroundId);
 
     private void NewWordCreated(int targetLength, string suggest, int numFreeWord)
     {

@@ -22,6 +22,9 @@ internal sealed class CatalogueChecker
     /// <summary>Upper-case words puzzles may ask for (the common-words vocabulary); empty means any dictionary word.</summary>
     public IReadOnlySet<string> Vocabulary { get; init; } = new HashSet<string>();
 
+    /// <summary>The story's own rules beyond the format; null checks the format only.</summary>
+    public StoryRules? Story { get; init; }
+
     public IReadOnlyList<CheckProblem> Problems => problems;
 
     public int Levels { get; private set; }
@@ -64,6 +67,13 @@ internal sealed class CatalogueChecker
                 Fail("level_id", $"{level.LevelID} is also the id of element {first}; the saved letter order is kept per id");
             else
                 ids[level.LevelID] = index;
+        }
+
+        if (Story is not null)
+        {
+            bool Rejected(string t) => !ContentRules.IsLetters(t) || t.Length is < ContentRules.MinTarget or > ContentRules.MaxTarget || IsOffensive(t);
+            foreach (var problem in Story.Check(entries, Rejected))
+                Add(file, problem);
         }
     }
 

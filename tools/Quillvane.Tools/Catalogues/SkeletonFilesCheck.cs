@@ -60,6 +60,9 @@ internal static class SkeletonFilesCheck
                 Need(cast.Cast[record.CharID], record.SpineAnimationName);
         }
 
+        // Busted and Hide_Wood walk this member with "move", whatever its own record says.
+        if (cast.Cast.Count > StoryStaging.PatrolWalker)
+            Need(cast.Cast[StoryStaging.PatrolWalker], "move");
         foreach (var clip in ReceiverClips)
             Need(cast.Receiver, clip);
         for (var i = 0; i < cast.Intro.Count && i < IntroClips.Length; i++)

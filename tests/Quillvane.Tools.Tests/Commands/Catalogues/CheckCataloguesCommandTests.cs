@@ -4,8 +4,8 @@ public sealed class CheckCataloguesCommandTests : IDisposable
 {
     private const string GoodStory = """
         [
-          {"level_id": 1, "anim_name": "17|14", "level_target": "CAT", "background_id": 1, "picture_status": 1, "vase_status": 0, "attachment_id": "", "num_prepared": 3, "num_suggest": 1, "level_word": "T|A|C|X"},
-          {"level_id": 2, "anim_name": "23", "level_target": "TEA", "background_id": 4, "attachment_id": "16", "num_suggest": 0, "level_word": "AETQ"}
+          {"level_id": 1, "anim_name": "17|14", "level_target": "CAT", "background_id": 1, "picture_status": 1, "vase_status": 0, "attachment_id": "", "num_prepared": 3, "num_suggest": 1, "level_word": "T|A|C"},
+          {"level_id": 2, "anim_name": "23", "level_target": "TEA", "background_id": 4, "attachment_id": "", "num_suggest": 0, "level_word": "AET"}
         ]
         """;
 
@@ -29,6 +29,7 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         temp.File("assets/words/t.txt", "tea\ntop\n");
         temp.File("tools/words/blocked.txt", "damn\n");
         temp.File("tools/words/blocked-answers.txt", "pots\n");
+        temp.File("tools/words/vocabulary.txt", "cat\ntea\neat\nstop\nspot\ntop\n");
     }
 
     public void Dispose() => temp.Dispose();
@@ -56,8 +57,11 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         temp.File("assets/art/story/torso.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"80\"/>");
         temp.File("assets/skeletons/hero.json", Rig);
         temp.File("assets/skeletons/story-cast.json", """
-            {"cast": ["hero"], "receiver": "", "intro": [],
-             "animationData": [{"state": "Whistle_Sit", "charId": 0, "animation": "idle", "position": [0, 0]}]}
+            {"cast": ["hero"], "receiver": "", "intro": [], "backgrounds": ["a", "b", "c", "d"],
+             "animationData": [
+               {"state": "Whistle_Sit", "charId": 0, "animation": "idle", "position": [0, 0]},
+               {"state": "Smile", "charId": 0, "animation": "idle", "position": [0, 0]},
+               {"state": "Sleep", "charId": 0, "animation": "idle", "position": [0, 0]}]}
             """);
         Assert.Equal(0, Check(GoodStory, GoodPuzzles, out var good));
         Assert.EndsWith("1 story rigs", good.Trim(), StringComparison.Ordinal);
@@ -124,15 +128,30 @@ public sealed class CheckCataloguesCommandTests : IDisposable
     [InlineData("""[{"level_id": 1, "level_target": "POTS", "level_word": "POTS"}]""", "GameScenes.json: element 0, key \"level_target\": \"POTS\" is an offensive word")]
     [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "num_suggest": 3}]""", "GameScenes.json: element 0, key \"num_suggest\": 3 free letters must be from 0 to below the target's 3 letters")]
     [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "C|A|X"}]""", "GameScenes.json: element 0, key \"level_word\": the offered letters \"CAX\" do not contain the target \"CAT\"")]
-    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CATABCDEFGHIJ"}]""", "GameScenes.json: element 0, key \"level_word\": 13 letters offered, at most 12 fit")]
     [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "anim_name": "40"}]""", "GameScenes.json: element 0, key \"anim_name\": 40 is not an animation state (-1 to 39)")]
     [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "attachment_id": "3|17"}]""", "GameScenes.json: element 0, key \"attachment_id\": 17 is not an item (1 to 16)")]
     [InlineData("""[{"level_id": 4, "level_target": "CAT", "level_word": "CAT"}, {"level_id": 4, "level_target": "TEA", "level_word": "TEA"}]""", "GameScenes.json: element 1, key \"level_id\": 4 is also the id of element 0; the saved letter order is kept per id")]
+    [InlineData("""[{"level_id": 1, "level_target": "DOG", "level_word": "DOG"}]""", "GameScenes.json: element 0, key \"level_target\": \"DOG\" is not in the common-words vocabulary")]
+    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CATS"}]""", "GameScenes.json: element 0, key \"level_word\": 1 decoy letters on level 1; decoys start at level 30")]
+    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "anim_name": "19"}]""", "GameScenes.json: element 0, key \"anim_name\": Give_Item on level id 1, which stages no exchange: the receiver would take nothing")]
     public void A_bad_story_level_is_named_with_its_element_and_key(string story, string problem)
     {
         Assert.Equal(1, Check(story, GoodPuzzles, out var output));
         var lines = output.Trim().Split('\n');
         Assert.Equal([problem, "1 problems"], lines);
+    }
+
+    [Fact]
+    public void Too_many_letters_on_an_early_level_are_too_many_buttons_and_decoys_before_their_time()
+    {
+        Assert.Equal(1, Check("""[{"level_id": 1, "level_target": "CAT", "level_word": "CATABCDEFGHIJ"}]""", GoodPuzzles, out var output));
+        Assert.Equal(
+            [
+                "GameScenes.json: element 0, key \"level_word\": 13 letters offered, at most 12 fit",
+                "GameScenes.json: element 0, key \"level_word\": 10 decoy letters on level 1; decoys start at level 30",
+                "2 problems",
+            ],
+            output.Trim().Split('\n'));
     }
 
     [Theory]
@@ -164,7 +183,7 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         temp.File("tools/words/vocabulary.txt", "tea\neat\nstop\nspot\n");
         Assert.Equal(1, Check(GoodStory, GoodPuzzles, out var output));
         Assert.Contains("PuzzleGame.json: element 1, key \"word_3\": \"TOP\" is not in the common-words vocabulary", output.Split('\n').Select(l => l.Trim()));
-        temp.File("tools/words/vocabulary.txt", "tea\neat\nstop\nspot\ntop\n");
+        temp.File("tools/words/vocabulary.txt", "cat\ntea\neat\nstop\nspot\ntop\n");
         Assert.Equal(0, Check(GoodStory, GoodPuzzles, out _));
     }
 
@@ -186,6 +205,21 @@ public sealed class CheckCataloguesCommandTests : IDisposable
                 "6 problems",
             ],
             output.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void With_an_outline_the_catalogue_must_be_what_it_builds()
+    {
+        temp.File("assets/PuzzleGame.json", GoodPuzzles);
+        var outline = temp.File("assets/story/outline.txt", "chapter One\nbeat He grins.\n1 CAT Smile\n2 TEA Smile\n");
+        var catalogue = Path.Combine(temp.Path, "assets/GameScenes.json");
+        Assert.Equal(0, TempFolder.Run(["build-story", "--outline", outline, "--out", catalogue], out _, out _));
+        Assert.Equal(0, TempFolder.Run(["check-catalogues", "--assets", temp.Path + "/assets"], out var good, out _));
+        Assert.StartsWith("ok: 2 story levels", good, StringComparison.Ordinal);
+
+        File.WriteAllText(catalogue, File.ReadAllText(catalogue).Replace("\"anim_name\": \"14\"", "\"anim_name\": \"17\"", StringComparison.Ordinal));
+        Assert.Equal(1, TempFolder.Run(["check-catalogues", "--assets", temp.Path + "/assets"], out var edited, out _));
+        Assert.Contains("GameScenes.json: file: not what story/outline.txt builds; edit the outline and run build-story", edited, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Quillvane.Platform.Animation;
+using Quillvane.Tools.Story;
 using Quillvane.Tools.Catalogues;
 using Quillvane.Tools.Words;
 
@@ -6,7 +8,7 @@ namespace Quillvane.Tools.Commands.Catalogues;
 /// <summary>Checks the shipped catalogues and word lists; CI runs it on the assets.</summary>
 internal sealed class CheckCataloguesCommand : IToolCommand
 {
-    private static readonly string[] Options = ["assets", "blocked", "blocked-answers", "vocabulary"];
+    private static readonly string[] Options = ["assets", "blocked", "blocked-answers", "vocabulary", "long-vocabulary"];
 
     public string Name => "check-catalogues";
 
@@ -14,7 +16,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
 
     public string Help => """
         usage: check-catalogues [--assets assets] [--blocked <file>] [--blocked-answers <file>]
-                                [--vocabulary <file>]
+                                [--vocabulary <file>] [--long-vocabulary <file>]
 
         Checks <assets>/GameScenes.json (story levels), <assets>/PuzzleGame.json (word-link
         puzzles) and <assets>/words/a.txt .. z.txt (the dictionary) and the story rigs in <assets>/skeletons
@@ -25,7 +27,17 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         Story levels: every element an object with integer keys as integers or digit strings and
         "|" lists of integers; a target of 3 to 8 letters that is not offensive; free letters
         below the target's length; at most 12 offered letters, letters only, holding the target;
-        known animation states (-1 to 39) and items (1 to 16); no level id twice.
+        known animation states (-1 to 39) and items (1 to 16); no level id twice. The story's
+        own rules: the target from the common-words --vocabulary or, for eight letters, the
+        --long-vocabulary (default <assets>/../tools/words/vocabulary-long.txt), not asked for
+        again within 50 levels; no decoy letters before level 30 and no hint letters after
+        level 45; with the story cast (<assets>/skeletons/story-cast.json): every state played and
+        the background's idle state has a cast record and someone to play it, backgrounds exist,
+        items are held by a state that shows the hero carrying them and are in his slot
+        "stuffs"; the giving states only on the exchange levels (114, 153, 197, 290, 436), each
+        of those levels playing its giving state, with the exchanged items in the hero's and the
+        receiver's slot "stuffs". When <assets>/story/outline.txt exists, GameScenes.json must be
+        what build-story makes of it.
         Puzzles: a circle of 3 to 8 letters that one answer uses whole; 3 to 8 answers (2 for 3
         letters), each spelled from the circle without reusing a letter, in the dictionary and in
         the common-words --vocabulary (default <assets>/../tools/words/vocabulary.txt), not
@@ -60,12 +72,16 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         if (blocked is null || blockedAnswers is null || vocabulary is null)
             return 2;
 
+        var longVocabulary = ReadOptionalList(a.Get("long-vocabulary"), Path.Combine(toolsWords, "vocabulary-long.txt"), error);
+        if (longVocabulary is null)
+            return 2;
         var checker = new CatalogueChecker
         {
             Dictionary = WordFiles.ReadDictionary(wordsFolder),
             Offensive = blocked,
             OffensiveAnswers = blockedAnswers,
             Vocabulary = vocabulary,
+            Story = StoryRulesFor(assets, StoryVocabulary(vocabulary, longVocabulary)),
         };
         checker.CheckStory("GameScenes.json", ReadOrReport(Path.Combine(assets, "GameScenes.json"), output));
         checker.CheckPuzzles("PuzzleGame.json", ReadOrReport(Path.Combine(assets, "PuzzleGame.json"), output));
@@ -73,6 +89,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
 
         var (rigProblems, rigs) = SkeletonFilesCheck.Run(assets);
         var (screenProblems, screens) = ScreenArtCheck.Run(assets);
+        rigProblems = [.. rigProblems, .. OutlineProblems(assets)];
         foreach (var problem in checker.Problems)
             output.WriteLine(problem);
         foreach (var problem in rigProblems)
@@ -91,6 +108,52 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {checker.WordCount} dictionary words{rigNote}{screenNote}");
         return 0;
     }
+
+    /// <summary>When the story has an outline, the catalogue must be what it builds: a hand edit of the JSON would be lost.</summary>
+    private static IEnumerable<string> OutlineProblems(string assets)
+    {
+        var outline = Path.Combine(assets, "story", "outline.txt");
+        if (!File.Exists(outline))
+            yield break;
+        var problems = new List<OutlineProblem>();
+        var levels = StoryOutline.Read(File.ReadAllText(outline), problems);
+        foreach (var p in problems)
+            yield return $"story/outline.txt: {p}";
+        var catalogue = Path.Combine(assets, "GameScenes.json");
+        if (problems.Count == 0 && (!File.Exists(catalogue) || File.ReadAllText(catalogue) != StoryCatalogueWriter.Write(levels)))
+            yield return "GameScenes.json: file: not what story/outline.txt builds; edit the outline and run build-story";
+    }
+
+    /// <summary>The story rules with the cast and rigs of <paramref name="assets"/> when it has them.</summary>
+    private static StoryRules StoryRulesFor(string assets, IReadOnlySet<string>? vocabulary)
+    {
+        var castFile = Path.Combine(assets, StoryCast.Resource + ".json");
+        // A cast that cannot be read is reported by the rig check; the staging rules then stay quiet.
+        var cast = File.Exists(castFile) ? StoryCast.Read(File.ReadAllText(castFile), _ => { }) : null;
+        var rigs = new Dictionary<string, SkeletonData?>(StringComparer.Ordinal);
+        SkeletonData? Rig(string name)
+        {
+            if (rigs.TryGetValue(name, out var known))
+                return known;
+            var path = Path.Combine(assets, "skeletons", name + ".json");
+            try
+            {
+                known = File.Exists(path) ? SkeletonJson.Read(File.ReadAllText(path), name + ".json") : null;
+            }
+            catch (SkeletonDataException)
+            {
+                known = null;
+            }
+
+            return rigs[name] = known;
+        }
+
+        return new StoryRules { Vocabulary = vocabulary, Cast = cast, Rig = Rig };
+    }
+
+    /// <summary>The words a story level may ask for, in upper case; null (the rule skipped) without a vocabulary.</summary>
+    private static HashSet<string>? StoryVocabulary(HashSet<string> vocabulary, HashSet<string> longVocabulary) =>
+        vocabulary.Count == 0 ? null : vocabulary.Concat(longVocabulary).Select(w => w.ToUpperInvariant()).ToHashSet(StringComparer.Ordinal);
 
     /// <summary>The file's text, or null (which the checker reports as an empty catalogue).</summary>
     private static string? ReadOrReport(string path, TextWriter output)

@@ -1,0 +1,53 @@
+namespace Quillvane.Content;
+
+/// <summary>
+/// The fixed staging rules of the story scene that the level screen, the scene and the catalogue
+/// checker share: the idle pose a background opens with, the hero's companion pose beside another
+/// actor, and the item each attachment id puts in the hero's hand.
+/// </summary>
+public static class StoryStaging
+{
+    /// <summary>The hero's slot that carries items, on the hero and on the receiver.</summary>
+    public const string StuffSlot = "stuffs";
+
+    public const int FirstItem = 1;
+
+    public const int LastItem = 16;
+
+    /// <summary>Cast members the staging rules address by position.</summary>
+    public const int HeroIdle = 0;
+
+    public const int HeroWithItems = 1;
+
+    public const int PatrolWalker = 4;
+
+    public const int HeroAlt = 6;
+
+    private static readonly string?[] ItemArt =
+    [
+        null, "wood", "alcohol", "moneys", "lo hoa", "denpin", "paper", "kim-tiem", "thuoc-la",
+        "alcohol", "radio", "bong bang", "la-ban", "chia-khoa", "bomb", "khoan", "goi",
+    ];
+
+    /// <summary>The attachment an item id puts in the hero's hand, or null for an id with no item.</summary>
+    public static string? ItemName(int id) => id >= FirstItem && id < ItemArt.Length ? ItemArt[id] : null;
+
+    /// <summary>The idle state a level opens with, by its background.</summary>
+    public static SpineAnim IdleState(int backgroundId) => backgroundId switch
+    {
+        2 => SpineAnim.Weight_Lift,
+        3 => SpineAnim.See,
+        4 => SpineAnim.Sleep,
+        5 => SpineAnim.See,
+        _ => SpineAnim.Whistle_Sit,
+    };
+
+    /// <summary>The hero's pose beside a state whose actor is someone else; none on the other backgrounds.</summary>
+    public static SpineAnim? CompanionPose(int backgroundId) => backgroundId switch
+    {
+        4 => SpineAnim.Sleep,
+        2 => SpineAnim.Weight_Lift,
+        1 => SpineAnim.Whistle_Sit,
+        _ => null,
+    };
+}
