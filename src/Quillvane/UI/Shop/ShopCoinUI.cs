@@ -40,6 +40,11 @@ public sealed class ShopCoinUI : Component
 
     public string otherTabSprite = "";
 
+    /// <summary>Says so when a free video is not ready, so the press does not go unanswered.</summary>
+    public ComingSoonNotice? NoVideoNotice;
+
+    public const string NoVideoText = "No video ready right now. Try again soon!";
+
     public Label? lbCoin;
 
     public Label? lbTicket;
@@ -119,11 +124,15 @@ public sealed class ShopCoinUI : Component
 
     public void HidePanelCoin() => PanelCoin?.SetActive(false);
 
-    public void WatchVideoGetCoin() =>
-        BridgeController.instance?.ShowRewardedAd(new CallbackList(() => World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(VideoCoins, true)), null);
+    public void WatchVideoGetCoin() => Watch(() => World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(VideoCoins, true));
 
-    public void WatchVideoGetTicket() =>
-        BridgeController.instance?.ShowRewardedAd(new CallbackList(() => World.FindObjectOfType<ShowCoinEffect>()?.ShowTicket(1, true)), null);
+    public void WatchVideoGetTicket() => Watch(() => World.FindObjectOfType<ShowCoinEffect>()?.ShowTicket(1, true));
+
+    private void Watch(Action onRewarded)
+    {
+        if (BridgeController.instance is { } bridge && !bridge.ShowRewardedAd(new CallbackList(onRewarded), null))
+            NoVideoNotice?.Show(NoVideoText);
+    }
 
     private void ShowPage(bool coin)
     {

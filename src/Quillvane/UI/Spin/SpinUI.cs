@@ -44,6 +44,11 @@ public sealed class SpinUI : Component
     /// <summary>The buttons that start a spin; hidden while one runs, so a second cannot start.</summary>
     public SceneObject[] spinButtons = [];
 
+    /// <summary>Says so when the free spin's video is not ready, so the press does not go unanswered.</summary>
+    public ComingSoonNotice? NoVideoNotice;
+
+    public const string NoVideoText = "No video ready right now. Try again soon!";
+
     private WheelMotion? motion;
     private int drawnSector = -1;
     private int freeSpinsWaiting;
@@ -126,9 +131,10 @@ public sealed class SpinUI : Component
 
     public void WatchVideoFreeSpin()
     {
-        if (spinning)
+        if (spinning || BridgeController.instance is not { } bridge)
             return;
-        BridgeController.instance?.ShowRewardedAd(new CallbackList(FreeSpinRewarded), null);
+        if (!bridge.ShowRewardedAd(new CallbackList(FreeSpinRewarded), null))
+            NoVideoNotice?.Show(NoVideoText);
     }
 
     /// <summary>Draws the prize and sets the wheel turning; nothing when a spin already runs.</summary>

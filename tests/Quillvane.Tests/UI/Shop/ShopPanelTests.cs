@@ -117,4 +117,36 @@ public sealed class ShopPanelTests
         Assert.False(game.Get<ShopCoinUI>().PanelCoin!.ActiveSelf);
         Assert.True(game.Shown("Canvas/Menu/OutMenu"));
     }
+
+    [Theory]
+    [InlineData(true, 50, 0)]
+    [InlineData(false, 0, 1)]
+    public void A_watched_free_video_pays_fifty_coins_or_a_ticket(bool coinPage, int coins, int tickets)
+    {
+        var game = Start();
+        var shop = game.Get<ShopCoinUI>();
+        if (coinPage)
+            shop.ShowPanelCoin();
+        else
+            shop.ShowPanelTicket();
+        game.Host.Advance(2.5f);
+        game.Tap(Panel + (coinPage ? "/GroupBuyCoin" : "/GroupBuyTicket") + "/FreeVideo/WatchButton");
+        Assert.True(game.Shown("Canvas/RewardedOverlay"));
+        game.Host.Advance(5.5f);
+        game.Tap("Canvas/RewardedOverlay/Card/CloseButton");
+        game.Host.Advance(1.5f);
+        Assert.Equal((coins, tickets), (PlayerData.Coin, PlayerData.Ticket));
+    }
+
+    [Fact]
+    public void A_free_video_not_ready_says_so_and_pays_nothing()
+    {
+        var game = GameWorld.Start(GameWorld.ReturningPlayer());
+        var shop = game.Get<ShopCoinUI>();
+        shop.ShowPanelCoin();
+        shop.WatchVideoGetCoin();
+        Assert.True(shop.NoVideoNotice!.SceneObject.ActiveSelf);
+        game.Host.Advance(3f);
+        Assert.Equal(0, PlayerData.Coin);
+    }
 }

@@ -164,4 +164,26 @@ public sealed class SpinUITests
         Assert.True(game.Host.RunUntil(() => !spin.spinning, 15f));
         Assert.InRange(audio.Played.Count(c => c == "wheel_tick") - before, 36, 60);
     }
+
+    [Fact]
+    public void A_watched_video_spins_for_free_and_one_not_ready_says_so()
+    {
+        var (game, spin) = OpenSpin(0);
+        // Before the house network has loaded a video.
+        spin.WatchVideoFreeSpin();
+        Assert.True(spin.NoVideoNotice!.SceneObject.ActiveSelf);
+        Assert.False(spin.spinning);
+
+        game.Host.Advance(3f);
+        Rig(spin, 4);
+        game.Tap(Screen + "/FreeSpinButton");
+        Assert.True(game.Shown("Canvas/RewardedOverlay"));
+        game.Host.Advance(5.5f);
+        game.Tap("Canvas/RewardedOverlay/Card/CloseButton");
+        game.Host.Step(2);
+        Assert.True(spin.spinning);
+        Assert.True(game.Host.RunUntil(() => !spin.spinning, 15f));
+        game.Host.Advance(1.5f);
+        Assert.Equal(100, PlayerData.Coin);
+    }
 }
