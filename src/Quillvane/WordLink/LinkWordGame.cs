@@ -147,7 +147,9 @@ public sealed class LinkWordGame : Component
         {
             if (PlayerData.Ticket < 1)
             {
+                // Back to the menu, with the shop's ticket page open over it: the way to a ticket.
                 menu?.ShowOutMenu();
+                World.FindObjectOfType<ShopCoinUI>()?.ShowPanelTicket();
                 return;
             }
 
