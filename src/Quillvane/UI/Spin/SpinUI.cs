@@ -66,6 +66,9 @@ public sealed class SpinUI : Component
 
     public float lastSpinValue => motion?.LastTickAt ?? 0f;
 
+    /// <summary>A spin can start now: none is turning and the wheel has prizes.</summary>
+    private bool CanStart => motion is null && Wheel is not null && prizeAmount.Length > 0;
+
     /// <summary>The sector the running spin will pay, or -1 between spins.</summary>
     public int DrawnSector => drawnSector;
 
@@ -122,7 +125,7 @@ public sealed class SpinUI : Component
 
     public void SpinWithCoin()
     {
-        if (spinning || PlayerData.Coin < SpinPrice)
+        if (!CanStart || PlayerData.Coin < SpinPrice)
             return;
         // Taken as the spin starts, never before.
         PlayerData.ChangeCoin(-SpinPrice);
@@ -140,7 +143,7 @@ public sealed class SpinUI : Component
     /// <summary>Draws the prize and sets the wheel turning; nothing when a spin already runs.</summary>
     public void StartSpin()
     {
-        if (spinning || Wheel is null || prizeAmount.Length == 0)
+        if (!CanStart || Wheel is not { } wheel)
             return;
         var random = World.Random;
         var draw = random.Range(0, Math.Max(1, maxSeed));
@@ -149,7 +152,7 @@ public sealed class SpinUI : Component
         baseSpeed = random.Range(minBaseSpeed, maxBaseSpeed);
         var turns = random.Range(6, 8);
         var jitter = random.Range(-5, 5);
-        motion = new WheelMotion(Wheel.LocalRotation.Z, baseSpeed, turns, jitter, TurnToPointer);
+        motion = new WheelMotion(wheel.LocalRotation.Z, baseSpeed, turns, jitter, TurnToPointer);
         Backbutton?.SetActive(false);
         ShowButtons(false);
     }

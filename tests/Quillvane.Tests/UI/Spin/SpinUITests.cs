@@ -186,4 +186,14 @@ public sealed class SpinUITests
         game.Host.Advance(1.5f);
         Assert.Equal(100, PlayerData.Coin);
     }
+
+    [Fact]
+    public void A_wheel_without_prizes_takes_no_coins()
+    {
+        var (game, spin) = OpenSpin(100);
+        spin.prizeAmount = [];
+        game.Tap(Screen + "/SpinButton");
+        Assert.Equal(100, PlayerData.Coin);
+        Assert.False(spin.spinning);
+    }
 }
