@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Input;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
 using Vantrel.Bridge;
@@ -106,11 +107,17 @@ public sealed class EndGameUI : Component
 
     protected override void Update()
     {
-        // The key that skipped the solving animation to this screen is not taken twice; the rating
-        // prompt on top answers the key itself.
-        if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || RateUI is { ActiveSelf: true } || KeyFocus.IsCovered(SceneObject))
+        // Esc leaves for the menu and Enter goes on to the next level. The key that skipped the solving
+        // animation to this screen is not taken twice; the rating prompt on top answers keys itself.
+        var input = World.Input;
+        var back = input.BackKeyDown;
+        var next = input.GetKeyDown(Key.Enter);
+        if (!back && !next || Time.FrameCount == openedOnFrame || RateUI is { ActiveSelf: true } || KeyFocus.IsCovered(SceneObject))
             return;
-        ClickHome();
+        if (back)
+            ClickHome();
+        else
+            NextLevel();
     }
 
     private IEnumerator<Wait> PopInButtons()

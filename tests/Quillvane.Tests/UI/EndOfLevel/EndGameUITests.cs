@@ -122,6 +122,21 @@ public sealed class EndGameUITests
     }
 
     [Fact]
+    public void Enter_on_the_end_screen_starts_the_next_level()
+    {
+        var game = AtLevel(3);
+        Solve(game, 3);
+        game.Host.PressKey(Key.Enter);
+        Assert.True(game.Get<InGameUI>().IsSolved);
+        game.Host.PressKey(Key.Escape);
+        game.Host.Advance(1.5f);
+        game.Host.PressKey(Key.Enter);
+        Assert.True(game.Shown("Canvas/Gameplay"));
+        Assert.Equal(4, GameData.instance!.PlayingLevel);
+        Assert.False(game.Get<InGameUI>().IsSolved);
+    }
+
+    [Fact]
     public void Left_alone_the_solving_animation_opens_the_end_screen_once()
     {
         var game = AtLevel(0);
