@@ -1,0 +1,82 @@
+#!/usr/bin/env bash
+# Builds the release package and proves it works where no .NET is installed: the unpacked
+# tarball is started with an empty environment (no dotnet on PATH, no DOTNET_ROOT), once headless
+# through the automation interface and, when an X server can be started, once in a window that
+# saves a screenshot; then install.sh puts it into a scratch home's XDG folders and takes it out.
+# Prints what it checked; exits non-zero at the first thing that is wrong.
+#
+#   packaging/linux/test-package.sh
+set -euo pipefail
+
+repo="$(cd "$(dirname "$0")/../.." && pwd)"
+scratch="$(mktemp -d)"
+trap 'rm -rf "$scratch"' EXIT
+fail() { echo "package test FAILED: $*" >&2; exit 1; }
+
+started=$SECONDS
+"$repo/packaging/linux/package.sh" --output "$scratch/dist" >"$scratch/package.log" 2>&1 \
+  || { tail -30 "$scratch/package.log" >&2; fail "the package did not build"; }
+echo "built in $((SECONDS - started)) s: $(tail -2 "$scratch/package.log" | tr '\n' ' ')"
+
+# What the tarball holds.
+mkdir "$scratch/unpacked"
+tar -C "$scratch/unpacked" -xzf "$scratch/dist/quillvane-linux-x64.tar.gz"
+pkg="$scratch/unpacked/quillvane-linux-x64"
+for f in Quillvane install.sh quillvane.desktop quillvane.svg VERSION libhostfxr.so libcoreclr.so libraylib.so libSkiaSharp.so libe_sqlite3.so assets/fonts; do
+  [ -e "$pkg/$f" ] || fail "the package has no $f"
+done
+[ -x "$pkg/Quillvane" ] && [ -x "$pkg/install.sh" ] || fail "Quillvane or install.sh is not executable"
+grep -q '"includedFrameworks"' "$pkg/Quillvane.runtimeconfig.json" || fail "the package is not self-contained"
+strays="$(cd "$pkg" && find . \( -name '*.pdb' -o -name '*.dll.so' -o -name '*.dylib' -o -path './runtimes/*' \) | head -5)"
+[ -z "$strays" ] || fail "the package carries debug symbols or other platforms' libraries: $strays"
+
+# No .NET anywhere the program could look for one.
+bare=(env -i "HOME=$scratch/home" PATH=/nonexistent DOTNET_ROOT=/nonexistent)
+mkdir -p "$scratch/home"
+
+answers="$(printf '%s\n' \
+  '{"id":1,"cmd":"wait","seconds":1.1}' \
+  '{"id":2,"cmd":"tap","calls":"IntroPlayer.Skip"}' \
+  '{"id":3,"cmd":"waitFor","calls":"MenuUI.StartPlayGame","settled":true,"timeout":10}' \
+  '{"id":4,"cmd":"quit"}' \
+  | timeout 120 "${bare[@]}" "$pkg/Quillvane" --headless --automation --data-dir "$scratch/headless" 2>"$scratch/headless.err")" \
+  || { tail -20 "$scratch/headless.err" >&2; fail "the headless game did not run to its end"; }
+[ "$(printf '%s\n' "$answers" | grep -c '"ok":true')" -eq 4 ] || fail "the headless game answered: $answers"
+printf '%s\n' "$answers" | grep -q '"path":"Canvas/Menu/OutMenu/PlayButton"' || fail "the menu did not come up: $answers"
+echo "headless: skipped the intro, found the Play button at rest and quit, with no .NET on the machine's paths"
+
+if command -v xvfb-run >/dev/null 2>&1; then
+  # The X server's address and key are all the environment the game keeps.
+  timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
+      sh -c 'exec env -i "HOME=$0" PATH=/nonexistent DOTNET_ROOT=/nonexistent "DISPLAY=$DISPLAY" "XAUTHORITY=$XAUTHORITY" "$@"' \
+      "$scratch/home" "$pkg/Quillvane" --data-dir "$scratch/window" --window 540x960 --mute --screenshot-after 1 "$scratch/first.png" \
+      </dev/null >"$scratch/window.out" 2>"$scratch/window.err" \
+    || { tail -20 "$scratch/window.err" >&2; fail "the game did not open its window"; }
+  [ "$(head -c 8 "$scratch/first.png" | od -An -tx1 | tr -d ' \n')" = "89504e470d0a1a0a" ] && [ "$(stat -c %s "$scratch/first.png")" -gt 8000 ] \
+    || fail "the window's screenshot is missing or blank"
+  echo "window: drew its first screen under Xvfb ($(stat -c %s "$scratch/first.png") bytes of PNG)"
+else
+  echo "window: not tried (xvfb-run is not installed)"
+fi
+
+# Into a scratch home's XDG folders and out again.
+home="$scratch/home"
+data="$home/.local/share"
+"${bare[@]}" PATH=/usr/bin:/bin "XDG_DATA_HOME=$data" "$pkg/install.sh" >"$scratch/install.out" || fail "install.sh failed: $(cat "$scratch/install.out")"
+for f in "$home/.local/lib/quillvane/Quillvane" "$home/.local/lib/quillvane/assets" "$home/.local/bin/quillvane" \
+         "$data/applications/quillvane.desktop" "$data/icons/hicolor/scalable/apps/quillvane.svg"; do
+  [ -e "$f" ] || fail "install.sh left no $f"
+done
+exec_line="$(grep '^Exec=' "$data/applications/quillvane.desktop")"
+[ "$exec_line" = "Exec=\"$home/.local/lib/quillvane/Quillvane\"" ] || fail "the menu entry runs $exec_line"
+grep -q '^Icon=quillvane$' "$data/applications/quillvane.desktop" || fail "the menu entry names no icon"
+"${bare[@]}" "$home/.local/bin/quillvane" --help >"$scratch/help.out" 2>&1 || fail "the installed command does not start: $(cat "$scratch/help.out")"
+grep -q '^usage: Quillvane' "$scratch/help.out" || fail "the installed command answered: $(head -3 "$scratch/help.out")"
+mkdir -p "$data/quillvane" && echo kept >"$data/quillvane/profile-marker"
+"${bare[@]}" PATH=/usr/bin:/bin "XDG_DATA_HOME=$data" "$pkg/install.sh" --uninstall >/dev/null || fail "install.sh --uninstall failed"
+for f in "$home/.local/lib/quillvane" "$home/.local/bin/quillvane" "$data/applications/quillvane.desktop" "$data/icons/hicolor/scalable/apps/quillvane.svg"; do
+  [ ! -e "$f" ] && [ ! -L "$f" ] || fail "install.sh --uninstall left $f"
+done
+[ -f "$data/quillvane/profile-marker" ] || fail "install.sh --uninstall removed the player's profile"
+echo "install: game, command, menu entry and icon in the XDG folders; --uninstall took them out and kept the profile"
+echo "package test passed in $((SECONDS - started)) s"
