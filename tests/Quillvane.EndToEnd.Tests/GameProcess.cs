@@ -75,6 +75,32 @@ public sealed class GameProcess : IDisposable
     private static string DotnetHost =>
         Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
+    /// <summary>Runs the game with just these arguments to its end (for options that print and exit).</summary>
+    public static (int ExitCode, string Output, string Error) RunToEnd(params string[] args)
+    {
+        var info = new ProcessStartInfo(DotnetHost)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            StandardOutputEncoding = Encoding.UTF8,
+            StandardErrorEncoding = Encoding.UTF8,
+        };
+        info.ArgumentList.Add(ExePath);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        var error = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(DefaultTimeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit in time with {string.Join(' ', args)}");
+        }
+
+        return (p.ExitCode, output, error.Result);
+    }
+
     /// <summary>Starts the game with --automation and a data dir; headless unless asked for a window.</summary>
     public static GameProcess Start(string dataDir, bool headless = true, params string[] extraArgs) =>
         StartOn(null, dataDir, headless, extraArgs);
