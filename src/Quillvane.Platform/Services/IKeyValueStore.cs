@@ -40,7 +40,7 @@ public interface IKeyValueStore
     /// <summary>Every key with its kind and value, for tools and the automation interface.</summary>
     IReadOnlyDictionary<string, StoredValue> Snapshot();
 
-    /// <summary>Writes whatever is still waiting for the disk; true when nothing is left waiting.</summary>
+    /// <summary>Writes whatever is still waiting for the disk (not before an open batch ends); true when nothing is left waiting.</summary>
     bool Flush();
 
     /// <summary>Writes made until the returned scope ends reach the disk together, all or none.</summary>

@@ -9,6 +9,9 @@ public interface IStoreController
 
     void InitiatePurchase(StoreProduct product);
 
+    /// <summary>Transactions delivered and not yet acknowledged: what the store will deliver again.</summary>
+    IReadOnlyCollection<string> UnacknowledgedTransactions { get; }
+
     /// <summary>Acknowledges a purchase answered <see cref="PurchaseProcessingResult.Pending"/>; the store consumes it.</summary>
     void ConfirmPendingPurchase(PurchaseEvent purchase);
 }

@@ -33,9 +33,16 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public IReadOnlyDictionary<string, StoredValue> Snapshot() => new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
 
-    public bool Flush() => SaveProblem.Length == 0;
+    /// <summary>Batches open now; a flush inside one waits for its end, as on disk.</summary>
+    public int OpenBatches { get; private set; }
 
-    public IDisposable Batch() => NoScope.Instance;
+    public bool Flush() => OpenBatches == 0 && SaveProblem.Length == 0;
+
+    public IDisposable Batch()
+    {
+        OpenBatches++;
+        return new BatchScope(this);
+    }
 
     private void Set(string key, StoredValue v)
     {
@@ -44,12 +51,15 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         Writes++;
     }
 
-    private sealed class NoScope : IDisposable
+    private sealed class BatchScope(MemoryKeyValueStore store) : IDisposable
     {
-        public static readonly NoScope Instance = new();
+        private bool ended;
 
         public void Dispose()
         {
+            if (!ended)
+                store.OpenBatches--;
+            ended = true;
         }
     }
 }

@@ -108,7 +108,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         if (waiting.Count == 0)
             return true;
-        if (connection is null || upsert is null || delete is null)
+        // Inside a batch the writes wait for its end, so they reach the disk together.
+        if (batchDepth > 0 || connection is null || upsert is null || delete is null)
             return false;
         SqliteTransaction? transaction = null;
         try

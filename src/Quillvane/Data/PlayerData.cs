@@ -150,11 +150,34 @@ public static class PlayerData
         set => Store.SetString("FoundSecretWord", value);
     }
 
-    public static void ChangeCoin(int amount) => Coin = Coin + amount;
+    public static void ChangeCoin(int amount) => Change(amount, static () => Coin, static v => Coin = v);
 
-    public static void ChangeTicket(int amount) => Ticket = Ticket + amount;
+    public static void ChangeTicket(int amount) => Change(amount, static () => Ticket, static v => Ticket = v);
 
-    public static void ChangeBomb(int amount) => Bomb = Bomb + amount;
+    public static void ChangeBomb(int amount) => Change(amount, static () => Bomb, static v => Bomb = v);
+
+    /// <summary>Adds to a counter, stopping at the ends of the integer range instead of wrapping.</summary>
+    public static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// One counter change. Paying a purchase's pack (a grant scope is open) writes the counter and
+    /// the record of the grant together, so a stop between the two cannot pay the pack twice.
+    /// </summary>
+    private static void Change(int amount, Func<int> read, Action<int> write)
+    {
+        var next = SaturatingAdd(read(), amount);
+        if (PurchaseGrants.Current is null || amount <= 0)
+        {
+            write(next);
+            return;
+        }
+
+        using (Store.Batch())
+        {
+            write(next);
+            PurchaseGrants.RecordCurrent(Store);
+        }
+    }
 
     public static event Action OnCoinChange
     {
@@ -189,7 +212,7 @@ public static class PlayerData
             return false;
         all.Add(s);
         FoundSecretWord = string.Join(':', all);
-        SecretWordFound += 1;
+        SecretWordFound = SaturatingAdd(SecretWordFound, 1);
         return true;
     }
 
@@ -206,7 +229,7 @@ public static class PlayerData
         return result;
     }
 
-    public static void RemoveFoundSecretWord(int count) => SecretWordFound -= count;
+    public static void RemoveFoundSecretWord(int count) => SecretWordFound = (int)Math.Clamp((long)SecretWordFound - count, int.MinValue, int.MaxValue);
 
     private static List<string> GetAllSecretWordList()
     {

@@ -10,8 +10,10 @@ namespace Vantrel.Services;
 /// marks the player as a buyer. It runs the request's callback only when the delivered product is
 /// the one that request asked for; a purchase no request of this run is waiting for (re-delivered
 /// after a restart, or after another request was cancelled) is granted here from the pack table.
-/// The store is told the purchase is done only once the grant is in the profile, so a purchase
-/// the game had no time to grant is delivered again at the next start.
+/// Each grant is recorded in the profile with its transaction, in the same write as the counter,
+/// and the store is told the purchase is done only once that write is on disk: a purchase the
+/// game had no time to grant is delivered again at the next start and paid then, and one it had
+/// granted is recognised and only acknowledged.
 /// </summary>
 public sealed class IAPController : Component, IStoreListener
 {
@@ -47,7 +49,9 @@ public sealed class IAPController : Component, IStoreListener
     private readonly List<PendingGrant> pendingGrants = [];
     private PackTable table = new([]);
 
-    private sealed record PendingGrant(PurchaseEvent Purchase, bool Coins, int Before, float Deadline);
+    private IDisposable? frameBatch;
+
+    private sealed record PendingGrant(PurchaseEvent Purchase, float? Deadline);
 
     protected override void Awake()
     {
@@ -121,7 +125,9 @@ public sealed class IAPController : Component, IStoreListener
 
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
+        ArgumentNullException.ThrowIfNull(controller);
         World.Log.Write("OnInitialized: PASS");
+        PurchaseGrants.KeepOnly(World.Store, controller.UnacknowledgedTransactions);
         m_StoreController = controller;
         m_StoreExtensionProvider = extensions;
         handlesWorld = World;
@@ -136,6 +142,15 @@ public sealed class IAPController : Component, IStoreListener
         if (!ServiceFlags.Get(World.Store, ServiceFlags.IsBuyProductKey, false))
             ServiceFlags.Set(World.Store, ServiceFlags.IsBuyProductKey, true);
         var id = args.PurchasedProduct.Definition.Id;
+        if (PurchaseGrants.IsGranted(World.Store, args.TransactionId))
+        {
+            // Paid before the game could tell the store; it is only acknowledged now.
+            World.Log.Write($"ProcessPurchase: '{id}' was granted before; acknowledged without paying it again");
+            if (requestedProductId == id)
+                requestedProductId = null;
+            return Settle(args, null);
+        }
+
         var known = Catalogue.FirstOrDefault(p => p.Id == id);
         if (known.Id is null)
         {
@@ -154,13 +169,11 @@ public sealed class IAPController : Component, IStoreListener
         if (requestedProductId == id)
         {
             requestedProductId = null;
-            var coins = amount is null or > 0;
-            var before = coins ? PlayerData.Coin : PlayerData.Ticket;
-            onPurchaseCompletedEvent.Invoke(id);
-            if (amount is null || Counter(coins) > before)
+            using (PurchaseGrants.Open(args.TransactionId))
+                onPurchaseCompletedEvent.Invoke(id);
+            if (amount is null)
                 return PurchaseProcessingResult.Complete;
-            pendingGrants.Add(new PendingGrant(args, coins, before, Time.Time + GrantWaitSeconds));
-            return PurchaseProcessingResult.Pending;
+            return Settle(args, Time.Time + GrantWaitSeconds);
         }
 
         if (amount is not { } a)
@@ -169,12 +182,18 @@ public sealed class IAPController : Component, IStoreListener
             return PurchaseProcessingResult.Pending;
         }
 
-        if (a > 0)
-            PlayerData.ChangeCoin(a);
-        else
-            PlayerData.ChangeTicket(-a);
+        // Purchases delivered again together at start reach the profile in one write.
+        frameBatch ??= World.Store.Batch();
+        using (PurchaseGrants.Open(args.TransactionId))
+        {
+            if (a > 0)
+                PlayerData.ChangeCoin(a);
+            else
+                PlayerData.ChangeTicket(SaturatingNegate(a));
+        }
+
         World.Log.Write($"ProcessPurchase: granted '{id}' with no request waiting for it");
-        return PurchaseProcessingResult.Complete;
+        return Settle(args, null);
     }
 
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason failureReason)
@@ -187,15 +206,20 @@ public sealed class IAPController : Component, IStoreListener
 
     protected override void Update()
     {
+        frameBatch?.Dispose();
+        frameBatch = null;
         for (var i = pendingGrants.Count - 1; i >= 0; i--)
         {
             var g = pendingGrants[i];
-            if (Counter(g.Coins) > g.Before)
+            if (PurchaseGrants.IsGranted(World.Store, g.Purchase.TransactionId))
             {
+                // Granted; acknowledged once the grant is on disk, however long the disk takes.
+                if (!World.Store.Flush())
+                    continue;
                 pendingGrants.RemoveAt(i);
                 m_StoreController?.ConfirmPendingPurchase(g.Purchase);
             }
-            else if (Time.Time >= g.Deadline)
+            else if (g.Deadline is { } deadline && Time.Time >= deadline)
             {
                 pendingGrants.RemoveAt(i);
                 World.Log.Write($"ProcessPurchase: '{g.Purchase.PurchasedProduct.Definition.Id}' was not granted in time; the store will deliver it again at the next start");
@@ -203,7 +227,25 @@ public sealed class IAPController : Component, IStoreListener
         }
     }
 
-    private static int Counter(bool coins) => coins ? PlayerData.Coin : PlayerData.Ticket;
+    protected override void OnDestroy()
+    {
+        frameBatch?.Dispose();
+        frameBatch = null;
+    }
+
+    /// <summary>
+    /// Complete when the pack is granted and on disk; otherwise the purchase waits, unacknowledged,
+    /// until it is (a grant still flying in has until <paramref name="grantDeadline"/>).
+    /// </summary>
+    private PurchaseProcessingResult Settle(PurchaseEvent purchase, float? grantDeadline)
+    {
+        if (PurchaseGrants.IsGranted(World.Store, purchase.TransactionId) && World.Store.Flush())
+            return PurchaseProcessingResult.Complete;
+        pendingGrants.Add(new PendingGrant(purchase, grantDeadline));
+        return PurchaseProcessingResult.Pending;
+    }
+
+    private static int SaturatingNegate(int a) => a == int.MinValue ? int.MaxValue : -a;
 
     private static string PlatformName() =>
         RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "WindowsPlayer" : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "OSXPlayer" : "LinuxPlayer";

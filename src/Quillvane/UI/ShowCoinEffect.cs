@@ -95,7 +95,8 @@ public sealed class ShowCoinEffect : Component
 
     private void Begin(Kind kind, int amount, bool credited = false)
     {
-        var burst = new Burst(kind, credited ? 0 : amount);
+        // A purchase's pack keeps its transaction to the landing, where the grant is recorded with it.
+        var burst = new Burst(kind, credited ? 0 : amount, PurchaseGrants.Current);
         if (!IsActiveAndEnabled)
         {
             // Nothing can fly from a hidden effect; the player still gets what was paid for.
@@ -176,6 +177,7 @@ public sealed class ShowCoinEffect : Component
         inFlight.Remove(burst);
         foreach (var piece in PiecesOf(burst.Kind))
             piece.SetActive(false);
+        using var grant = PurchaseGrants.Open(burst.Transaction);
         switch (burst.Kind)
         {
             case Kind.Coin:
@@ -205,11 +207,13 @@ public sealed class ShowCoinEffect : Component
             maskBox.Enabled = on;
     }
 
-    private sealed class Burst(Kind kind, int amount)
+    private sealed class Burst(Kind kind, int amount, string? transaction)
     {
         public Kind Kind { get; } = kind;
 
         public int Amount { get; } = amount;
+
+        public string? Transaction { get; } = transaction;
 
         public bool Done { get; set; }
     }

@@ -109,4 +109,34 @@ public sealed class PlayerDataTests
         Assert.Empty(PlayerData.GetCurrenSecretWordList());
         Assert.False(PlayerData.AddSecretWord("CAT"));
     }
+
+    [Theory]
+    [InlineData("Coin", 2147483600, 50, int.MaxValue)]
+    [InlineData("Ticket", int.MaxValue, 1, int.MaxValue)]
+    [InlineData("Bomb", -2147483600, -60, int.MinValue)]
+    [InlineData("Coin", 10, -60, -50)]
+    public void Counters_stop_at_the_ends_of_their_range_instead_of_wrapping(string counter, int start, int amount, int expected)
+    {
+        store.SetInt(counter, start);
+        Action<int> change = counter switch
+        {
+            "Coin" => PlayerData.ChangeCoin,
+            "Ticket" => PlayerData.ChangeTicket,
+            _ => PlayerData.ChangeBomb,
+        };
+        change(amount);
+        Assert.Equal(expected, store.GetInt(counter));
+    }
+
+    [Fact]
+    public void A_grant_inside_a_purchase_scope_is_recorded_with_its_transaction_and_no_other_change_is()
+    {
+        using (PurchaseGrants.Open("house-9"))
+            PlayerData.ChangeCoin(100);
+        PlayerData.ChangeCoin(5);
+        Assert.Equal(105, PlayerData.Coin);
+        Assert.True(PurchaseGrants.IsGranted(store, "house-9"));
+        Assert.Single(store.Snapshot().Keys, k => k.StartsWith(PurchaseGrants.KeyPrefix));
+        Assert.Equal(0, store.OpenBatches);
+    }
 }

@@ -119,11 +119,12 @@ public sealed class PurchaseTests
         rig.Iap.requestedProductId = "quillvane_ticket0";
         rig.Iap.onPurchaseCompletedEvent = Granting(seen);
         var coin0 = IAPController.m_StoreController!.WithId("quillvane_coin0")!;
-        var result = rig.Iap.ProcessPurchase(new Quillvane.Platform.Services.PurchaseEvent(coin0, "t-1"));
-        Assert.Equal(Quillvane.Platform.Services.PurchaseProcessingResult.Complete, result);
+        rig.Iap.ProcessPurchase(new Quillvane.Platform.Services.PurchaseEvent(coin0, "t-1"));
+        rig.Host.Step();
         Assert.Empty(seen);
         Assert.Equal(100, PlayerData.Coin);
         Assert.Equal(0, PlayerData.Ticket);
+        Assert.True(PurchaseGrants.IsGranted(rig.Store, "t-1"));
         Assert.Equal(0.99f, rig.Store.GetFloat("moneyToalBought", -1), 3);
     }
 
@@ -165,12 +166,17 @@ public sealed class PurchaseTests
     public void A_grant_that_lands_later_acknowledges_the_purchase_then()
     {
         var rig = Rig();
-        var seen = new List<string>();
-        rig.Bridge.PurchaseProduct("quillvane_coin1", Granting(seen, grant: false));
+        string? transaction = null;
+        var later = new StringEvent();
+        // As the fly-in does: it keeps the purchase's transaction and pays it when the pieces land.
+        later.AddListener(_ => transaction = PurchaseGrants.Current);
+        rig.Bridge.PurchaseProduct("quillvane_coin1", later);
         rig.Host.Step(5);
+        Assert.NotNull(transaction);
         Assert.Single(new StoreLedger(rig.Services.Folders.Data, rig.Log).Unacknowledged);
-        PlayerData.ChangeCoin(600);
-        rig.Host.Step();
+        using (PurchaseGrants.Open(transaction))
+            PlayerData.ChangeCoin(600);
+        rig.Host.Step(2);
         Assert.Empty(new StoreLedger(rig.Services.Folders.Data, rig.Log).Unacknowledged);
     }
 

@@ -32,6 +32,11 @@ public sealed class DialogStore : Component, IPurchasing, IStoreController, ISto
 
     public IReadOnlyList<StoreProduct> Products => products;
 
+    public IReadOnlyCollection<string> UnacknowledgedTransactions => Ledger.TransactionIds;
+
+    /// <summary>How many times the ledger file was written in this run.</summary>
+    public int LedgerWrites => ledger?.Writes ?? 0;
+
     private StoreLedger Ledger => ledger ??= new StoreLedger(World.Services.Folders.Data, World.Log);
 
     public void Initialize(IStoreListener listener, IReadOnlyList<ProductDefinition> products)
@@ -112,12 +117,27 @@ public sealed class DialogStore : Component, IPurchasing, IStoreController, ISto
             listener?.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
     }
 
-    /// <summary>Esc answers the dialog as Cancel; read after every screen's Update, so the screen under it does not take the key too.</summary>
+    /// <summary>
+    /// Esc answers the dialog as Cancel; read after every screen's Update, so the screen under it
+    /// does not take the key too. The frame's acknowledgements reach the ledger here, in one write.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (asking is not null && dialog is { ActiveInHierarchy: true } && World.Input.BackKeyDown)
             Cancel();
+        ledger?.SaveIfChanged();
     }
+
+    protected override void Awake() => World.Quitting += SaveLedger;
+
+    protected override void OnDestroy()
+    {
+        if (SceneObject.World is { } w)
+            w.Quitting -= SaveLedger;
+        SaveLedger();
+    }
+
+    private void SaveLedger() => ledger?.SaveIfChanged();
 
     protected override void Update()
     {
@@ -143,7 +163,18 @@ public sealed class DialogStore : Component, IPurchasing, IStoreController, ISto
         }
     }
 
-    private void Deliver(StoreProduct product) => Process(new PurchaseEvent(product, Ledger.Add(product.Definition.Id)));
+    private void Deliver(StoreProduct product)
+    {
+        // A purchase the store cannot keep is not taken: nothing is charged, and the game is told it failed.
+        if (Ledger.Add(product.Definition.Id) is not { } transaction)
+        {
+            World.Log.Write("The store could not record the purchase (its ledger cannot be written); nothing was charged");
+            listener?.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
+            return;
+        }
+
+        Process(new PurchaseEvent(product, transaction));
+    }
 
     private void Process(PurchaseEvent purchase)
     {
