@@ -3,6 +3,12 @@ namespace Vantrel.Services;
 /// <summary>The ad network's identifiers and the house ads' behaviour.</summary>
 public sealed record AdSettings
 {
+    /// <summary>Longest load delay or video the settings may ask for.</summary>
+    public const double MaxSeconds = 600;
+
+    /// <summary>A rewarded video runs at least this long before it pays.</summary>
+    public const double MinRewardedSeconds = 1;
+
     /// <summary>Publisher number and application number joined by a tilde.</summary>
     public string AppId { get; init; } = "7315024896120347~5038291746";
 

@@ -6,11 +6,21 @@ namespace Vantrel.Services;
 /// <summary>
 /// Reads a remote ads configuration document. Integer keys take a JSON number (or a string holding
 /// a decimal number), truncated toward zero; text keys take a JSON string; missing keys read as 0
-/// or empty. A document that is not one JSON object, or that holds a value of the wrong type for a
-/// known key, is refused as a whole, so a broken or hostile file changes nothing.
+/// or empty. A document that is not one JSON object is refused as a whole; within one, each key is
+/// read on its own: a value of the wrong type reads as 0 or empty, an interval outside 0 to a week
+/// is clamped, and each such key is reported once, while the other keys still count.
 /// </summary>
 public static class AdsConfigReader
 {
+    /// <summary>The longest interval a served document may set (a week), in seconds.</summary>
+    public const int MaxIntervalSeconds = 7 * 24 * 3600;
+
+    /// <summary>Longer text values are not addresses or identifiers; they read as empty.</summary>
+    public const int MaxTextLength = 2048;
+
+    private static readonly string[] IntervalKeys =
+        ["timeIntersitialDefault", "timeIntersitialPurchase", "Purchase2", "Purchase10", "Purchase50"];
+
     private static readonly string[] IntegerKeys =
     [
         "timeIntersitialDefault", "timeIntersitialPurchase", "firstTime", "Purchase2", "Purchase10", "Purchase50", "showVipAtStart",
@@ -20,8 +30,8 @@ public static class AdsConfigReader
 
     private static readonly string[] TextKeys = ["iconUrl", "bannerUrl", "videoUrl", "androidApp", "iosApp", "quickLink"];
 
-    /// <summary>The configuration, or null with the reason it was refused.</summary>
-    public static (AdsConfig? Config, string Problem) Read(string text)
+    /// <summary>The configuration, or null with the reason it was refused; <paramref name="report"/> hears of each key that was corrected.</summary>
+    public static (AdsConfig? Config, string Problem) Read(string text, Action<string>? report = null)
     {
         JsonDocument doc;
         try
@@ -45,7 +55,17 @@ public static class AdsConfigReader
                 if (!root.TryGetProperty(key, out var v))
                     continue;
                 if (ReadInteger(v) is not { } n)
-                    return (null, $"\"{key}\" is not a number");
+                {
+                    report?.Invoke($"\"{key}\" is not a number; 0 is used");
+                    continue;
+                }
+
+                if (Array.IndexOf(IntervalKeys, key) >= 0 && n is < 0 or > MaxIntervalSeconds)
+                {
+                    report?.Invoke($"\"{key}\" must be from 0 to {MaxIntervalSeconds} seconds; the nearest end is used");
+                    n = Math.Clamp(n, 0, MaxIntervalSeconds);
+                }
+
                 ints[key] = n;
             }
 
@@ -53,9 +73,19 @@ public static class AdsConfigReader
             {
                 if (!root.TryGetProperty(key, out var v))
                     continue;
-                if (v.ValueKind != JsonValueKind.String)
-                    return (null, $"\"{key}\" is not text");
-                texts[key] = v.GetString() ?? "";
+                if (v.ValueKind != JsonValueKind.String || Decode(v) is not { } t)
+                {
+                    report?.Invoke($"\"{key}\" is not text; it is left empty");
+                    continue;
+                }
+
+                if (t.Length > MaxTextLength)
+                {
+                    report?.Invoke($"\"{key}\" is longer than {MaxTextLength} characters; it is left empty");
+                    continue;
+                }
+
+                texts[key] = t;
             }
 
             int I(string k) => ints.GetValueOrDefault(k);
@@ -87,6 +117,19 @@ public static class AdsConfigReader
         }
     }
 
+    private static string? Decode(JsonElement v)
+    {
+        try
+        {
+            return v.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            // Escapes that make no text (a lone surrogate).
+            return null;
+        }
+    }
+
     /// <summary>A JSON number or a string holding a decimal number, truncated toward zero; null otherwise or out of range.</summary>
     public static int? ReadInteger(JsonElement v)
     {
@@ -98,7 +141,7 @@ public static class AdsConfigReader
                     return null;
                 break;
             case JsonValueKind.String:
-                if (!double.TryParse(v.GetString(), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out d))
+                if (!double.TryParse(Decode(v), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out d))
                     return null;
                 break;
             default:

@@ -3,6 +3,11 @@ namespace Vantrel.Services;
 /// <summary>The remote ads configuration and the remote value source.</summary>
 public sealed record RemoteSettings
 {
+    public const double MinTimeoutSeconds = 0.1;
+    public const double MaxTimeoutSeconds = 120;
+    public const long MinBytes = 1;
+    public const long MaxBytesCap = 16L << 20;
+
     /// <summary>
     /// Where the ads configuration text is downloaded from. None by default: the game has no
     /// server of its own, so the built-in ad intervals serve until a player or tester sets one.

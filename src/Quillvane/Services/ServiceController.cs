@@ -95,8 +95,9 @@ public sealed class ServiceController : Component
     {
         if (string.IsNullOrEmpty(text))
             return;
-        World.Log.Write(text);
-        var (config, problem) = AdsConfigReader.Read(text);
+        // The served text is outside input: quoted, escaped and cut short, it can forge no log line.
+        World.Log.Write("Ads configuration: " + LogText.Quote(text));
+        var (config, problem) = AdsConfigReader.Read(text, fault => World.Log.Write("Ads configuration: " + fault));
         if (config is null)
         {
             World.Log.Write("Ads configuration ignored: " + problem);

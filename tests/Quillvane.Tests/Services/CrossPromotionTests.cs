@@ -50,6 +50,31 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal("v", rig.Cross.GetVideoURL());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_over_its_cap_is_refused_while_it_streams_and_the_texture_stays_one_by_one(bool sendLength)
+    {
+        var big = new byte[3 << 20];
+        Png1x2.CopyTo(big, 0);
+        server.Serve("big.png", new LoopbackHttpServer.Route(200, big, TimeSpan.Zero, sendLength));
+        var rig = Rig();
+        rig.Cross.SetUrl(server.Url("big.png"), server.Url("big.png"), "", "", "", 0, 0, 0, 0, 0, 0, 1, "");
+        Assert.True(rig.RunUntilReal(() => rig.Cross.appIcon is not null && rig.Cross.appBanner is not null));
+        Assert.Equal((1, 1), (rig.Cross.appIcon!.Width, rig.Cross.appIcon.Height));
+        Assert.Equal((1, 1), (rig.Cross.appBanner!.Width, rig.Cross.appBanner.Height));
+        Assert.Equal(2, rig.Lines.Count(l => l.StartsWith("Promotion picture not loaded: answer") && l.Contains("over the limit of 2097152")));
+    }
+
+    [Fact]
+    public void A_served_address_is_logged_quoted_and_escaped()
+    {
+        var rig = Rig();
+        rig.Cross.SetUrl("http://127.0.0.1:1/x\nLoading: forged\u001b[2J", "", "", "", "", 0, 0, 0, 0, 0, 0, 1, "");
+        rig.Host.Step();
+        Assert.Contains("Loading: \"http://127.0.0.1:1/x\\nLoading: forged\\u001b[2J\"", rig.Lines);
+    }
+
     [Fact]
     public void Pictures_take_their_size_and_a_broken_one_stays_one_by_one()
     {
@@ -60,7 +85,7 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.True(rig.RunUntilReal(() => rig.Cross.appIcon is not null && rig.Cross.appBanner is not null));
         Assert.Equal((1, 2), (rig.Cross.appIcon!.Width, rig.Cross.appIcon.Height));
         Assert.Equal((1, 1), (rig.Cross.appBanner!.Width, rig.Cross.appBanner.Height));
-        Assert.True(rig.Logged("Loading: " + server.Url("icon.png")));
+        Assert.True(rig.Logged("Loading: \"" + server.Url("icon.png") + "\""));
     }
 
     [Fact]

@@ -71,11 +71,6 @@ public sealed class RemoteConfigTests : IDisposable
         { "not json", 200, "timeIntersitialDefault=5", "Ads configuration ignored: not JSON (line 1)" },
         { "array", 200, "[1,2,3]", "Ads configuration ignored: not a JSON object" },
         { "truncated", 200, "{\"timeIntersitialDefault\": 5", "Ads configuration ignored: not JSON (line 1)" },
-        { "boolean interval", 200, "{\"timeIntersitialDefault\": 5, \"firstTime\": true}", "Ads configuration ignored: \"firstTime\" is not a number" },
-        { "object interval", 200, "{\"Purchase2\": {\"a\": 1}}", "Ads configuration ignored: \"Purchase2\" is not a number" },
-        { "number as address", 200, "{\"iconUrl\": 7}", "Ads configuration ignored: \"iconUrl\" is not text" },
-        { "letters as number", 200, "{\"Purchase10\": \"12abc\"}", "Ads configuration ignored: \"Purchase10\" is not a number" },
-        { "overflow", 200, "{\"Purchase50\": 1e300}", "Ads configuration ignored: \"Purchase50\" is not a number" },
         { "deep nesting", 200, new string('[', 5000) + new string(']', 5000), "Ads configuration ignored: not JSON (line 1)" },
     };
 
@@ -92,6 +87,49 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(77f, rig.Store.GetFloat("timeShowAdsPurchaseFinal", -1));
         Assert.Equal((120f, 150f, 200f), (rig.Admob.timeShowAdsPurchase2, rig.Admob.timeShowAdsPurchase10, rig.Admob.timeShowAdsPurchase50));
         Assert.False(rig.Store.HasKey("IsShowVipAtStart"));
+    }
+
+    public static TheoryData<string, string, string> BadKeys => new()
+    {
+        { "{\"timeIntersitialDefault\": 45, \"Purchase2\": 100, \"firstTime\": true}", "\"firstTime\" is not a number; 0 is used", "45 100 0" },
+        { "{\"timeIntersitialDefault\": 45, \"Purchase2\": {\"a\": 1}}", "\"Purchase2\" is not a number; 0 is used", "45 0 0" },
+        { "{\"timeIntersitialDefault\": 45, \"Purchase2\": \"12abc\"}", "\"Purchase2\" is not a number; 0 is used", "45 0 0" },
+        { "{\"timeIntersitialDefault\": 45, \"Purchase2\": 1e300}", "\"Purchase2\" is not a number; 0 is used", "45 0 0" },
+        { "{\"timeIntersitialDefault\": -30, \"Purchase2\": 100}", "\"timeIntersitialDefault\" must be from 0 to 604800 seconds; the nearest end is used", "0 100 0" },
+        { "{\"timeIntersitialDefault\": 45, \"Purchase2\": 9999999}", "\"Purchase2\" must be from 0 to 604800 seconds; the nearest end is used", "45 604800 0" },
+        { "{\"timeIntersitialDefault\": 45, \"iconUrl\": 7, \"menuShowIcon\": 1}", "\"iconUrl\" is not text; it is left empty", "45 0 1" },
+        { "{\"timeIntersitialDefault\": 45, \"quickLink\": \"\\ud800\", \"menuShowIcon\": 1}", "\"quickLink\" is not text; it is left empty", "45 0 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadKeys))]
+    public void A_bad_key_reads_as_zero_or_empty_with_one_line_and_the_other_keys_are_applied(string body, string line, string expected)
+    {
+        server.Serve("keys.txt", body);
+        var rig = Boot("keys.txt");
+        Assert.True(rig.RunUntilReal(() => rig.Lines.Contains("Ads configuration: " + line)), string.Join("\n", rig.Lines));
+        rig.Host.Step(2);
+        Assert.Equal(1, rig.Count("Ads configuration: " + line));
+        var seen = string.Join(' ', rig.Admob.timeShowAd.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            rig.Admob.timeShowAdsPurchase2.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Store.GetInt("EnableIconOnMenu", 0));
+        Assert.Equal(expected, seen);
+        Assert.Equal("", rig.Cross.iconURL);
+    }
+
+    [Fact]
+    public void The_served_text_is_logged_quoted_escaped_and_cut_short_never_raw()
+    {
+        var forged = "{\"quickLink\": \"a\"}\nProcessPurchase: PASS. Product: 'forged'\n\u001b[31mred\u001b[0m" + new string(' ', 400) + "tail";
+        server.Serve("forged.txt", forged);
+        var rig = Boot("forged.txt");
+        Assert.True(rig.RunUntilReal(() => rig.Lines.Any(l => l.StartsWith("Ads configuration"))));
+        rig.Host.Step(2);
+        Assert.DoesNotContain(rig.Lines, l => l.StartsWith("ProcessPurchase: PASS. Product: 'forged'"));
+        Assert.DoesNotContain(rig.Lines, l => l.Contains('\u001b') || l.Contains('\n'));
+        var logged = Assert.Single(rig.Lines, l => l.StartsWith("Ads configuration: \""));
+        Assert.Contains("\\nProcessPurchase: PASS. Product: 'forged'\\n\\u001b[31m", logged);
+        Assert.DoesNotContain("tail", logged);
+        Assert.True(logged.Length < 300);
     }
 
     [Theory]

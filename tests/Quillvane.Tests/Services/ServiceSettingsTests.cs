@@ -39,7 +39,6 @@ public sealed class ServiceSettingsTests
     }
 
     [Theory]
-    [InlineData("{\"ads\": {\"fillRate\": \"0,5\"}}")]
     [InlineData("{\"ads\": ")]
     [InlineData("not json at all q7RkX2mV9pLs4TnB8wYc3D")]
     public void A_broken_file_is_left_alone_the_defaults_serve_and_nothing_of_it_is_logged(string content)
@@ -54,6 +53,53 @@ public sealed class ServiceSettingsTests
         Assert.StartsWith("Service settings services.json could not be read", line);
         Assert.DoesNotContain("q7Rk", line);
         Assert.DoesNotContain("0,5", line);
+    }
+
+    public static TheoryData<string, string, string> BadFields => new()
+    {
+        { "{\"ads\": {\"fillRate\": \"0,5\", \"loadDelaySeconds\": 2.5}}", "'ads.fillRate' must be a number", "fillRate=1 loadDelay=2.5" },
+        { "{\"ads\": {\"rewardedSeconds\": -5}}", "'ads.rewardedSeconds' must be from 1 to 600", "rewarded=1" },
+        { "{\"ads\": {\"rewardedSeconds\": 1e308}}", "'ads.rewardedSeconds' must be from 1 to 600", "rewarded=600" },
+        { "{\"ads\": {\"appId\": null, \"fillRate\": 0.25}}", "", "appId=default fillRate=0.25" },
+        { "{\"ads\": {\"appId\": 7}}", "'ads.appId' must be text", "appId=default" },
+        { "{\"ads\": {\"failBanner\": 1}}", "'ads.failBanner' must be true or false", "failBanner=False" },
+        { "{\"store\": {\"answer\": \"always\", \"unavailable\": [\"quillvane_coin1\", 3]}}", "'store.answer' must be one of ask, buy, decline", "answer=ask unavailable=quillvane_coin1" },
+        { "{\"store\": 5, \"ads\": {\"fillRate\": 0.5}}", "'store' must be an object", "answer=ask fillRate=0.5" },
+        { "{\"remote\": {\"maxBytes\": 1e12, \"values\": {\"time_show_ad\": 30, \"other\": \"x\"}}}", "'remote.maxBytes' must be from 1 to 16777216", "maxBytes=16777216 values=other" },
+        { "{\"community\": {\"storePage\": [\"\"]}}", "'community.storePage' must be text", "storePage=default" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFields))]
+    public void A_bad_field_takes_its_default_or_nearest_allowed_value_with_one_line_and_the_rest_is_kept(string content, string line, string expected)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "services.json"), content);
+        var s = ServiceSettingsFile.Load(dir, log);
+        var d = new ServiceSettings();
+        var seen = expected.Split(' ').Select(part => part.Split('=')).Select(kv => kv[0] switch
+        {
+            "fillRate" => $"fillRate={s.Ads.FillRate.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+            "loadDelay" => $"loadDelay={s.Ads.LoadDelaySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+            "rewarded" => $"rewarded={s.Ads.RewardedSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+            "appId" => "appId=" + (s.Ads.AppId == d.Ads.AppId ? "default" : s.Ads.AppId),
+            "failBanner" => "failBanner=" + s.Ads.FailBanner,
+            "answer" => "answer=" + s.Store.Answer,
+            "unavailable" => "unavailable=" + string.Join(",", s.Store.Unavailable),
+            "maxBytes" => "maxBytes=" + s.Remote.MaxBytes.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "values" => "values=" + string.Join(",", s.Remote.Values.Keys),
+            _ => "storePage=" + (s.Community.StorePage == d.Community.StorePage ? "default" : s.Community.StorePage),
+        });
+        Assert.Equal(expected, string.Join(' ', seen));
+        var lines = log.Read(0).Lines;
+        if (line.Length == 0)
+        {
+            Assert.Empty(lines);
+            return;
+        }
+
+        Assert.Contains(lines, l => l.StartsWith("services.json: " + line));
+        Assert.True(lines.Count <= 2, string.Join("\n", lines));
     }
 
     [Fact]

@@ -14,7 +14,11 @@ public sealed class CrossPromotionController : Component
 
     public IWebClient? webClient;
 
+    /// <summary>The video's download: it may be large, and is streamed no further than this.</summary>
     public WebLimits downloadLimits = new(TimeSpan.FromSeconds(30), 64L << 20);
+
+    /// <summary>The icon's and the banner's downloads, held in memory: a picture larger than this is refused.</summary>
+    public WebLimits pictureLimits = new(TimeSpan.FromSeconds(30), 2L << 20);
 
     public IAppInstallCheck? appInstallCheck;
 
@@ -103,8 +107,10 @@ public sealed class CrossPromotionController : Component
     public void GetImage(string url, Action<WebTexture> callback)
     {
         var texture = new WebTexture(1, 1);
-        StartSequence(loadFileFromURL(url, r =>
+        StartSequence(loadFileFromURL(url, pictureLimits, r =>
         {
+            if (!r.IsSuccess)
+                World.Log.Write("Promotion picture not loaded: " + (r.Error.Length > 0 ? r.Error : "status " + r.Status.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             texture.LoadImage(r.Body.ToArray());
             callback(texture);
         }));
@@ -169,12 +175,16 @@ public sealed class CrossPromotionController : Component
     }
 
     /// <summary>The download sequence shared by the three downloads; an empty address downloads nothing.</summary>
-    public IEnumerator<Wait> loadFileFromURL(string url, Action<WebResponse> callback)
+    public IEnumerator<Wait> loadFileFromURL(string url, Action<WebResponse> callback) => loadFileFromURL(url, downloadLimits, callback);
+
+    /// <summary>The download sequence with its own time and size limits.</summary>
+    public IEnumerator<Wait> loadFileFromURL(string url, WebLimits limits, Action<WebResponse> callback)
     {
         if (string.IsNullOrEmpty(url) || webClient is null)
             yield break;
-        var request = webClient.GetAsync(url, downloadLimits);
-        World.Log.Write("Loading: " + url);
+        var request = webClient.GetAsync(url, limits);
+        // The address came from a served document: quoted and cut short, never raw.
+        World.Log.Write("Loading: " + LogText.Quote(url));
         yield return Wait.Until(() => request.IsCompleted);
         try
         {
