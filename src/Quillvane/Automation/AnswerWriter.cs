@@ -16,7 +16,29 @@ internal sealed class AnswerWriter(TextWriter output)
 
     public void Ok(JsonElement? id, Action<Utf8JsonWriter>? fields) => Write(id, true, fields, null);
 
-    public void Error(JsonElement? id, string message) => Write(id, false, null, message);
+    /// <summary>An error answer; a message quoting the request keeps no half of a character pair (it could not be written).</summary>
+    public void Error(JsonElement? id, string message) => Write(id, false, null, WholeCharacters(message));
+
+    private static string WholeCharacters(string s)
+    {
+        char[]? copy = null;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            {
+                i++;
+                continue;
+            }
+
+            if (char.IsSurrogate(s[i]))
+            {
+                copy ??= s.ToCharArray();
+                copy[i] = '\uFFFD';
+            }
+        }
+
+        return copy is null ? s : new string(copy);
+    }
 
     private void Write(JsonElement? id, bool ok, Action<Utf8JsonWriter>? fields, string? error)
     {

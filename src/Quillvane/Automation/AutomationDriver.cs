@@ -67,7 +67,10 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
                 return Finish(context, answer: false, null);
             }
 
-            Begin(line, context);
+            if (line.Value.TooLong)
+                answers.Error(null, $"line too long ({line.Value.Length} characters; at most {RequestParser.MaxLineLength})");
+            else
+                Begin(line.Value.Text, context);
             began = true;
             if (answers.Broken)
                 return Closed(context);

@@ -34,6 +34,18 @@ internal static class RequestParser
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new RequestException($"a request is a JSON object (got {RequestFields.KindName(root.ValueKind)})");
+            if (MalformedText(root, "") is { } where)
+            {
+                // Looking a name up would decode the broken one too; the members are read one by one.
+                foreach (var p in root.EnumerateObject())
+                {
+                    if (SafeName(p) == "id" && MalformedText(p.Value, "id") is null)
+                        id = p.Value.Clone();
+                }
+
+                throw new RequestException($"'{where}' holds malformed text (an escape such as \\ud800 that is no character)");
+            }
+
             if (root.TryGetProperty("id", out var idValue))
                 id = idValue.Clone();
             if (!root.TryGetProperty("cmd", out var cmdValue))
@@ -47,6 +59,61 @@ internal static class RequestParser
             if (repeats > 0)
                 throw new RequestException($"{cmd}: 'cmd' or 'id' is given twice");
             return new AutomationRequest(id, cmd, new RequestFields(cmd, root, command.Fields));
+        }
+    }
+
+    /// <summary>The member's name, or null when its escapes decode to no text.</summary>
+    private static string? SafeName(JsonProperty p)
+    {
+        try
+        {
+            return p.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Where the first string or member name that decodes to no text sits (a lone surrogate), or null.</summary>
+    private static string? MalformedText(JsonElement e, string path)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    e.GetString();
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    return path.Length == 0 ? "(request)" : path;
+                }
+
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                {
+                    if (SafeName(p) is not { } name)
+                        return path.Length == 0 ? "(a field name)" : path + ".(a field name)";
+
+                    var inner = path.Length == 0 ? name : path + "." + name;
+                    if (MalformedText(p.Value, inner) is { } found)
+                        return found;
+                }
+
+                return null;
+            case JsonValueKind.Array:
+                var i = 0;
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (MalformedText(item, $"{path}[{i++}]") is { } found)
+                        return found;
+                }
+
+                return null;
+            default:
+                return null;
         }
     }
 }

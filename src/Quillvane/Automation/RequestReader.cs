@@ -2,11 +2,12 @@ using System.Collections.Concurrent;
 
 /// <summary>
 /// Reads request lines on a background thread so the game's main thread never waits on input
-/// while it has frames to run. The end of input arrives as a null line.
+/// while it has frames to run. Lines are capped while they are read (a longer one arrives as its
+/// length only). The end of input arrives as a null line.
 /// </summary>
 internal sealed class RequestReader : IDisposable
 {
-    private readonly BlockingCollection<string?> lines = new();
+    private readonly BlockingCollection<RequestLine?> lines = new();
     private readonly TextReader input;
 
     public RequestReader(TextReader input)
@@ -17,7 +18,7 @@ internal sealed class RequestReader : IDisposable
     }
 
     /// <summary>The next line (null at the end of input); false when none is waiting, or the wait was cancelled.</summary>
-    public bool TryNext(bool wait, CancellationToken cancel, out string? line)
+    public bool TryNext(bool wait, CancellationToken cancel, out RequestLine? line)
     {
         if (!wait)
             return lines.TryTake(out line);
@@ -39,7 +40,8 @@ internal sealed class RequestReader : IDisposable
     {
         try
         {
-            while (input.ReadLine() is { } line)
+            var reader = new CappedLineReader(input, RequestParser.MaxLineLength);
+            while (reader.Next() is { } line)
                 lines.Add(line);
         }
         catch (IOException)
