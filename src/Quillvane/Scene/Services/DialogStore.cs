@@ -128,16 +128,16 @@ public sealed class DialogStore : Component, IPurchasing, IStoreController, ISto
         ledger?.SaveIfChanged();
     }
 
-    protected override void Awake() => World.Quitting += SaveLedger;
+    protected override void Awake() => World.Quitting += SaveLedgerOnQuit;
 
     protected override void OnDestroy()
     {
         if (SceneObject.World is { } w)
-            w.Quitting -= SaveLedger;
-        SaveLedger();
+            w.Quitting -= SaveLedgerOnQuit;
+        ledger?.SaveIfChanged();
     }
 
-    private void SaveLedger() => ledger?.SaveIfChanged();
+    private void SaveLedgerOnQuit(object? sender, EventArgs e) => ledger?.SaveIfChanged();
 
     protected override void Update()
     {
