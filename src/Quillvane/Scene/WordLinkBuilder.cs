@@ -245,7 +245,7 @@ public static class WordLinkBuilder
         var o = Node(board, "RewardPanel");
         Backdrop(o);
         var card = Node(o, "Card", 0, 60, 820, 680);
-        AddPanel(card, NavyPanel, 32, 6);
+        AddPanel(card, Navy, 32, 6);
         Text(card, "Title", "Puzzle solved!", 0, 220, 760, 110, 76, FontWeight.Bold);
         AddSprite(Node(card, "Coin", -90, 70, 110, 110), "ui/coin");
         game.LabelCoin = Text(card, "LabelCoin", "+30", 60, 72, 260, 120, 92, FontWeight.Bold, Gold);
@@ -270,7 +270,7 @@ public static class WordLinkBuilder
         Backdrop(o);
         var panel = o.AddComponent<ExtraWordUI>();
         var card = Node(o, "Card", 0, 0, 900, 1160);
-        AddPanel(card, NavyPanel, 32, 6);
+        AddPanel(card, Navy, 32, 6);
         var slide = card.AddComponent<PositionTween>();
         slide.From = new Vector3(0, -1400, 0);
         slide.To = Vector3.Zero;

@@ -171,4 +171,45 @@ public sealed class WordLinkModeTests
         game.Ok("{\"cmd\":\"key\",\"key\":\"Escape\"}");
         game.Ok("{\"cmd\":\"waitFor\",\"text\":\"Continue\"}");
     }
+
+    [Fact]
+    public void The_first_fifty_puzzles_play_through_by_mouse_and_keyboard_in_turn()
+    {
+        var puzzles = PuzzleCatalogueFile.All();
+        using var dir = new TempFolder();
+        Prepare(dir.Path, ("Ticket", 51));
+        using var game = Open(dir.Path);
+        for (var i = 0; i < 50; i++)
+        {
+            game.Ok($"{{\"cmd\":\"waitFor\",\"text\":\"Level {i + 1}\"}}");
+            game.Ok("{\"cmd\":\"wait\",\"seconds\":0.4}");
+            foreach (var answer in puzzles[i].Answers.Distinct())
+            {
+                if (i % 2 == 0)
+                {
+                    Drag(game, answer);
+                }
+                else
+                {
+                    game.Ok($"{{\"cmd\":\"type\",\"text\":\"{answer}\"}}");
+                    game.Ok("{\"cmd\":\"key\",\"key\":\"Enter\"}");
+                }
+
+                game.Ok("{\"cmd\":\"wait\",\"seconds\":0.15}");
+            }
+
+            game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"LinkWordGame.Restart\",\"timeout\":4}");
+            Assert.Equal(i + 1, Pref(game, "LevelPuzzle"));
+            // The coins fly to the counter first; the board takes input again when they have landed.
+            game.Ok("{\"cmd\":\"wait\",\"seconds\":1.2}");
+            if (i % 2 == 0)
+                game.Ok("{\"cmd\":\"tap\",\"calls\":\"LinkWordGame.Restart\"}");
+            else
+                game.Ok("{\"cmd\":\"key\",\"key\":\"Enter\"}");
+        }
+
+        game.Ok("{\"cmd\":\"waitFor\",\"text\":\"Level 51\"}");
+        Assert.Equal(0, Pref(game, "Ticket"));
+        Assert.InRange(Pref(game, "Coin"), 50 * 30, 50 * 49);
+    }
 }

@@ -237,6 +237,7 @@ public sealed class LinkWordGameTests
         PlayerData.SavedLevelPuzzle = "stale";
         board.Hint();
         Assert.Equal((left, rows, rows), (PlayerData.Coin, Rows(board), PlayerData.SavedLevelPuzzle));
+        Assert.Equal(coins < 60 ? LinkWordGame.NotEnoughCoins : "", Link(board));
     }
 
     [Fact]
@@ -336,5 +337,67 @@ public sealed class LinkWordGameTests
         game.Get<MenuUI>().ShowPuzzle();
         game.Host.Advance(0.5f);
         Assert.Equal((2, ",,OPT!"), (PlayerData.Ticket, Rows(board)));
+    }
+
+    public static TheoryData<int, int> Shapes()
+    {
+        var shapes = new TheoryData<int, int>();
+        for (var rows = 1; rows <= 8; rows++)
+        {
+            for (var longest = 3; longest <= 8; longest++)
+                shapes.Add(rows, longest);
+        }
+
+        return shapes;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Rows_of_every_shape_stay_in_their_band_apart_from_each_other_and_large_enough_to_read(int rows, int longest)
+    {
+        const string letters = "ABCDEFGH";
+        var answers = Enumerable.Range(0, rows).Select(i => letters[..Math.Max(3, longest - i % (longest - 2))]).ToArray();
+        var game = Open(puzzles: new PuzzleData { target = letters[..longest], results = answers });
+        var board = Board(game);
+        Assert.Equal(rows, board.ResultGroup.Count(r => r.SceneObject.ActiveSelf));
+        var boxes = board.ResultGroup.Where(r => r.SceneObject.ActiveSelf).Select(r => Box(r.ShowPlayerGuess.Where(s => s.ActiveSelf))).ToList();
+        var band = (Left: -WordLinkBuilder.RowsArea.X / 2, Right: WordLinkBuilder.RowsArea.X / 2,
+            Bottom: WordLinkBuilder.RowsCentre.Y - WordLinkBuilder.RowsArea.Y / 2, Top: WordLinkBuilder.RowsCentre.Y + WordLinkBuilder.RowsArea.Y / 2);
+        foreach (var b in boxes)
+        {
+            Assert.InRange(b.Left, band.Left - 0.5f, band.Right);
+            Assert.InRange(b.Right, band.Left, band.Right + 0.5f);
+            Assert.InRange(b.Bottom, band.Bottom - 0.5f, band.Top);
+            Assert.InRange(b.Top, band.Bottom, band.Top + 0.5f);
+            // A slot of 56 canvas units is 28 pixels at a 540 x 960 window; its letter about 20.
+            Assert.True(b.Top - b.Bottom >= 56f, $"slots of {b.Top - b.Bottom} units");
+        }
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, c) = (boxes[i], boxes[j]);
+                Assert.False(a.Left < c.Right && c.Left < a.Right && a.Bottom < c.Top && c.Bottom < a.Top, $"rows {i} and {j} overlap");
+            }
+        }
+
+        // The band ends above the linked-letters label, which ends above the circle's disc.
+        var label = Box([board.LabelLink!.SceneObject]);
+        Assert.True(band.Bottom > label.Top && label.Bottom > WordLinkBuilder.CircleCentre.Y + 340f);
+    }
+
+    /// <summary>The canvas rectangle around shown objects, as drawn (their scale included).</summary>
+    private static (float Left, float Right, float Bottom, float Top) Box(IEnumerable<Quillvane.Platform.Core.SceneObject> objects)
+    {
+        var (l, r, b, t) = (float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
+        foreach (var o in objects)
+        {
+            var centre = Vector2.Transform(Vector2.Zero, o.WorldMatrix);
+            var half = o.Size * o.WorldScale / 2;
+            (l, r, b, t) = (MathF.Min(l, centre.X - half.X), MathF.Max(r, centre.X + half.X), MathF.Min(b, centre.Y - half.Y), MathF.Max(t, centre.Y + half.Y));
+        }
+
+        return (l, r, b, t);
     }
 }
