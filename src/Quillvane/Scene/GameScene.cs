@@ -16,6 +16,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(options);
         GameStatics.Reset(world);
         GameDataBuilder.Build(world);
+        AccessibilitySettings.Apply(world);
         if (options.Demo is { } name)
         {
             var demo = DemoScenes.Find(name) ?? throw new ArgumentException($"no demo called '{name}'", nameof(options));

@@ -21,6 +21,7 @@ public static class SettingsBuilder
     {
         Switch,
         Social,
+        Choice,
     }
 
     private sealed record Row(string Name, string Caption, string Icon, RowKind Kind, Action Press, Action<Label> Bind);
@@ -44,7 +45,7 @@ public static class SettingsBuilder
         slide.Enabled = false;
         ui.dialogTween = slide;
 
-        Text(card, "Title", "Settings", 0, 560, 600, 110, 76, FontWeight.Bold);
+        Text(card, "Title", "Settings", 30, 560, 420, 110, 76, FontWeight.Bold);
         var back = PillButton(card, "BackButton", "Back", -300, 560, 220, 100, Card, CardPressed, 46);
         back.AddClick(menu.ShowOutMenu);
 
@@ -55,6 +56,10 @@ public static class SettingsBuilder
             new("VibrationRow", "Vibration", "vibrate", RowKind.Switch, ui.Vibration, l => ui.LabelVibration = l),
             new("FacebookRow", "Facebook", "social_page", RowKind.Social, ui.Facebook, l => ui.LabelFb = l),
             new("InstagramRow", "Instagram", "social_photo", RowKind.Social, ui.Instagram, l => ui.LabelInsta = l),
+            new("TextSizeRow", "Text size", "text_size", RowKind.Choice, ui.TextSize, l => ui.LabelTextSize = l),
+            new("ContrastRow", "High contrast", "contrast", RowKind.Switch, ui.HighContrast, l => ui.LabelContrast = l),
+            new("MotionRow", "Reduce motion", "motion", RowKind.Switch, ui.ReducedMotion, l => ui.LabelMotion = l),
+            new("ShapesRow", "Shape cues", "shapes", RowKind.Switch, ui.ShapeCues, l => ui.LabelShapes = l),
         ];
 
         var view = Node(card, "Rows", 0, -60, RowWidth + 40, 1080);
@@ -85,7 +90,7 @@ public static class SettingsBuilder
         var caption = Text(o, "Caption", row.Caption, -60, 3, 380, 110, 50, FontWeight.SemiBold);
         caption.Align = TextAlign.Left;
 
-        var pill = Node(o, "Pill", 270, 0, row.Kind == RowKind.Switch ? 220 : 260, 92);
+        var pill = Node(o, "Pill", 270, 0, row.Kind == RowKind.Social ? 260 : 220, 92);
         if (row.Kind == RowKind.Switch)
         {
             var look = pill.AddComponent<SettingSwitch>();
@@ -97,6 +102,12 @@ public static class SettingsBuilder
             look.Knob = knob;
             var state = AddLabel(Node(pill, "State", -34, 3, 120, 90), "ON", 44, FontWeight.Bold);
             look.Caption = state;
+            row.Bind(state);
+        }
+        else if (row.Kind == RowKind.Choice)
+        {
+            AddPanel(pill, Violet, 46, 5);
+            var state = AddLabel(Node(pill, "State", 0, 3, 200, 90), "100%", 44, FontWeight.Bold);
             row.Bind(state);
         }
         else

@@ -163,6 +163,7 @@ public static class StoryScreensBuilder
             slots.Add(AnswerSlot(slotsGrid, i, ui));
         ui.ShowPlayerGuess = [.. slots];
         ui.centerButton = new Vector3(0, -150, 0);
+        ui.verdictCue = VerdictMark(group);
 
         var notice = Node(group, "SecretWordWasFound", 0, 0, 620, 100);
         AddPanel(notice, Violet, 50, 6);
@@ -235,6 +236,16 @@ public static class StoryScreensBuilder
         flight.AddFinished(sparks.Stop);
         ui.lightUpPar = sparks;
         ui.lightUpTween = flight;
+    }
+
+    /// <summary>The shape cue's mark: a round badge at the top edge of the answer tray, over the scene's foot.</summary>
+    private static VerdictCue VerdictMark(SceneObject group)
+    {
+        var o = Node(group, "VerdictCue", 0, -30, 120, 120);
+        var cue = o.AddComponent<VerdictCue>();
+        cue.Mark = AddSprite(o, "tick");
+        o.SetActive(false);
+        return cue;
     }
 
     private static SceneObject AnswerSlot(SceneObject grid, int i, InGameUI ui)

@@ -71,10 +71,13 @@ public sealed class GameSoundAndMusic : Component
 
     public void PlaySecretWord() => PlayEffect(secretWord);
 
-    /// <summary>A wrong word buzzes under the vibration switch, whatever the sound switch says.</summary>
+    /// <summary>
+    /// A wrong word buzzes under the vibration switch, whatever the sound switch says; on the desktop
+    /// the buzz is a shake of the canvas, which reduced motion leaves out.
+    /// </summary>
     public void PlayFailWord()
     {
-        if (PlayerData.Vibrate)
+        if (PlayerData.Vibrate && !World.Display.ReducedMotion)
             vibration?.Vibrate();
         PlayEffect(failWord);
     }

@@ -45,6 +45,9 @@ public sealed partial class InGameUI : Component
     /// <summary>Covers the screen while the solving animation plays: a press there skips to the end-of-level screen.</summary>
     public SceneObject? SkipArea;
 
+    /// <summary>The tick, cross or secret badge a judged answer shows when the player asked for shape cues.</summary>
+    public VerdictCue? verdictCue;
+
     /// <summary>Says so when free coins are asked for and no video is ready to watch.</summary>
     public ComingSoonNotice? NoVideoNotice;
     public LevelData? CurrentPlayingLevel;
@@ -271,6 +274,7 @@ public sealed partial class InGameUI : Component
     private void ResultCalculated(bool win)
     {
         var sound = GameSoundAndMusic.instance;
+        verdictCue?.Show(session!.LastVerdict);
         switch (session!.LastVerdict)
         {
             case Verdict.Right:

@@ -15,6 +15,10 @@ public sealed class SettingUI : Component
     public Label? LabelVibration;
     public Label? LabelFb;
     public Label? LabelInsta;
+    public Label? LabelTextSize;
+    public Label? LabelContrast;
+    public Label? LabelMotion;
+    public Label? LabelShapes;
     public PositionTween? dialogTween;
 
     protected override void OnEnable()
@@ -24,6 +28,7 @@ public sealed class SettingUI : Component
         ShowSwitch(LabelVibration, PlayerData.Vibrate);
         ShowSocial(LabelFb, PlayerData.ShowFB);
         ShowSocial(LabelInsta, PlayerData.ShowINSTA);
+        ShowAccessibility();
         dialogTween?.ResetToBeginning();
         dialogTween?.PlayForward();
     }
@@ -66,6 +71,42 @@ public sealed class SettingUI : Component
             bridge.ShowInstagram(reward);
         else
             NoBridge(reward);
+    }
+
+    /// <summary>Steps the text size 100 % -> 125 % -> 150 % -> 100 %, shown at once on every screen.</summary>
+    public void TextSize()
+    {
+        var store = World.Store;
+        store.SetInt(AccessibilitySettings.TextSizeKey, AccessibilitySettings.NextTextSize(AccessibilitySettings.TextSizePercent(store)));
+        ApplyAccessibility();
+    }
+
+    public void HighContrast() => Toggle(AccessibilitySettings.HighContrastKey);
+
+    public void ReducedMotion() => Toggle(AccessibilitySettings.ReducedMotionKey);
+
+    public void ShapeCues() => Toggle(AccessibilitySettings.ShapeCuesKey);
+
+    private void Toggle(string key)
+    {
+        AccessibilitySettings.Set(World.Store, key, !AccessibilitySettings.Get(World.Store, key));
+        ApplyAccessibility();
+    }
+
+    private void ApplyAccessibility()
+    {
+        AccessibilitySettings.Apply(World);
+        ShowAccessibility();
+    }
+
+    private void ShowAccessibility()
+    {
+        var store = World.Store;
+        if (LabelTextSize is not null)
+            LabelTextSize.Text = AccessibilitySettings.TextSizeCaption(AccessibilitySettings.TextSizePercent(store));
+        ShowSwitch(LabelContrast, AccessibilitySettings.Get(store, AccessibilitySettings.HighContrastKey));
+        ShowSwitch(LabelMotion, AccessibilitySettings.Get(store, AccessibilitySettings.ReducedMotionKey));
+        ShowSwitch(LabelShapes, AccessibilitySettings.Get(store, AccessibilitySettings.ShapeCuesKey));
     }
 
     /// <summary>The page's first-visit coins, as the callback the bridge runs before it opens the page.</summary>

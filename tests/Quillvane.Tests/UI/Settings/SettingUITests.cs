@@ -89,13 +89,20 @@ public sealed class SettingUITests
     }
 
     [Fact]
-    public void The_card_has_room_below_its_rows_for_more()
+    public void Rows_past_the_card_scroll_into_view_and_take_a_press()
     {
         var game = OpenSettings();
-        var rows = game.Find(Rows).Children;
+        var column = game.Find(Rows);
+        var last = column.Children[^1];
+        var scroll = game.Find("Canvas/Menu/Setting/Card/Rows").GetComponent<ScrollView>()!;
+        scroll.ScrollTo(last);
+        game.Host.Advance(0.5f);
         var view = game.Find("Canvas/Menu/Setting/Card/Rows");
-        var lowest = rows.Min(r => r.LocalPosition.Y - (r.Size.Y / 2f)) + game.Find(Rows).LocalPosition.Y;
-        Assert.True(lowest - (-view.Size.Y / 2f) >= SettingsBuilder.RowHeight, $"rows end at {lowest}, the card at {-view.Size.Y / 2f}");
+        var bottom = column.LocalPosition.Y + last.LocalPosition.Y - (last.Size.Y / 2f);
+        Assert.True(bottom >= -view.Size.Y / 2f - 0.5f, $"the last row ends at {bottom}, the view at {-view.Size.Y / 2f}");
+        var before = game.Find($"{Rows}/{last.Name}/Pill/State").GetComponent<Label>()!.Text;
+        game.Tap($"{Rows}/{last.Name}");
+        Assert.NotEqual(before, game.Find($"{Rows}/{last.Name}/Pill/State").GetComponent<Label>()!.Text);
     }
 
     [Theory]
