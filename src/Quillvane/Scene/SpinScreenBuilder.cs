@@ -58,9 +58,11 @@ public static class SpinScreenBuilder
         caption.LocalPosition = new Vector3(-70, 4, 0);
         caption.Size = new Vector2(220, 160);
         var price = Node(paid.SceneObject, "Price", 95, 0, 190, 110);
-        AddPanel(price, Navy.WithAlpha(0.35f), 40);
+        AddPanel(price, Navy.WithAlpha(0.6f), 40);
         AddSprite(Node(price, "Icon", -45, 0, 72, 72), content.CoinArt);
-        AddLabel(Node(price, "Amount", 35, 3, 90, 100), SpinUI.SpinPrice.ToString(CultureInfo.InvariantCulture), 52, FontWeight.Bold);
+        spin.lbPrice = AddLabel(Node(price, "Amount", 35, 3, 90, 100), SpinUI.SpinPrice.ToString(CultureInfo.InvariantCulture), 52, FontWeight.Bold);
+        spin.affordableColor = TextColor;
+        spin.shortColor = TicketRed;
 
         var video = PillButton(o, "FreeSpinButton", "Free spin", 235, -590, 420, 160, Primary, PrimaryPressed, 56);
         video.AddClick(spin.WatchVideoFreeSpin);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Widgets;
 using Vantrel.Bridge;
 
 /// <summary>
@@ -48,6 +50,13 @@ public sealed class SpinUI : Component
     public ComingSoonNotice? NoVideoNotice;
 
     public const string NoVideoText = "No video ready right now. Try again soon!";
+
+    /// <summary>The price on the spin button: it turns to the short colour while the coins do not reach it.</summary>
+    public Label? lbPrice;
+
+    public Color affordableColor = Color.White;
+
+    public Color shortColor = Color.White;
 
     private WheelMotion? motion;
     private int drawnSector = -1;
@@ -109,6 +118,8 @@ public sealed class SpinUI : Component
 
     protected override void Update()
     {
+        if (lbPrice is not null)
+            lbPrice.Color = PlayerData.Coin >= SpinPrice ? affordableColor : shortColor;
         if (motion is null)
         {
             if (World.Input.BackKeyDown && Time.FrameCount != openedOnFrame && !KeyFocus.IsCovered(SceneObject))

@@ -36,6 +36,17 @@ public sealed class SpinUITests
     }
 
     [Theory]
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    public void The_price_shows_whether_the_coins_reach_it(int coins, bool enough)
+    {
+        var (game, spin) = OpenSpin(coins);
+        game.Host.Step();
+        Assert.Equal(enough ? spin.affordableColor : spin.shortColor, spin.lbPrice!.Color);
+        Assert.NotEqual(spin.affordableColor, spin.shortColor);
+    }
+
+    [Theory]
     [InlineData(59, 59, false)]
     [InlineData(60, 0, true)]
     [InlineData(61, 1, true)]
