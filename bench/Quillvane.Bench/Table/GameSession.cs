@@ -33,7 +33,10 @@ internal sealed class GameSession : IDisposable
         if (display is null)
             args.Add("--headless");
         args.AddRange(extra);
-        return new GameSession(DrivenProcess.Start(build.GameDll, args, display, dataDir), width, height);
+        var session = new GameSession(DrivenProcess.Start(build.GameDll, args, display, dataDir), width, height);
+        // The day's bonus counts as claimed, so its dialog does not cover the screens being measured.
+        session.Ok("{\"cmd\":\"setPref\",\"key\":\"DailyBonus\",\"value\":\"20:12:2026\",\"kind\":\"string\"}");
+        return session;
     }
 
     public JsonElement Ok(string request, double timeoutSeconds = 120) => process.Ok(request, TimeSpan.FromSeconds(timeoutSeconds));
@@ -47,6 +50,8 @@ internal sealed class GameSession : IDisposable
     public void Wait(double seconds) => Ok(Invariant($"{{\"cmd\":\"wait\",\"seconds\":{seconds}}}"), seconds + 60);
 
     public void Tap(string calls) => Ok($"{{\"cmd\":\"tap\",\"calls\":\"{calls}\"}}");
+
+    public void TapPath(string path) => Ok($"{{\"cmd\":\"tap\",\"path\":\"{path}\"}}");
 
     public void Type(string text) => Ok($"{{\"cmd\":\"type\",\"text\":\"{text}\"}}");
 

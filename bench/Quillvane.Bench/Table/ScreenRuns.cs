@@ -58,14 +58,12 @@ internal static class ScreenRuns
             game.Wait(2);
             results.Add(Measure(game, "end of level"));
 
-            game.Tap("EndGameUI.ClickHome");
-            game.WaitForMenu();
-            game.Wait(1);
-            results.Add(Shop(game));
-            results.Add(Wheel(game));
-            results.Add(WordLink(game));
             game.Quit();
         }
+
+        results.Add(Shop(build, display, width, height));
+        results.Add(Wheel(build, display, width, height));
+        results.Add(WordLink(build, display, width, height));
 
         results.Add(FlyIn(build, display, width, height));
         return results;
@@ -79,50 +77,59 @@ internal static class ScreenRuns
 
     private static ScreenResult NotBuilt(string screen) => new(screen, null, double.NaN);
 
-    private static ScreenResult Shop(GameSession game)
+    /// <summary>A start that goes straight to the menu, with coins and tickets to spend on the screen it measures.</summary>
+    private static GameSession MenuSession(BenchBuild build, string dataDir, string? display, int width, int height)
     {
-        const string Open = "ShopCoinUI.ShowPanelCoin";
-        if (game.Find("calls", Open).Count == 0)
+        var game = GameSession.Start(build, dataDir, display, width, height);
+        game.SetPref("IntroPlay", 1);
+        game.SetPref("Coin", 100000);
+        game.SetPref("Ticket", 50);
+        game.WaitForMenu(90);
+        game.Wait(1);
+        return game;
+    }
+
+    private static ScreenResult Shop(BenchBuild build, string? display, int width, int height)
+    {
+        using var data = new ScratchFolder();
+        using var game = MenuSession(build, data.Path, display, width, height);
+        var open = game.Find("calls", "ShopCoinUI.ShowPanelCoin");
+        if (open.Count == 0)
             return NotBuilt("shop");
         game.ResetFrames();
-        game.Tap(Open);
+        game.TapPath(open[0].GetProperty("path").GetString()!);
         game.Wait(3);
         var result = Measure(game, "shop");
-        game.Key("Escape");
-        game.WaitForMenu();
+        game.Quit();
         return result;
     }
 
-    private static ScreenResult Wheel(GameSession game)
+    private static ScreenResult Wheel(BenchBuild build, string? display, int width, int height)
     {
+        using var data = new ScratchFolder();
+        using var game = MenuSession(build, data.Path, display, width, height);
         game.Tap("MenuUI.ShowSpin");
         game.Wait(1);
         var turn = game.Find("type", "SpinUI").Count == 0 ? null : FirstCall(game, "SpinUI.", "Spin");
         if (turn is null)
-        {
-            game.Wait(2);
             return NotBuilt("wheel turning");
-        }
-
         game.ResetFrames();
         game.Tap(turn);
-        game.Wait(5);
+        game.Wait(6);
         var result = Measure(game, "wheel turning");
-        game.Key("Escape");
-        game.WaitForMenu();
+        game.Quit();
         return result;
     }
 
-    private static ScreenResult WordLink(GameSession game)
+    private static ScreenResult WordLink(BenchBuild build, string? display, int width, int height)
     {
+        using var data = new ScratchFolder();
+        using var game = MenuSession(build, data.Path, display, width, height);
         game.Tap("MenuUI.ShowPuzzle");
         game.Wait(1.5);
         var letters = game.Find("type", "ButtonLink");
         if (game.Find("type", "LinkWordGame").Count == 0 || letters.Count < 2)
-        {
-            game.Wait(2);
             return NotBuilt("word-link board while dragging");
-        }
 
         var centres = letters.Select(n => n.GetProperty("rect")).Where(r => r.ValueKind == System.Text.Json.JsonValueKind.Array)
             .Select(r => (X: (float)(r[0].GetDouble() + (r[2].GetDouble() / 2)), Y: (float)(r[1].GetDouble() + (r[3].GetDouble() / 2)))).ToList();
@@ -136,7 +143,7 @@ internal static class ScreenRuns
         }
 
         var result = Measure(game, "word-link board while dragging");
-        game.Key("Escape");
+        game.Quit();
         return result;
     }
 

@@ -11,13 +11,13 @@ namespace Quillvane.Bench.Table;
 /// </summary>
 internal static class TableRun
 {
-    private const string Usage = "usage: table [--repeat N] [--levels N] [--headless-only] [--out FILE]";
+    private const string Usage = "usage: table [--repeat N] [--levels N] [--headless-only | --playthrough-only] [--out FILE]";
 
     private static readonly (int W, int H)[] Sizes = [(540, 960), (1080, 1920)];
 
     public static int Run(string[] args)
     {
-        var (repeat, levels, headlessOnly, outFile) = (3, int.MaxValue, false, (string?)null);
+        var (repeat, levels, headlessOnly, playthroughOnly, outFile) = (3, int.MaxValue, false, false, (string?)null);
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,6 +30,9 @@ internal static class TableRun
                     break;
                 case "--headless-only":
                     headlessOnly = true;
+                    break;
+                case "--playthrough-only":
+                    playthroughOnly = true;
                     break;
                 case "--out" when i + 1 < args.Length:
                     outFile = args[++i];
@@ -45,6 +48,15 @@ internal static class TableRun
         var build = BenchBuild.Make();
         var targets = StoryTargets().Take(levels).ToList();
         var table = new ResultTable(repeat);
+
+        if (playthroughOnly)
+        {
+            using var xp = new XServer();
+            using var only = WindowRuns.SeenIntroProfile(build);
+            log.WriteLine($"playthrough of {targets.Count} levels at 540x960");
+            table.Playthrough(Playthrough.Run(build, only.Path, xp.Display, 540, 960, targets, log));
+            return Write(table, outFile);
+        }
 
         log.WriteLine("data: dictionary check, loads, gen-puzzles");
         foreach (var (measure, unit, runs) in DataLoads.Measure(Math.Max(3, repeat)))
@@ -80,6 +92,11 @@ internal static class TableRun
             table.Playthrough(Playthrough.Run(build, played.Path, x.Display, 540, 960, targets, log));
         }
 
+        return Write(table, outFile);
+    }
+
+    private static int Write(ResultTable table, string? outFile)
+    {
         var text = table.Render(Environment.ProcessorCount, LoadAverage());
         Console.WriteLine(text);
         if (outFile is not null)
