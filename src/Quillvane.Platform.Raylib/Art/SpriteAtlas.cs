@@ -30,6 +30,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Drawn frames after which an unused backdrop's own texture is released.</summary>
     public const int OwnPageIdleFrames = 90;
 
+    /// <summary>
+    /// Raster pixels small enough to raster on the window's thread when first drawn (about a millisecond);
+    /// bigger art shown for the first time is rastered on a worker while a stand-in or nothing is drawn.
+    /// </summary>
+    public const long SmallPixels = 160L * 160;
+
     /// <summary>Drawn frames after which an unused shared page is released, once the atlas holds half its budget.</summary>
     public const int SharedPageIdleFrames = 900;
 
@@ -47,6 +53,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private readonly CancellationTokenSource backgroundStop = new();
     private readonly RasterDiskCache? diskCache;
     private readonly List<string> rasteredNow = [];
+    private readonly ConcurrentQueue<(string File, float Scale, SvgRaster? Raster)> demanded = new();
+    private readonly HashSet<(string File, float Scale)> inFlight = [];
     private long pixels;
     private long frame;
     private int diskHits;
@@ -73,6 +81,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Drawings read from the disk cache instead of rastered (diagnostics).</summary>
     public int DiskHits => diskHits;
 
+    /// <summary>
+    /// Whether big art missing from the atlas and the disk cache is rastered on a worker instead of
+    /// on the window's thread (a stand-in at another scale, or nothing, is drawn meanwhile). The host
+    /// turns it on after the first frame, which draws everything it shows.
+    /// </summary>
+    public bool RasterBigArtAside { get; set; }
+
+    /// <summary>Drawings being rastered on workers for the screen now.</summary>
+    public int InFlightCount => inFlight.Count;
+
     /// <summary>The background preparation of hidden art, for waiting on it (tests, benchmarks); null before it starts.</summary>
     public Task? Background => background;
 
@@ -89,6 +107,15 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
 
         var scale = ScaleSteps.AtLeast(pixelsPerUnit);
+        if (RasterBigArtAside && (inFlight.Contains((file, scale)) || (IsBig(name, scale) && !(diskCache?.Has(file, scale) ?? false))))
+        {
+            RasterAside(file, scale);
+            var standIn = StandIn(file, pixelsPerUnit);
+            if (standIn is not null)
+                Touch(standIn);
+            return standIn;
+        }
+
         var started = RL.GetTime();
         var hitsBefore = diskHits;
         var raster = RasterOf(rasterizer, file, scale);
@@ -139,6 +166,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public void Prefetch(IEnumerable<(string Name, float PixelsPerUnit)> wanted)
     {
         var keys = Missing(wanted);
+        if (RasterBigArtAside && diskCache is not null)
+        {
+            // Read back or rastered small here; the rest is left to Get, which rasters it aside.
+            keys = [.. keys.Where(k => !inFlight.Contains(k) && (diskCache.Has(k.File, k.Scale) || !IsBigFile(k.File, k.Scale)))];
+        }
+
         if (keys.Length < 2)
             return;
         SvgRasterizer.WaitForWarmUp();
@@ -256,6 +289,83 @@ public sealed unsafe class SpriteAtlas : IDisposable
             RasterCount++;
             Keep(item.File, item.Raster, item.Scale);
         }
+    }
+
+    /// <summary>Places the art that workers rastered for the screen now, for at most this long (on the window's thread).</summary>
+    public void TakeDemanded(double seconds)
+    {
+        if (demanded.IsEmpty)
+            return;
+        var until = RL.GetTime() + seconds;
+        do
+        {
+            if (!demanded.TryDequeue(out var item))
+                return;
+            inFlight.Remove((item.File, item.Scale));
+            if (item.Raster is null)
+            {
+                // Rastering failed on the worker: the normal path tries once more and reports it.
+                continue;
+            }
+
+            RasterCount++;
+            if (Find(item.File, item.Scale) is null)
+                Touch(Keep(item.File, item.Raster, item.Scale));
+        }
+        while (RL.GetTime() < until);
+    }
+
+    /// <summary>Waits (up to a limit) for the art being rastered for the screen and places it: a screenshot shows the screen whole.</summary>
+    public void FinishDemanded(TimeSpan limit)
+    {
+        var until = RL.GetTime() + limit.TotalSeconds;
+        while (inFlight.Count > 0 && RL.GetTime() < until)
+        {
+            if (demanded.IsEmpty)
+                Thread.Sleep(2);
+            TakeDemanded(1.0);
+        }
+    }
+
+    private static bool IsBigFile(string file, float scale) =>
+        SvgSizeCatalog.ReadSize(file) is not { } natural || (long)(natural.X * scale) * (long)(natural.Y * scale) > SmallPixels;
+
+    private bool IsBig(string name, float scale) =>
+        catalog.SizeOf(name) is not { } natural || (long)(natural.X * scale) * (long)(natural.Y * scale) > SmallPixels;
+
+    /// <summary>Starts rastering a drawing for the screen on a worker; <see cref="TakeDemanded"/> places it.</summary>
+    private void RasterAside(string file, float scale)
+    {
+        if (!inFlight.Add((file, scale)))
+            return;
+        var toDisk = diskCache;
+        _ = Task.Run(() =>
+        {
+            SvgRaster? raster = null;
+            try
+            {
+                SvgRasterizer.WaitForWarmUp();
+                using var own = new SvgRasterizer();
+                raster = own.Raster(file, scale, MaxSide);
+                if (raster is not null)
+                    toDisk?.Save(file, scale, raster);
+            }
+            catch (Exception e) when (FaultFilter.IsSurvivable(e))
+            {
+                raster = null;
+            }
+
+            demanded.Enqueue((file, scale, raster));
+        });
+    }
+
+    /// <summary>The drawing at another scale, drawn until its own raster is ready: the nearest larger, else the largest.</summary>
+    private AtlasEntry? StandIn(string file, float pixelsPerUnit)
+    {
+        if (!entries.TryGetValue(file, out var list) || list.Count == 0)
+            return null;
+        var larger = list.Where(e => e.PixelsPerUnit >= pixelsPerUnit).MinBy(e => e.PixelsPerUnit);
+        return larger ?? list.MaxBy(e => e.PixelsPerUnit);
     }
 
     /// <summary>A drawing's pixels at a scale step: from the disk cache when kept there, else rastered (and kept).</summary>

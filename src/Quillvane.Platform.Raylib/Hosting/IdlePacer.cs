@@ -12,8 +12,11 @@ public sealed class IdlePacer
     /// <summary>How long after the last input the game still counts as in use.</summary>
     public const double QuietAfterSeconds = 3.0;
 
-    /// <summary>Frames a second while quiet: the idle motion of a screen still reads as motion.</summary>
-    public const double QuietFrameRate = 20.0;
+    /// <summary>
+    /// Frames a second while quiet: a cartoon's rate when drawn on twos, so a screen's idle motion
+    /// (the hero breathing behind the menu) still reads as motion.
+    /// </summary>
+    public const double QuietFrameRate = 12.0;
 
     /// <summary>A picture that does not change is drawn again this often.</summary>
     public const double StillRefreshSeconds = 1.0;

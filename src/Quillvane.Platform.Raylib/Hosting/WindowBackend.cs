@@ -79,13 +79,17 @@ public sealed class WindowBackend : IDisposable
         var artDir = Path.Combine(assetsDir, "art");
         var diskCache = settings.CacheDir is { } cacheDir ? new RasterDiskCache(Path.Combine(cacheDir, "art"), artDir) : null;
         var atlas = new SpriteAtlas(catalog, log, diskCache);
-        SetIcon(catalog);
         var renderer = new RaylibRenderer(atlas, catalog, fonts);
         IAudio audio = settings.Mute ? new NullAudio() : new RaylibAudio(Path.Combine(assetsDir, "sounds"), log);
         return new WindowBackend(fonts, catalog, atlas, renderer, audio, new RaylibWindow(), RL.GetTime());
     }
 
-    /// <summary>The quill as the window's icon (what a taskbar shows), rastered at 64 pixels.</summary>
+    /// <summary>
+    /// The quill as the window's icon (what a taskbar shows), rastered at 64 pixels. The host sets it
+    /// after the first frame: the SVG library's first use would otherwise hold the window back.
+    /// </summary>
+    public void SetIcon() => SetIcon(Sprites);
+
     private static unsafe void SetIcon(SvgSizeCatalog catalog)
     {
         if (catalog.Index.PathOf(IconArt) is not { } file || catalog.SizeOf(IconArt) is not { } natural)

@@ -83,6 +83,7 @@ public sealed class WindowHost : IGameHost
             var ticked = RL.GetTime();
             var (rasters, rasterSeconds, glyphAtlases) = (backend.Atlas.RasterCount, backend.Atlas.RasterSeconds, backend.Fonts.AtlasCount);
             backend.Atlas.TakeReady(BackgroundPlacingSeconds);
+            backend.Atlas.TakeDemanded(BackgroundPlacingSeconds);
             var picture = backend.Renderer.Prefetch(World, Letterbox);
             var shake = backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real);
             var size = (RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -112,6 +113,8 @@ public sealed class WindowHost : IGameHost
                 firstFrameDrawn = true;
                 FirstFrameSeconds = end - backend.OpenedAt;
                 backend.Renderer.PrefetchHidden(World, Letterbox);
+                backend.Atlas.RasterBigArtAside = true;
+                backend.SetIcon();
                 World.Log.Write(string.Create(CultureInfo.InvariantCulture,
                     $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "
                     + $"{backend.Atlas.RasterCount} drawings rastered in {backend.Atlas.RasterSeconds * 1000.0:F0} ms, "
@@ -179,7 +182,15 @@ public sealed class WindowHost : IGameHost
             Directory.CreateDirectory(dir);
         // The back buffer is undefined after a swap: draw the scene again and read it before any swap.
         pacer.Invalidate();
+        // Art still being rastered for the screen would be missing from the picture: wait for it.
         Draw(Vector2.Zero);
+        if (backend.Atlas.InFlightCount > 0)
+        {
+            backend.Atlas.FinishDemanded(TimeSpan.FromSeconds(10));
+            Rlgl.DrawRenderBatchActive();
+            Draw(Vector2.Zero);
+        }
+
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         try
