@@ -164,7 +164,7 @@ public static class WordLinkBuilder
     private static void BuildLinkLabel(SceneObject board, LinkWordGame game)
     {
         var o = Node(board, "LinkLabel", LinkLabelAt.X, LinkLabelAt.Y, 640, 110);
-        AddPanel(o, Violet, 55, 6);
+        game.LinkPill = AddPanel(o, Violet, 55, 6);
         var label = AddLabel(o, "", 64, FontWeight.Bold);
         label.ShrinkToFit = true;
         var pop = o.AddComponent<ScaleTween>();
@@ -173,9 +173,16 @@ public static class WordLinkBuilder
         pop.Duration = 0.25f;
         pop.Curve = Curve.Punch;
         pop.Enabled = false;
+        var shake = o.AddComponent<PositionTween>();
+        shake.From = o.LocalPosition;
+        shake.To = o.LocalPosition + new Vector3(36, 0, 0);
+        shake.Duration = 0.4f;
+        shake.Curve = Curve.Shake;
+        shake.Enabled = false;
         o.SetActive(false);
         game.LabelLink = label;
         game.LabelLinkPop = pop;
+        game.LabelLinkShake = shake;
     }
 
     private static void BuildBoosters(SceneObject board, LinkWordGame game)
@@ -201,11 +208,13 @@ public static class WordLinkBuilder
         var o = Node(parent, "SecretWordButton", at.X, at.Y, 130, 130);
         var glow = Node(o, "anhSang", 0, 0, 230, 230);
         AddSprite(glow, "ui/secret_glow");
-        var turn = glow.AddComponent<RotationTween>();
-        turn.From = Vector3.Zero;
-        turn.To = new Vector3(0, 0, -360);
-        turn.Duration = 6f;
-        turn.Style = TweenStyle.Loop;
+        // It pops in once when it lights and then holds still: a glow that kept turning would
+        // keep an idle window drawing every frame for as long as a payout waits.
+        var pop = glow.AddComponent<ScaleTween>();
+        pop.From = new Vector3(0.4f, 0.4f, 1f);
+        pop.To = Vector3.One;
+        pop.Duration = 0.35f;
+        pop.Curve = Curve.BackOut;
         glow.SetActive(false);
         AddSprite(Node(o, "Icon", 0, 0, 120, 120), "ui/secret");
         var button = o.AddComponent<Button>();

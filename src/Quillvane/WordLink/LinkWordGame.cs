@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Input;
+using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
 
@@ -24,6 +25,16 @@ public sealed class LinkWordGame : Component
     public Label[] LabelWordButton = [];
     public Label? LabelLink;
     public ScaleTween? LabelLinkPop;
+
+    /// <summary>Shakes the label on a wrong word (colour is never the only sign).</summary>
+    public PositionTween? LabelLinkShake;
+
+    /// <summary>The pill behind the linked letters; its colour says what a message means (scene colours).</summary>
+    public Panel? LinkPill;
+    public Color ChainColor = Palette.Violet;
+    public Color WrongColor = Palette.TicketRed;
+    public Color FoundColor = Palette.Card;
+    public Color CompletedColor = Palette.Primary;
     public Label? LabelLevel;
     public SceneObject[] GroupButton = [];
     public ButtonLink[] Links = [];
@@ -253,6 +264,7 @@ public sealed class LinkWordGame : Component
         if (LabelLink is null || puzzle is null)
             return;
         LabelLink.Text = puzzle.Chain.Text;
+        Paint(ChainColor);
         LabelLink.SceneObject.SetActive(LabelLink.Text.Length > 0);
         line?.Clear();
         PlayerDrag();
@@ -296,15 +308,15 @@ public sealed class LinkWordGame : Component
 
                 break;
             case SubmitOutcome.AlreadyFound:
-                Say(AlreadyFound);
+                Say(AlreadyFound, FoundColor);
                 sound?.PlayFailWord();
                 break;
             case SubmitOutcome.Wrong:
-                Say(Wrong);
+                Say(Wrong, WrongColor);
                 sound?.PlayFailWord();
                 break;
             case SubmitOutcome.SecretWord:
-                Say(SecretWordFound);
+                Say(SecretWordFound, ChainColor);
                 FlyLightToCounter();
                 CheckShowSecretWord();
                 sound?.PlaySecretWord();
@@ -313,8 +325,9 @@ public sealed class LinkWordGame : Component
 
         if (LabelLink is { SceneObject.ActiveSelf: true })
         {
-            LabelLinkPop?.ResetToBeginning();
-            LabelLinkPop?.PlayForward();
+            var tween = outcome == SubmitOutcome.Wrong && LabelLinkShake is not null ? (Tween)LabelLinkShake : LabelLinkPop;
+            tween?.ResetToBeginning();
+            tween?.PlayForward();
         }
 
         line?.Clear();
@@ -322,25 +335,32 @@ public sealed class LinkWordGame : Component
     }
 
     /// <summary>A message in the linked-letters label that goes away after 2 s.</summary>
-    private void Say(string message)
+    private void Say(string message, Color color)
     {
-        ShowMessage(message);
+        ShowMessage(message, color);
         Invoke(nameof(HideLabel), 2f);
     }
 
-    private void ShowMessage(string message)
+    private void ShowMessage(string message, Color color)
     {
+        Paint(color);
         if (LabelLink is null)
             return;
         LabelLink.Text = message;
         LabelLink.SceneObject.SetActive(true);
     }
 
+    private void Paint(Color color)
+    {
+        if (LinkPill is not null)
+            LinkPill.Color = color;
+    }
+
     /// <summary>Every row is found: the message, the sound and, 1.5 s later, the reward.</summary>
     private void Complete()
     {
         isDone = true;
-        ShowMessage(LevelCompleted);
+        ShowMessage(LevelCompleted, CompletedColor);
         StopSequence(rewardSequence);
         rewardSequence = StartSequence(CoroShowReward());
         GameSoundAndMusic.instance?.PlayTrueWord();
@@ -379,7 +399,7 @@ public sealed class LinkWordGame : Component
         }
         else if (PlayerData.Coin < LinkPuzzle.HintPrice)
         {
-            Say(NotEnoughCoins);
+            Say(NotEnoughCoins, FoundColor);
         }
 
         if (puzzle.IsDone)

@@ -145,6 +145,7 @@ public sealed class LinkWordGameTests
         var board = Board(game);
         Drag(game, board, word);
         Assert.Equal(message, Link(board));
+        Assert.Equal(secrets == 1 ? board.ChainColor : board.WrongColor, board.LinkPill!.Color);
         Assert.Equal(secrets, PlayerData.SecretWordFound);
         Drag(game, board, word);
         Assert.Equal(secrets == 1 ? LinkWordGame.AlreadyFound : LinkWordGame.Wrong, Link(board));
