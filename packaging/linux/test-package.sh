@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Builds the release package and proves it works where no .NET is installed: the unpacked
-# tarball is started with an empty environment (no dotnet on PATH, no DOTNET_ROOT), once headless
+# tarball is started with an empty environment (no dotnet on PATH, no DOTNET_ROOT) and, where the
+# test may make a mount namespace (as root), with every .NET folder of the machine covered by an
+# empty one, once headless
 # through the automation interface and, when an X server can be started, once in a window that
 # saves a screenshot; then install.sh puts it into a scratch home's XDG folders and takes it out.
 # Prints what it checked; exits non-zero at the first thing that is wrong.
@@ -30,24 +32,42 @@ grep -q '"includedFrameworks"' "$pkg/Quillvane.runtimeconfig.json" || fail "the 
 strays="$(cd "$pkg" && find . \( -name '*.pdb' -o -name '*.dll.so' -o -name '*.dylib' -o -path './runtimes/*' \) | head -5)"
 [ -z "$strays" ] || fail "the package carries debug symbols or other platforms' libraries: $strays"
 
-# No .NET anywhere the program could look for one.
+# No .NET anywhere the program could look for one: not in its environment and, when a private
+# mount namespace can be made, not on the disk either.
 bare=(env -i "HOME=$scratch/home" PATH=/nonexistent DOTNET_ROOT=/nonexistent)
 mkdir -p "$scratch/home"
+hidden=()
+for d in /usr/share/dotnet /usr/lib/dotnet /usr/local/share/dotnet /opt/dotnet /etc/dotnet "$HOME/.dotnet" "${DOTNET_ROOT:-}"; do
+  [ -n "$d" ] && [ -d "$d" ] && hidden+=("$d")
+done
+nodotnet=()
+if [ "${#hidden[@]}" -gt 0 ] && unshare -m --propagation private true 2>/dev/null; then
+  {
+    echo 'for d in "$@"; do [ "$d" = -- ] && break; mount -t tmpfs -o ro,size=4k none "$d" || exit 97; done'
+    echo 'while [ "$1" != -- ]; do shift; done; shift'
+    echo 'exec "$@"'
+  } >"$scratch/no-dotnet.sh"
+  nodotnet=(unshare -m --propagation private sh "$scratch/no-dotnet.sh" "${hidden[@]}" --)
+  "${nodotnet[@]}" sh -c '! command -v dotnet >/dev/null 2>&1 && [ ! -e /usr/share/dotnet/dotnet ]' || fail "the machine's .NET could not be hidden"
+  where="with ${hidden[*]} covered by empty folders"
+else
+  where="with no .NET in the environment (no mount namespace for hiding the machine's)"
+fi
 
 answers="$(printf '%s\n' \
   '{"id":1,"cmd":"wait","seconds":1.1}' \
   '{"id":2,"cmd":"tap","calls":"IntroPlayer.Skip"}' \
   '{"id":3,"cmd":"waitFor","calls":"MenuUI.StartPlayGame","settled":true,"timeout":10}' \
   '{"id":4,"cmd":"quit"}' \
-  | timeout 120 "${bare[@]}" "$pkg/Quillvane" --headless --automation --data-dir "$scratch/headless" 2>"$scratch/headless.err")" \
+  | timeout 120 "${nodotnet[@]}" "${bare[@]}" "$pkg/Quillvane" --headless --automation --data-dir "$scratch/headless" 2>"$scratch/headless.err")" \
   || { tail -20 "$scratch/headless.err" >&2; fail "the headless game did not run to its end"; }
 [ "$(printf '%s\n' "$answers" | grep -c '"ok":true')" -eq 4 ] || fail "the headless game answered: $answers"
 printf '%s\n' "$answers" | grep -q '"path":"Canvas/Menu/OutMenu/PlayButton"' || fail "the menu did not come up: $answers"
-echo "headless: skipped the intro, found the Play button at rest and quit, with no .NET on the machine's paths"
+echo "headless: skipped the intro, found the Play button at rest and quit, $where"
 
 if command -v xvfb-run >/dev/null 2>&1; then
   # The X server's address and key are all the environment the game keeps.
-  timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" \
+  timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${nodotnet[@]}" \
       sh -c 'exec env -i "HOME=$0" PATH=/nonexistent DOTNET_ROOT=/nonexistent "DISPLAY=$DISPLAY" "XAUTHORITY=$XAUTHORITY" "$@"' \
       "$scratch/home" "$pkg/Quillvane" --data-dir "$scratch/window" --window 540x960 --mute --screenshot-after 1 "$scratch/first.png" \
       </dev/null >"$scratch/window.out" 2>"$scratch/window.err" \
@@ -70,7 +90,7 @@ done
 exec_line="$(grep '^Exec=' "$data/applications/quillvane.desktop")"
 [ "$exec_line" = "Exec=\"$home/.local/lib/quillvane/Quillvane\"" ] || fail "the menu entry runs $exec_line"
 grep -q '^Icon=quillvane$' "$data/applications/quillvane.desktop" || fail "the menu entry names no icon"
-"${bare[@]}" "$home/.local/bin/quillvane" --help >"$scratch/help.out" 2>&1 || fail "the installed command does not start: $(cat "$scratch/help.out")"
+"${nodotnet[@]}" "${bare[@]}" "$home/.local/bin/quillvane" --help >"$scratch/help.out" 2>&1 || fail "the installed command does not start: $(cat "$scratch/help.out")"
 grep -q '^usage: Quillvane' "$scratch/help.out" || fail "the installed command answered: $(head -3 "$scratch/help.out")"
 mkdir -p "$data/quillvane" && echo kept >"$data/quillvane/profile-marker"
 "${bare[@]}" PATH=/usr/bin:/bin "XDG_DATA_HOME=$data" "$pkg/install.sh" --uninstall >/dev/null || fail "install.sh --uninstall failed"
