@@ -64,7 +64,7 @@ public sealed class DailyBonusUI : Component
         if (r > 0)
             effect?.ShowCoin(r, false);
         else
-            effect?.ShowBomb(-r);
+            effect?.ShowBomb(RewardAmount.Count(r));
         effect?.ShowTicket(1, true);
         SceneObject.SetActive(false);
     }

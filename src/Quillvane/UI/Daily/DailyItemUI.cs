@@ -55,7 +55,7 @@ public sealed class DailyItemUI : Component
         if (RewardIcon is not null)
             RewardIcon.SpriteName = reward > 0 ? coinSprite : bombSprite;
         if (LbReward is not null)
-            LbReward.Text = reward > 0 ? reward.ToString(CultureInfo.InvariantCulture) : "x" + Math.Abs((long)reward).ToString(CultureInfo.InvariantCulture);
+            LbReward.Text = reward > 0 ? reward.ToString(CultureInfo.InvariantCulture) : "x" + RewardAmount.Count(reward).ToString(CultureInfo.InvariantCulture);
         SceneObject.LocalScale = System.Numerics.Vector3.One;
     }
 }

@@ -50,7 +50,7 @@ public sealed class CoinItemUI : Component
         }
         else if (amount < 0)
         {
-            var count = Math.Abs(amount);
+            var count = RewardAmount.Count(amount);
             PlayerData.ChangeTicket(count);
             effect?.ShowPaidTicket(count, true);
         }

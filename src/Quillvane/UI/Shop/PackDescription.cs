@@ -11,7 +11,7 @@ public readonly record struct PackDescription(string Sku, int Amount, float Pric
     public bool IsTickets => Amount < 0;
 
     /// <summary>How many coins or tickets the pack holds.</summary>
-    public int Count => Math.Abs(Amount);
+    public int Count => RewardAmount.Count(Amount);
 
     public string AmountText => "+" + Count.ToString(CultureInfo.InvariantCulture);
 

@@ -182,7 +182,7 @@ public sealed class SpinUI : Component
         }
 
         if (v < 0)
-            effect.ShowBomb(-v);
+            effect.ShowBomb(RewardAmount.Count(v));
         else
             effect.ShowCoin(v, false);
     }
@@ -248,7 +248,7 @@ public sealed class SpinUI : Component
     private static void Credit(int v)
     {
         if (v < 0)
-            PlayerData.ChangeBomb(-v);
+            PlayerData.ChangeBomb(RewardAmount.Count(v));
         else
             PlayerData.ChangeCoin(v);
     }

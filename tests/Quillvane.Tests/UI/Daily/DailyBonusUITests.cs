@@ -57,6 +57,7 @@ public sealed class DailyBonusUITests
     [Theory]
     [InlineData(-3, 3)]
     [InlineData(0, 0)]
+    [InlineData(int.MinValue, int.MaxValue)]
     public void A_reward_of_zero_or_less_pays_bombs(int reward, int bombs)
     {
         var game = Start(1, rewards: [10, reward, 10, 10, 10, 10, 10]);
