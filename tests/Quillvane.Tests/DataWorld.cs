@@ -17,7 +17,7 @@ internal static class DataWorld
             Date = new FixedDateSource(new DateOnly(2026, 1, 1)),
             Resources = resources,
             Store = store,
-            Folders = AppFolders.Under(Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"))),
+            Folders = AppFolders.Under(ScratchFolders.NewPath()),
         };
         PlayerData.Bind(store);
         return new HeadlessHost(services);

@@ -36,7 +36,7 @@ internal sealed class GameWorld
             Date = new FixedDateSource(today ?? new DateOnly(2026, 12, 23)),
             Resources = new FileResources(AssetsFolder.Find(), log),
             Store = s,
-            Folders = AppFolders.Under(Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"))),
+            Folders = AppFolders.Under(ScratchFolders.NewPath()),
         };
         var host = new HeadlessHost(services);
         GameScene.Build(host.World, new GameOptions { Headless = true, FixedStep = true });

@@ -10,7 +10,7 @@ public static class EngineServicesFactory
     public static EngineServices ForTests(string? assetsDir = null, ulong seed = 1, DateOnly? today = null, MemoryLog? log = null, string? dataDir = null)
     {
         var l = log ?? new MemoryLog();
-        var dir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+        var dir = dataDir ?? ScratchFolders.NewPath();
         return new EngineServices
         {
             Log = l,

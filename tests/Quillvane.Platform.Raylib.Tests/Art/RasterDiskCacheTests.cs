@@ -7,7 +7,7 @@ public sealed class RasterDiskCacheTests : IDisposable
     private const string Green = "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='4'><rect width='4' height='4' fill='#3CC46B'/></svg>";
     private const string Red = "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='4'><rect width='4' height='4' fill='#E5484D'/></svg>";
 
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-disk-cache-tests", Guid.NewGuid().ToString("N"));
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-disk-cache-tests-" + Guid.NewGuid().ToString("N"));
 
     public RasterDiskCacheTests() => Directory.CreateDirectory(Path.Combine(dir, "art", "ui"));
 

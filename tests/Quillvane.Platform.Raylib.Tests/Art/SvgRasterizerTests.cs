@@ -4,7 +4,7 @@ namespace Quillvane.Platform.Raylib.Tests.Art;
 
 public sealed class SvgRasterizerTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-raster-tests", Guid.NewGuid().ToString("N"));
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-raster-tests-" + Guid.NewGuid().ToString("N"));
 
     public SvgRasterizerTests() => Directory.CreateDirectory(dir);
 

@@ -53,7 +53,7 @@ public sealed class FontMetricsTests
     [Fact]
     public void A_missing_font_folder_is_an_error_a_missing_weight_falls_back()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "quillvane-fonts", Guid.NewGuid().ToString("N"));
+        var dir = Path.Combine(Path.GetTempPath(), "quillvane-fonts-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {

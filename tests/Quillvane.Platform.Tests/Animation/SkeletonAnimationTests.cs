@@ -8,7 +8,7 @@ namespace Quillvane.Platform.Tests.Animation;
 
 public sealed class SkeletonAnimationTests : IDisposable
 {
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "quillvane-rigs", Guid.NewGuid().ToString("N"));
+    private readonly string assets = Path.Combine(Path.GetTempPath(), "quillvane-rigs-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLog log = new();
 
     public SkeletonAnimationTests()

@@ -7,7 +7,7 @@ namespace Quillvane.Platform.Tests.Rendering;
 
 public sealed class SvgSizeCatalogTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "quillvane-art-tests", Guid.NewGuid().ToString("N"));
+    private readonly string root = Path.Combine(Path.GetTempPath(), "quillvane-art-tests-" + Guid.NewGuid().ToString("N"));
 
     public SvgSizeCatalogTests() => Directory.CreateDirectory(root);
 

@@ -6,7 +6,7 @@ namespace Quillvane.Tests.Scene;
 [Collection("Game statics")]
 public sealed class DemoScenesTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+    private readonly string dataDir = ScratchFolders.NewPath();
 
     public static TheoryData<string> Names => [.. DemoScenes.All.Select(d => d.Name)];
 

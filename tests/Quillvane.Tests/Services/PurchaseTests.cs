@@ -1,3 +1,4 @@
+using Quillvane.Platform.Hosting;
 using Vantrel.Bridge;
 using Vantrel.Services;
 
@@ -131,7 +132,7 @@ public sealed class PurchaseTests
     [Fact]
     public void An_unknown_product_is_logged_not_granted_and_consumed()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+        var dir = ScratchFolders.NewPath();
         new StoreLedger(dir, new Quillvane.Platform.Services.MemoryLog()).Add("quillvane_gold9");
         var rig = Rig(dataDir: dir);
         Assert.True(rig.Logged("ProcessPurchase: FAIL. Unrecognized product: 'quillvane_gold9'"));
@@ -144,7 +145,7 @@ public sealed class PurchaseTests
     [Fact]
     public void A_purchase_not_yet_granted_is_delivered_again_at_the_next_start_and_granted_from_its_pack()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+        var dir = ScratchFolders.NewPath();
         var store = new Quillvane.Platform.Services.MemoryKeyValueStore();
         var first = new ServiceRig(new ServiceSetup { Headless = true, Settings = new ServiceSettings { Store = new StoreSettings { Answer = "buy" } } }, dir, store: store);
         first.Host.Step(2);

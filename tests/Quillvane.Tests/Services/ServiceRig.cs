@@ -12,7 +12,7 @@ internal sealed class ServiceRig
 {
     public ServiceRig(ServiceSetup? setup = null, string? dataDir = null, IScreenCapture? capture = null, IKeyValueStore? store = null)
     {
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+        DataDir = dataDir ?? ScratchFolders.NewPath();
         var basis = EngineServicesFactory.ForTests(log: Log, dataDir: DataDir);
         Services = new EngineServices
         {

@@ -1,3 +1,4 @@
+using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Services;
 using Vantrel.Services;
 
@@ -6,7 +7,7 @@ namespace Quillvane.Tests.Services;
 [Collection("Game statics")]
 public sealed class ServiceSettingsTests
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+    private readonly string dir = ScratchFolders.NewPath();
     private readonly MemoryLog log = new();
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class ServicesDemoTests
     /// <summary>The services demo on the headless host, with no configuration address to fetch, its ads loaded.</summary>
     private static HeadlessHost StartDemo()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+        var dir = ScratchFolders.NewPath();
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "services.json"), """{"remote": {"configUrl": ""}}""");
         var host = new HeadlessHost(EngineServicesFactory.ForTests(dataDir: dir));

@@ -23,7 +23,7 @@ internal sealed class EconomyWorld
             Date = new FixedDateSource(new DateOnly(2026, 1, 1)),
             Resources = new MemoryResources(),
             Store = Store,
-            Folders = AppFolders.Under(Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"))),
+            Folders = AppFolders.Under(ScratchFolders.NewPath()),
             Audio = Audio,
             Window = Window,
         };

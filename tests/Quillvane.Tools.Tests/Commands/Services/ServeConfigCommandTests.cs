@@ -1,3 +1,4 @@
+using Quillvane.Platform.Hosting;
 using System.Net;
 using System.Net.Sockets;
 
@@ -16,7 +17,7 @@ public sealed class ServeConfigCommandTests
 
     private static string ConfigFile(string text)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", Guid.NewGuid().ToString("N"));
+        var dir = ScratchFolders.NewPath();
         Directory.CreateDirectory(dir);
         var path = Path.Combine(dir, "android.com.vantrel.quillvane.txt");
         File.WriteAllText(path, text);
