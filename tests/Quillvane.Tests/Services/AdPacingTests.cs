@@ -4,7 +4,7 @@ using Vantrel.Services;
 namespace Quillvane.Tests.Services;
 
 [Collection("Game statics")]
-public sealed class AdPacingTests
+public sealed class AdPacingTests : IDisposable
 {
     private readonly FakeAdClient ads = new();
     private readonly ServiceRig rig;
@@ -14,6 +14,8 @@ public sealed class AdPacingTests
         rig = new ServiceRig(new ServiceSetup { Headless = true, Settings = new ServiceSettings(), AdClient = ads });
         rig.Host.Step();
     }
+
+    public void Dispose() => rig.Dispose();
 
     public static TheoryData<bool, float, float, bool> Table => new()
     {

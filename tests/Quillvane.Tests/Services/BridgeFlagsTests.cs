@@ -5,9 +5,18 @@ using Vantrel.Bridge;
 namespace Quillvane.Tests.Services;
 
 [Collection("Game statics")]
-public sealed class BridgeFlagsTests
+public sealed class BridgeFlagsTests : IDisposable
 {
-    private readonly HeadlessHost host = new(EngineServicesFactory.ForTests());
+    private readonly string dir = ScratchFolders.NewPath();
+    private readonly HeadlessHost host;
+
+    public BridgeFlagsTests() => host = new(EngineServicesFactory.ForTests(dataDir: dir));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir))
+            Directory.Delete(dir, recursive: true);
+    }
 
     private BridgeController NewBridge()
     {

@@ -5,7 +5,7 @@ using Vantrel.Services;
 namespace Quillvane.Tests.Services;
 
 [Collection("Game statics")]
-public sealed class CommunityTests
+public sealed class CommunityTests : IDisposable
 {
     private sealed class RecordingOpener : IUrlOpener
     {
@@ -34,6 +34,8 @@ public sealed class CommunityTests
         rig = new ServiceRig(new ServiceSetup { Headless = true, UrlOpener = opener, Settings = new ServiceSettings { Remote = new RemoteSettings { ConfigUrl = "" } } }, capture: capture);
         rig.Host.Step();
     }
+
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void Rating_runs_the_reward_first_then_opens_the_store_page()

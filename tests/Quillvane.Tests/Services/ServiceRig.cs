@@ -8,7 +8,7 @@ using Vantrel.Services;
 namespace Quillvane.Tests.Services;
 
 /// <summary>A headless world with the service layer built in it, over a fresh temp folder.</summary>
-internal sealed class ServiceRig
+internal sealed class ServiceRig : IDisposable
 {
     public ServiceRig(ServiceSetup? setup = null, string? dataDir = null, IScreenCapture? capture = null, IKeyValueStore? store = null)
     {
@@ -31,6 +31,13 @@ internal sealed class ServiceRig
     }
 
     public string DataDir { get; }
+
+    /// <summary>Removes the data folder, for a rig a test class holds beyond one test's scope.</summary>
+    public void Dispose()
+    {
+        if (Directory.Exists(DataDir))
+            Directory.Delete(DataDir, recursive: true);
+    }
 
     public MemoryLog Log { get; } = new();
 

@@ -5,10 +5,16 @@ using Vantrel.Services;
 namespace Quillvane.Tests.Services;
 
 [Collection("Game statics")]
-public sealed class ServiceSettingsTests
+public sealed class ServiceSettingsTests : IDisposable
 {
     private readonly string dir = ScratchFolders.NewPath();
     private readonly MemoryLog log = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir))
+            Directory.Delete(dir, recursive: true);
+    }
 
     [Fact]
     public void A_missing_file_is_created_with_every_identifier_and_address()
