@@ -212,4 +212,37 @@ public sealed class WordLinkModeTests
         Assert.Equal(0, Pref(game, "Ticket"));
         Assert.InRange(Pref(game, "Coin"), 50 * 30, 50 * 49);
     }
+
+    [WindowFact]
+    public void A_real_mouse_drag_across_the_circle_finds_an_answer()
+    {
+        var first = PuzzleCatalogueFile.At(0);
+        using var dir = new TempFolder();
+        Prepare(dir.Path, ("Ticket", 1));
+        using var display = new Quillvane.EndToEnd.Tests.Window.PrivateDisplay();
+        using var game = GameProcess.StartOn(display.Name, dir.Path, headless: false, "--today", Today, "--window", "540x960", "--mute");
+        game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"MenuUI.StartPlayGame\",\"timeout\":60}", TimeSpan.FromSeconds(90));
+        game.Ok("{\"cmd\":\"wait\",\"seconds\":1}");
+        game.Ok("{\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowPuzzle\"}");
+        game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"LinkWordGame.Hint\"}");
+        game.Ok("{\"cmd\":\"wait\",\"seconds\":0.6}");
+        var window = display.GameWindow();
+        var letters = Letters(game);
+        var steps = new List<string> { "mousemove", "--window", window };
+        for (var i = 0; i < first.Answers[0].Length; i++)
+        {
+            var (x, y) = letters[first.Answers[0][i]][0];
+            if (i > 0)
+                steps.AddRange(["mousemove", "--window", window]);
+            steps.AddRange([x.ToString("F0", CultureInfo.InvariantCulture), y.ToString("F0", CultureInfo.InvariantCulture)]);
+            steps.AddRange(i == 0 ? ["mousedown", "1", "sleep", "0.2"] : ["sleep", "0.2"]);
+        }
+
+        steps.AddRange(["mouseup", "1"]);
+        display.Xdotool([.. steps]);
+        game.Ok("{\"cmd\":\"wait\",\"seconds\":0.8}");
+        Assert.Equal(first.Answers[0], Rows(game)[0]);
+        Assert.Equal(first.Answers[0] + ":", PrefText(game, "SavedLevelPuzzle"));
+        Assert.Equal(0, game.CloseAndWait());
+    }
 }
