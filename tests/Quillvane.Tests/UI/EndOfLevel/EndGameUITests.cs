@@ -136,6 +136,32 @@ public sealed class EndGameUITests
         Assert.False(game.Get<InGameUI>().IsSolved);
     }
 
+    [Theory]
+    [InlineData(19, 19, 1)]
+    [InlineData(20, 19, 0)]
+    [InlineData(3, 3, 0)]
+    public void A_game_closed_during_the_solving_animation_still_pays_the_solve(int furthest, int played, int tickets)
+    {
+        var game = AtLevel(furthest);
+        Solve(game, played);
+        game.Host.Advance(3f);
+        game.World.Quit();
+        Assert.InRange(PlayerData.Coin, 3, 5);
+        Assert.Equal(tickets, PlayerData.Ticket);
+    }
+
+    [Fact]
+    public void A_game_closed_on_the_end_screen_pays_the_solve_once()
+    {
+        var game = AtLevel(19);
+        Solve(game, 19);
+        game.Host.PressKey(Key.Escape);
+        var coins = game.Get<EndGameUI>().Reward.Coins;
+        game.World.Quit();
+        Assert.Equal(coins, PlayerData.Coin);
+        Assert.Equal(1, PlayerData.Ticket);
+    }
+
     [Fact]
     public void Left_alone_the_solving_animation_opens_the_end_screen_once()
     {
