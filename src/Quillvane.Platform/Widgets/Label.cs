@@ -90,6 +90,10 @@ public sealed class Label : Widget
         return scaledSize;
     }
 
+    /// <summary>Lines the text takes at its display size: one unless it wraps.</summary>
+    public int LineCount() =>
+        !Wrap || Size.X <= 0 || SceneObject.World is not { } world ? 1 : WrappedLines(world.Services.TextMeasurer, DisplaySize);
+
     /// <summary>Lines the text breaks into at the label's width, word by word as the renderer wraps.</summary>
     private int WrappedLines(ITextMeasurer measurer, float size)
     {

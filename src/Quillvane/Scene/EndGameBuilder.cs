@@ -18,6 +18,7 @@ public static class EndGameBuilder
     public const float ButtonPopSeconds = 0.35f;
 
     private const float CardY = 30f;
+    private const float BadgeY = 262f;
 
     public static EndGameUI Build(SceneObject canvas)
     {
@@ -29,11 +30,12 @@ public static class EndGameBuilder
 
         var card = Node(o, "Card", 0, CardY, 880, 1180);
         AddPanel(card, NavyPanel, 32, 6);
-        Text(card, "Title", "Level complete!", 0, 500, 820, 100, 72, FontWeight.Bold);
+        Text(card, "Title", "Level complete!", 0, 525, 820, 100, 72, FontWeight.Bold);
+        BuildSolvedWord(card);
 
-        var badge = Node(card, "LevelBadge", 0, 290, 270, 270);
+        var badge = Node(card, "LevelBadge", 0, BadgeY, 250, 250);
         AddPanel(badge, Gold, 0, 8).Round = true;
-        var inner = Node(badge, "Inner", 0, 0, 226, 226);
+        var inner = Node(badge, "Inner", 0, 0, 208, 208);
         AddPanel(inner, Card, 0, 0).Round = true;
         Text(badge, "Caption", "LEVEL", 0, 62, 220, 50, 38, FontWeight.SemiBold, TextSoft);
         end.LbDay = Text(badge, "LbDay", "1", 0, -18, 220, 120, 104, FontWeight.Bold, Gold);
@@ -46,7 +48,7 @@ public static class EndGameBuilder
         home.AddClick(end.ClickHome);
 
         // Over the card: the burst around the level badge as the screen opens.
-        var burst = Node(card, "Anima", 0, 290, 760, 760);
+        var burst = Node(card, "Anima", 0, BadgeY, 760, 760);
         var frames = burst.AddComponent<FrameAnimation>();
         frames.Target = AddSprite(burst, "burst_1");
         frames.NamePrefix = "burst_";
@@ -66,6 +68,26 @@ public static class EndGameBuilder
 
         end.RateUI = BuildRatePrompt(o);
         return end;
+    }
+
+    /// <summary>The word just solved, in a chip under the title; a press shows what it means.</summary>
+    private static void BuildSolvedWord(SceneObject card)
+    {
+        var o = Node(card, "SolvedWord", 0, 432);
+        var chip = o.AddComponent<SolvedWordChip>();
+        var face = Node(o, "Face", 0, 0, 400, 76);
+        chip.Face = face;
+        var panel = AddPanel(face, Card, 38, 5);
+        var lookup = face.AddComponent<DefinitionLookup>();
+        var press = face.AddComponent<Button>();
+        press.TintTarget = panel;
+        press.PressedColor = CardPressed;
+        press.AddClick(ButtonSounds.Click);
+        press.AddClick(lookup.Lookup);
+        chip.Word = Text(face, "Word", "", -28, 3, 300, 70, 48, FontWeight.Bold, Gold);
+        chip.Word.ShrinkToFit = true;
+        lookup.Word = chip.Word;
+        AddSprite(Node(face, "Icon", 158, 0, 56, 56), "define");
     }
 
     /// <summary>The coins of every solve and, on a twentieth level, the ticket beside them.</summary>

@@ -89,7 +89,7 @@ public static class WordLinkBuilder
             group.gridCharacter = AddGrid(row, Slot * AnswerRowsLayout.Across, Slot, 0, GridPivot.Center);
             var slots = new List<SceneObject>();
             for (var i = 0; i < SlotsPerRow; i++)
-                slots.Add(AnswerSlot(row));
+                slots.Add(AnswerSlot(row, group));
             group.ShowPlayerGuess = [.. slots];
             groups.Add(group);
         }
@@ -97,9 +97,13 @@ public static class WordLinkBuilder
         game.ResultGroup = [.. groups];
     }
 
-    private static SceneObject AnswerSlot(SceneObject row)
+    private static SceneObject AnswerSlot(SceneObject row, CharacterGroup group)
     {
         var slot = Node(row, "Slot", 0, 0, Slot, Slot);
+        // A press on a revealed row shows its word's definition; a hidden row answers nothing.
+        var lookup = slot.AddComponent<DefinitionLookup>();
+        lookup.Row = group;
+        slot.AddComponent<PressArea>().AddClick(lookup.Lookup);
         var face = AddPanel(slot, Cream, 22, 5);
         AddLabel(Node(slot, "Letter", 0, 4, Slot, Slot), "", 80, FontWeight.Bold, Navy);
         var colour = slot.AddComponent<ColorTween>();
@@ -307,7 +311,14 @@ public static class WordLinkBuilder
         grid.HideInactive = false;
         var labels = new List<Label>();
         for (var i = 0; i < SecretWordLabels; i++)
-            labels.Add(AddLabel(Node(words, "Word", 0, 0, 360, 64), "", 44, FontWeight.SemiBold));
+        {
+            var word = Node(words, "Word", 0, 0, 360, 64);
+            var label = AddLabel(word, "", 44, FontWeight.SemiBold);
+            var lookup = word.AddComponent<DefinitionLookup>();
+            lookup.Word = label;
+            word.AddComponent<PressArea>().AddClick(lookup.Lookup);
+            labels.Add(label);
+        }
         panel.SecretwordList = [.. labels];
 
         var collect = PillButton(card, "CollectButton", "Collect", 0, -390, 420, 140, Primary, PrimaryPressed, 60);

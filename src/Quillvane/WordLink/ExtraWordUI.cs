@@ -31,11 +31,12 @@ public sealed class ExtraWordUI : Component
 
     /// <summary>
     /// Esc closes the panel, after this frame's updates: the screen under it sees itself still
-    /// covered and does not take the same key as well, whichever of them runs first.
+    /// covered and does not take the same key as well, whichever of them runs first. A card opened
+    /// over the panel (a word's definition) takes the key itself.
     /// </summary>
     protected override void Update()
     {
-        if (World.Input.BackKeyDown && !IsInvoking(nameof(Hide)))
+        if (World.Input.BackKeyDown && !IsInvoking(nameof(Hide)) && !KeyFocus.IsCovered(SceneObject))
             Invoke(nameof(Hide), 0f);
     }
 
