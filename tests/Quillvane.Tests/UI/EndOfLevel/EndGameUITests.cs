@@ -163,6 +163,24 @@ public sealed class EndGameUITests
     }
 
     [Fact]
+    public void Rewards_near_the_top_of_the_counters_stop_there_instead_of_wrapping()
+    {
+        var game = AtLevel(19, s =>
+        {
+            s.SetInt("Coin", int.MaxValue - 2);
+            s.SetInt("Ticket", int.MaxValue);
+        });
+        BridgeController.instance!.rewardRateGame = true;
+        Solve(game, 19);
+        game.Host.PressKey(Key.Escape);
+        game.Get<RateGameUI>().SceneObject.SetActive(true);
+        game.Get<RateGameUI>().RateNow();
+        game.Host.Advance(2f);
+        Assert.Equal(int.MaxValue, PlayerData.Coin);
+        Assert.Equal(int.MaxValue, PlayerData.Ticket);
+    }
+
+    [Fact]
     public void Left_alone_the_solving_animation_opens_the_end_screen_once()
     {
         var game = AtLevel(0);
