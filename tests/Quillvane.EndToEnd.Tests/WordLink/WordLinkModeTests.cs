@@ -228,18 +228,21 @@ public sealed class WordLinkModeTests
         game.Ok("{\"cmd\":\"wait\",\"seconds\":0.6}");
         var window = display.GameWindow();
         var letters = Letters(game);
-        var steps = new List<string> { "mousemove", "--window", window };
+        // One X event at a time, with frames run between them, so the game sees the pointer on
+        // every letter however slowly the machine draws.
         for (var i = 0; i < first.Answers[0].Length; i++)
         {
             var (x, y) = letters[first.Answers[0][i]][0];
-            if (i > 0)
-                steps.AddRange(["mousemove", "--window", window]);
-            steps.AddRange([x.ToString("F0", CultureInfo.InvariantCulture), y.ToString("F0", CultureInfo.InvariantCulture)]);
-            steps.AddRange(i == 0 ? ["mousedown", "1", "sleep", "0.2"] : ["sleep", "0.2"]);
+            display.Xdotool("mousemove", "--window", window, x.ToString("F0", CultureInfo.InvariantCulture), y.ToString("F0", CultureInfo.InvariantCulture));
+            game.Ok("{\"cmd\":\"wait\",\"frames\":4}");
+            if (i == 0)
+            {
+                display.Xdotool("mousedown", "1");
+                game.Ok("{\"cmd\":\"wait\",\"frames\":4}");
+            }
         }
 
-        steps.AddRange(["mouseup", "1"]);
-        display.Xdotool([.. steps]);
+        display.Xdotool("mouseup", "1");
         game.Ok("{\"cmd\":\"wait\",\"seconds\":0.8}");
         Assert.Equal(first.Answers[0], Rows(game)[0]);
         Assert.Equal(first.Answers[0] + ":", PrefText(game, "SavedLevelPuzzle"));
