@@ -58,6 +58,10 @@ public sealed class CoreTests
 
     [Theory]
     [InlineData("12:TERA", "RTAE", true)]
+    // Another level's order of the very same letters is not this level's.
+    [InlineData("13:TERA", "RTAE", false)]
+    [InlineData("120:TERA", "RTAE", false)]
+    [InlineData("012:TERA", "RTAE", false)]
     [InlineData("12:XYZW", "RTAE", false)]
     [InlineData("12:TER", "RTAE", false)]
     [InlineData("12:TERAS", "RTAE", false)]

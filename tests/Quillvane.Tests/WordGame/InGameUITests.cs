@@ -232,11 +232,10 @@ public sealed class InGameUITests
             ui.ClickHint();
         Assert.Equal("PRISON", string.Concat(ui.LabelHint.Take(6).Select(l => l.Text)));
         Assert.False(ui.canClickHintMore);
-        var spent = 1000 - PlayerData.Coin;
+        // One hint took both wrong letters (X, Q) and four revealed I, S, O, N: five paid hints.
+        Assert.Equal(1000 - (5 * 60), PlayerData.Coin);
         ui.ClickHint();
-        Assert.Equal(spent, 1000 - PlayerData.Coin);
-        // One hint took both wrong letters (X, Q), four revealed R..N... each cost 60.
-        Assert.Equal(0, spent % 60);
+        Assert.Equal(1000 - (5 * 60), PlayerData.Coin);
     }
 
     [Fact]
