@@ -43,6 +43,45 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(StoredKind.FractionalNumber, again.Snapshot()["timeShowAdsPurchaseFinal"].Kind);
     }
 
+    [Theory]
+    // first write, second write -> what a reopened store reads
+    [InlineData("int:5", "int:6", "int:6")]
+    [InlineData("float:0.5", "float:2.5", "float:2.5")]
+    [InlineData("string:3:EATS", "string:4:TEAS", "string:4:TEAS")]
+    [InlineData("int:5", "string:five", "string:five")]
+    [InlineData("int:5", "int:5", "int:5")]
+    public void A_rewrite_of_a_key_lands_on_disk_whatever_kind_the_key_had(string first, string second, string expected)
+    {
+        var log = new MemoryLog();
+        using (var s = new SqliteKeyValueStore(dir, log))
+        {
+            Set(s, first);
+            Set(s, second);
+            Assert.Equal(expected, Read(s));
+        }
+
+        using var again = new SqliteKeyValueStore(dir, log);
+        Assert.Equal(expected, Read(again));
+
+        static void Set(SqliteKeyValueStore s, string value)
+        {
+            var (kind, text) = (value[..value.IndexOf(':', StringComparison.Ordinal)], value[(value.IndexOf(':', StringComparison.Ordinal) + 1)..]);
+            if (kind == "int")
+                s.SetInt("Key", int.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+            else if (kind == "float")
+                s.SetFloat("Key", float.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+            else
+                s.SetString("Key", text);
+        }
+
+        static string Read(SqliteKeyValueStore s) => s.Snapshot()["Key"] switch
+        {
+            { Kind: StoredKind.WholeNumber } v => "int:" + v.Text,
+            { Kind: StoredKind.FractionalNumber } v => "float:" + s.GetFloat("Key").ToString(System.Globalization.CultureInfo.InvariantCulture),
+            var v => "string:" + v.Text,
+        };
+    }
+
     [Fact]
     public void Corrupt_file_is_moved_aside_and_store_starts_with_defaults()
     {

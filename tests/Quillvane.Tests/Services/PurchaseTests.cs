@@ -112,6 +112,21 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void A_failure_of_another_product_keeps_the_waiting_request_and_its_callback()
+    {
+        var rig = Rig("ask");
+        var seen = new List<string>();
+        rig.Bridge.PurchaseProduct("quillvane_coin2", Granting(seen));
+        var other = IAPController.m_StoreController!.WithId("quillvane_coin1")!;
+        rig.Iap.OnPurchaseFailed(other, Quillvane.Platform.Services.PurchaseFailureReason.PaymentDeclined);
+        Assert.Equal("quillvane_coin2", rig.Iap.requestedProductId);
+
+        rig.Host.Tap("Canvas/PurchaseDialog/Card/BuyButton");
+        Assert.Equal(["quillvane_coin2"], seen);
+        Assert.Equal(1500, PlayerData.Coin);
+    }
+
+    [Fact]
     public void A_purchase_no_request_is_waiting_for_is_granted_by_its_own_pack_never_as_another()
     {
         var rig = Rig();
