@@ -8,8 +8,16 @@ public sealed class WindowTests
         using var dir = new TempFolder();
         using var game = GameProcess.Start(dir.Path, headless: false, "--window", "540x960", "--mute", "--seed", "3");
         var button = FirstScreen.WaitForButton(game);
-        game.Ok($"{{\"cmd\":\"tap\",\"path\":\"{button.GetProperty("path").GetString()}\"}}");
-        game.Ok("{\"cmd\":\"wait\",\"frames\":5}");
+        var path = button.GetProperty("path").GetString()!;
+        var before = ShownPaths(game);
+        Assert.Contains(path, before);
+        game.Ok($"{{\"cmd\":\"tap\",\"path\":\"{path}\"}}");
+        game.Ok("{\"cmd\":\"wait\",\"seconds\":1.5}");
+
+        // The tap did what the button is for: the screen it was on gave way to another.
+        var after = ShownPaths(game);
+        Assert.DoesNotContain(path, after);
+        Assert.NotEqual(before, after);
         var file = Path.Combine(dir.Path, "first-screen.png");
         game.Ok($"{{\"cmd\":\"screenshot\",\"file\":\"{file}\"}}", TimeSpan.FromSeconds(30));
 
@@ -22,4 +30,7 @@ public sealed class WindowTests
         Assert.True(stats.GetProperty("frame").GetInt32() > 0);
         Assert.Equal(0, game.CloseAndWait());
     }
+
+    private static SortedSet<string> ShownPaths(GameProcess game) =>
+        new(game.Ok("{\"cmd\":\"tree\"}").GetProperty("nodes").EnumerateArray().Select(n => n.GetProperty("path").GetString()!), StringComparer.Ordinal);
 }

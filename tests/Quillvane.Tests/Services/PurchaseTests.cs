@@ -196,11 +196,9 @@ public sealed class PurchaseTests
         Assert.Empty(new StoreLedger(rig.Services.Folders.Data, rig.Log).Unacknowledged);
     }
 
-    [Fact]
+    [OffApplePlatformsFact]
     public void Restore_is_refused_off_apple_platforms()
     {
-        if (OperatingSystem.IsMacOS())
-            return;
         var rig = Rig();
         rig.Bridge.RestorePurchase();
         Assert.True(rig.Logged("=====Restore Purchase success!====="));
