@@ -34,7 +34,20 @@ public static class SpinScreenBuilder
 
         var wheel = Node(o, "Wheel", 0, WheelY, WheelSize, WheelSize);
         AddSprite(wheel, content.WheelArt);
+        // At rest the pointer sits in the middle of the first sector, never on a boundary.
+        wheel.LocalRotation = new Vector3(0, 0, 180f / Math.Max(1, content.Sectors.Count));
         spin.Wheel = wheel;
+        if (content.LightsArt.Count > 0)
+        {
+            var lights = Node(wheel, "Lights", 0, 0, WheelSize, WheelSize);
+            var lamps = AddSprite(lights, content.LightsArt[0]);
+            var blink = lights.AddComponent<FrameAnimation>();
+            blink.Target = lamps;
+            blink.Frames = content.LightsArt;
+            blink.FramesPerSecond = 2.5f;
+            blink.Loop = true;
+        }
+
         var markers = new List<SceneObject>();
         for (var i = 0; i < content.Sectors.Count; i++)
             markers.Add(Prize(wheel, i, content.Sectors.Count, content.Sectors[i].Amount, content));

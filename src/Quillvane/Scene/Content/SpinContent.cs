@@ -5,6 +5,9 @@ public sealed record SpinContent
 
     public string PointerArt { get; init; } = "";
 
+    /// <summary>The rim's lamps, lit in turn: the frames of a loop over the wheel.</summary>
+    public IReadOnlyList<string> LightsArt { get; init; } = [];
+
     public string CoinArt { get; init; } = "";
 
     public string BombArt { get; init; } = "";
