@@ -5,7 +5,8 @@ using Quillvane.Platform.Rendering;
 namespace Quillvane.Platform.Animation;
 
 /// <summary>
-/// A skeleton on a scene object: loads its rig from the resource "skeletons/" + <see cref="SkeletonName"/>,
+/// A skeleton on a scene object: loads its rig from the resource "skeletons/" + <see cref="SkeletonName"/>
+/// (a name "rig:skin" loads the rig and dresses it in that skin),
 /// advances the playing animation by the world clock each frame and draws its attachments. The rig
 /// is in art units; <see cref="ArtUnitsPerWorldUnit"/> of them make one unit of the object's space.
 /// </summary>
@@ -16,7 +17,7 @@ public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
     private bool loadTried;
     private string skeletonName = "";
 
-    /// <summary>The rig's resource name without the "skeletons/" folder, e.g. "hero"; setting it reloads.</summary>
+    /// <summary>The rig's resource name without the "skeletons/" folder, e.g. "hero" or "hero:tank"; setting it reloads.</summary>
     public string SkeletonName
     {
         get => skeletonName;
@@ -102,12 +103,22 @@ public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
             return;
         loadTried = true;
 
-        var json = World.Resources.LoadText("skeletons/" + SkeletonName);
+        var (rig, skin) = SkeletonData.SplitName(SkeletonName);
+        var json = World.Resources.LoadText("skeletons/" + rig);
         if (json is null)
             return; // the resource store has written its own line
         try
         {
-            skeleton = new Skeleton(SkeletonJson.Read(json, SkeletonName), World.Log) { MixDuration = mixDuration };
+            var data = SkeletonJson.Read(json, rig);
+            if (skin is not null)
+            {
+                if (data.WithSkin(skin) is { } dressed)
+                    data = dressed;
+                else
+                    World.Log.Write($"Skeleton {rig}: no skin '{skin}'; drawn in its own attachments");
+            }
+
+            skeleton = new Skeleton(data, World.Log) { MixDuration = mixDuration };
         }
         catch (SkeletonDataException e)
         {

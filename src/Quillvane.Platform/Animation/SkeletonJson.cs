@@ -4,8 +4,10 @@ using System.Text.Json;
 namespace Quillvane.Platform.Animation;
 
 /// <summary>
-/// Reads a rig file: bones (parents first), slots (draw order), the attachments of each slot and the
-/// animations. Any fault throws <see cref="SkeletonDataException"/> naming the file and the place.
+/// Reads a rig file: bones (parents first), slots (draw order), the attachments of each slot, the
+/// skins (named sets of attachments that replace or add to the slots' own: one rig dressed several
+/// ways) and the animations. Any fault throws <see cref="SkeletonDataException"/> naming the file and
+/// the place.
 /// </summary>
 public static class SkeletonJson
 {
@@ -39,6 +41,7 @@ public static class SkeletonJson
         private readonly List<SlotData> slots = [];
         private readonly Dictionary<string, SlotData> slotByName = new(StringComparer.Ordinal);
         private readonly Dictionary<string, IReadOnlyDictionary<string, AttachmentData>> attachments = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, IReadOnlyDictionary<string, IReadOnlyDictionary<string, AttachmentData>>> skins = new(StringComparer.Ordinal);
 
         public SkeletonData ReadRoot(JsonElement root)
         {
@@ -59,12 +62,33 @@ public static class SkeletonJson
                     attachments[slot.Name] = ReadAttachmentSet(slot.Value, $"attachments.{slot.Name}");
             }
 
+            if (root.TryGetProperty("skins", out var skinsEl))
+            {
+                if (skinsEl.ValueKind != JsonValueKind.Object)
+                    throw Fail("skins", "must be an object of skin names");
+                foreach (var skin in skinsEl.EnumerateObject())
+                {
+                    if (skin.Value.ValueKind != JsonValueKind.Object)
+                        throw Fail($"skins.{skin.Name}", "must be an object of slot names");
+                    var sets = new Dictionary<string, IReadOnlyDictionary<string, AttachmentData>>(StringComparer.Ordinal);
+                    foreach (var slot in skin.Value.EnumerateObject())
+                        sets[slot.Name] = ReadAttachmentSet(slot.Value, $"skins.{skin.Name}.{slot.Name}");
+                    skins[skin.Name] = sets;
+                }
+            }
+
             foreach (var s in Array(root, "slots", "", required: false))
                 ReadSlot(s);
             foreach (var slotName in attachments.Keys)
             {
                 if (!slotByName.ContainsKey(slotName))
                     throw Fail($"attachments.{slotName}", "names a slot that the skeleton does not have");
+            }
+
+            foreach (var (skin, sets) in skins)
+            {
+                foreach (var slotName in sets.Keys.Where(n => !slotByName.ContainsKey(n)))
+                    throw Fail($"skins.{skin}.{slotName}", "names a slot that the skeleton does not have");
             }
 
             var clips = new List<AnimationClip>();
@@ -76,7 +100,7 @@ public static class SkeletonJson
                     clips.Add(ReadClip(a.Name, a.Value, $"animations.{a.Name}"));
             }
 
-            return new SkeletonData(name, bones, slots, attachments, clips);
+            return new SkeletonData(name, bones, slots, attachments, clips, skins);
         }
 
         private void ReadBone(JsonElement e)
@@ -124,12 +148,17 @@ public static class SkeletonJson
             if (!boneByName.TryGetValue(boneName, out var bone))
                 throw Fail(where, $"names bone '{boneName}', which the skeleton does not have");
             var setup = OptionalString(e, "attachment", where);
-            if (setup is not null && !(attachments.TryGetValue(name, out var set) && set.ContainsKey(setup)))
-                throw Fail(where, $"starts with attachment '{setup}', which the slot does not have");
+            if (setup is not null && !HasAttachment(name, setup))
+                throw Fail(where, $"starts with attachment '{setup}', which neither the slot nor a skin has");
             var slot = new SlotData(name, slots.Count, bone.Index, setup);
             slots.Add(slot);
             slotByName[name] = slot;
         }
+
+        // A slot may start with, or a clip key, an attachment only a skin brings (a hat, say): without that skin it shows nothing.
+        private bool HasAttachment(string slot, string attachment) =>
+            (attachments.TryGetValue(slot, out var set) && set.ContainsKey(attachment))
+            || skins.Values.Any(sk => sk.TryGetValue(slot, out var s) && s.ContainsKey(attachment));
 
         private Dictionary<string, AttachmentData> ReadAttachmentSet(JsonElement e, string where)
         {
@@ -205,8 +234,8 @@ public static class SkeletonJson
                         var kw = $"{w}[{keys.Count}]";
                         RequireObject(k, kw);
                         var att = OptionalString(k, "attachment", kw);
-                        if (att is not null && !(attachments.TryGetValue(s.Name, out var set) && set.ContainsKey(att)))
-                            throw Fail(kw, $"shows attachment '{att}', which the slot does not have");
+                        if (att is not null && !HasAttachment(s.Name, att))
+                            throw Fail(kw, $"shows attachment '{att}', which neither the slot nor a skin has");
                         keys.Add(new AttachmentKey(KeyTime(k, kw, keys.Count == 0 ? null : keys[^1].Time), att));
                     }
 

@@ -10,11 +10,13 @@ public static class SkeletonValidator
 
     /// <param name="artExists">Answers whether an art name can be drawn; null skips that check.</param>
     /// <param name="requiredAnimations">Animation names the scene plays on this skeleton.</param>
+    /// <param name="requiredSkins">Skin names the scene dresses this skeleton in.</param>
     public static IReadOnlyList<string> Validate(
         string json,
         string source,
         Func<string, bool>? artExists = null,
-        IEnumerable<string>? requiredAnimations = null)
+        IEnumerable<string>? requiredAnimations = null,
+        IEnumerable<string>? requiredSkins = null)
     {
         SkeletonData data;
         try
@@ -37,6 +39,21 @@ public static class SkeletonValidator
                         problems.Add($"{source}: attachments.{slot}.{a.Name} draws art '{a.Art}', which does not exist");
                 }
             }
+
+            foreach (var (skin, sets) in data.Skins)
+            {
+                foreach (var (slot, set) in sets)
+                {
+                    foreach (var a in set.Values.Where(a => !artExists(a.Art)))
+                        problems.Add($"{source}: skins.{skin}.{slot}.{a.Name} draws art '{a.Art}', which does not exist");
+                }
+            }
+        }
+
+        foreach (var skin in requiredSkins ?? [])
+        {
+            if (!data.Skins.ContainsKey(skin))
+                problems.Add($"{source}: has no skin '{skin}'");
         }
 
         foreach (var clip in data.Animations.Where(c => c.Loops))

@@ -20,8 +20,13 @@ public sealed class StoryContentTests
         return cast;
     }
 
-    private static SkeletonData Rig(string name) =>
-        SkeletonJson.Read(File.ReadAllText(Path.Combine(Assets, "skeletons", name + ".json")), name);
+    /// <summary>A cast member's rig as the scene dresses it: "hero:tank" is the hero rig in its skin "tank".</summary>
+    private static SkeletonData Rig(string name)
+    {
+        var (rig, skin) = SkeletonData.SplitName(name);
+        var data = SkeletonJson.Read(File.ReadAllText(Path.Combine(Assets, "skeletons", rig + ".json")), rig);
+        return skin is null ? data : data.WithSkin(skin) ?? throw new InvalidOperationException($"{rig} has no skin {skin}");
+    }
 
     [Fact]
     public void Every_state_has_exactly_one_record()

@@ -24,6 +24,7 @@ internal static class SkeletonFilesCheck
         var castFile = Path.Combine(assets, StoryCast.Resource + ".json");
         var cast = StoryCast.Read(File.Exists(castFile) ? File.ReadAllText(castFile) : null, p => problems.Add($"{StoryCast.Resource}.json: {p}"));
         var required = RequiredClips(cast);
+        var skins = RequiredSkins(cast);
 
         var art = ArtNames(Path.Combine(assets, "art"));
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
@@ -32,7 +33,8 @@ internal static class SkeletonFilesCheck
             if ("skeletons/" + rig == StoryCast.Resource)
                 continue;
             var needs = required.TryGetValue(rig, out var clips) ? clips : [];
-            problems.AddRange(SkeletonValidator.Validate(File.ReadAllText(file), $"skeletons/{rig}.json", art.Contains, needs));
+            var dressed = skins.TryGetValue(rig, out var named) ? named : [];
+            problems.AddRange(SkeletonValidator.Validate(File.ReadAllText(file), $"skeletons/{rig}.json", art.Contains, needs, dressed));
             required.Remove(rig);
             rigs++;
         }
@@ -42,11 +44,28 @@ internal static class SkeletonFilesCheck
         return (problems, rigs);
     }
 
+    /// <summary>The skins the cast dresses each rig in: "hero:tank" asks rig "hero" for skin "tank".</summary>
+    private static Dictionary<string, HashSet<string>> RequiredSkins(StoryCast cast)
+    {
+        var skins = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var (rig, skin) in cast.Cast.Append(cast.Receiver).Select(SkeletonData.SplitName))
+        {
+            if (skin is null)
+                continue;
+            if (!skins.TryGetValue(rig, out var set))
+                skins[rig] = set = new HashSet<string>(StringComparer.Ordinal);
+            set.Add(skin);
+        }
+
+        return skins;
+    }
+
     private static Dictionary<string, HashSet<string>> RequiredClips(StoryCast cast)
     {
         var required = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
-        void Need(string rig, string clip)
+        void Need(string member, string clip)
         {
+            var rig = SkeletonData.SplitName(member).Rig;
             if (rig.Length == 0)
                 return;
             if (!required.TryGetValue(rig, out var set))

@@ -112,6 +112,32 @@ public sealed class CheckCataloguesCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_cast_member_in_a_skin_is_checked_against_its_rig_and_the_rig_must_have_the_skin()
+    {
+        temp.File("assets/art/story/torso.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"80\"/>");
+        temp.File("assets/skeletons/hero.json", Rig.Replace(
+            "\"slots\":",
+            "\"skins\": { \"vest\": { \"body\": { \"torso\": { \"art\": \"story/vest\", \"width\": 40, \"height\": 80 } } } },\n  \"slots\":",
+            StringComparison.Ordinal));
+        temp.File("assets/skeletons/story-cast.json", """
+            {"cast": ["hero:vest", "hero:cape"], "receiver": "", "intro": [], "backgrounds": ["a", "b", "c", "d"],
+             "animationData": [
+               {"state": "Whistle_Sit", "charId": 0, "animation": "idle", "position": [0, 0]},
+               {"state": "Smile", "charId": 1, "animation": "wave", "position": [0, 0]},
+               {"state": "Sleep", "charId": 0, "animation": "idle", "position": [0, 0]}]}
+            """);
+        Assert.Equal(1, Check(GoodStory, GoodPuzzles, out var output));
+        Assert.Equal(
+            [
+                "skeletons/hero.json: skins.vest.body.torso draws art 'story/vest', which does not exist",
+                "skeletons/hero.json: has no skin 'cape'",
+                "skeletons/hero.json: has no animation 'wave'",
+                "3 problems",
+            ],
+            output.Trim().Split('\n'));
+    }
+
+    [Fact]
     public void Good_content_passes()
     {
         Assert.Equal(0, Check(GoodStory, GoodPuzzles, out var output));

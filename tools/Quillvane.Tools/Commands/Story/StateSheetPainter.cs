@@ -24,8 +24,11 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
     {
         if (!rigs.TryGetValue(name, out var data))
         {
-            var path = Path.Combine(assetsFolder, "skeletons", name + ".json");
-            data = SkeletonJson.Read(File.ReadAllText(path), name + ".json");
+            var (rig, skin) = SkeletonData.SplitName(name);
+            var path = Path.Combine(assetsFolder, "skeletons", rig + ".json");
+            data = SkeletonJson.Read(File.ReadAllText(path), rig + ".json");
+            if (skin is not null)
+                data = data.WithSkin(skin) ?? throw new SkeletonDataException($"{rig}.json: no skin '{skin}'");
             rigs[name] = data;
         }
 

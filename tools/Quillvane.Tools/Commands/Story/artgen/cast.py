@@ -32,14 +32,17 @@ def hero_props():
     return {'prop': P, 'propB': B, 'seat': seat, 'fx': fx}
 
 def build_hero_rigs():
+    """One hero rig, dressed three ways: its own clothes, the vest ("tank") and the escape beanie ("escape").
+
+    A skin holds only what it changes, so a change to the hero's bones, parts or clips is made once."""
     clips = heroanims.hero_clips()
-    base = {'head': 'hero head', 'torso': 'hero torso', 'upper': 'hero arm upper', 'lower': 'hero arm lower', 'leg': 'hero leg'}
-    variants = {
-        'hero': dict(base),
-        'hero-tank': dict(base, torso='hero torso tank', upper='hero arm upper bare'),
-        'hero-escape': dict(base, hat='hero beanie', hatAt=(4, 84)),
-    }
-    for name, parts in variants.items():
-        r = humanoid(name, parts, hero_props(), stuffs_set())
-        r['animations'] = clips
-        write_json(name, r)
+    base = {'head': 'hero head', 'torso': 'hero torso', 'upper': 'hero arm upper', 'lower': 'hero arm lower', 'leg': 'hero leg',
+            'hat': 'hero beanie', 'hatAt': (4, 84)}
+    r = humanoid('hero', base, hero_props(), stuffs_set())
+    tank = humanoid('hero', dict(base, torso='hero torso tank', upper='hero arm upper bare'), hero_props(), stuffs_set())
+    # The beanie's slot stays in the draw order with its setup name; only the escape skin brings the beanie.
+    skins = {'tank': {slot: atts for slot, atts in tank['attachments'].items() if atts != r['attachments'][slot]},
+             'escape': {'hat': r['attachments'].pop('hat')}}
+    r['skins'] = skins
+    r['animations'] = clips
+    write_json('hero', r)

@@ -81,7 +81,11 @@ def base(name, bgname):
             'attachments': {'backdrop': {'backdrop': att(bgname)}}, 'slots': [{'name': 'backdrop', 'bone': 'scene', 'attachment': 'backdrop'}]}
 
 def read(name):
-    return json.load(open(os.path.join(SKEL_DIR, name + '.json')))
+    """A rig in its own clothes: its skins, and the slots only a skin fills, are left out."""
+    r = json.load(open(os.path.join(SKEL_DIR, name + '.json')))
+    r.pop('skins', None)
+    r['slots'] = [s for s in r['slots'] if r['attachments'].get(s['name']) or 'attachment' not in s]
+    return r
 
 def build_intros():
     backdrops()

@@ -44,7 +44,8 @@ RECORDS = [
     ('Busted', 6, 'busted', -2.4, FLOOR, 1, True, False, False),
     ('Hide_Wood', 6, 'hide_wood', -2.6, FLOOR, 1, True, False, False),
 ]
-CAST = ['hero-tank', 'hero', 'guard', 'nurse', 'guard-patrol', 'visitor', 'hero-escape', 'picture', 'parcel']
+# Skins of the one hero rig: 'hero:tank' is the hero in his vest, 'hero:escape' in his beanie.
+CAST = ['hero:tank', 'hero', 'guard', 'nurse', 'guard-patrol', 'visitor', 'hero:escape', 'picture', 'parcel']
 
 def build(only=None):
     recs = []
