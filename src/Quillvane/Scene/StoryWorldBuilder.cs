@@ -73,9 +73,13 @@ public static class StoryWorldBuilder
             var name = names.Add(rig) ? rig : $"{rig} {k}";
             var o = castHolder.AddChild(name);
             o.SetActive(false);
-            if (k == WalkingGuardMember)
-                o.LocalScale = new Vector3(cast.PoliceScale);
             members[k] = addSkeleton(o, rig);
+            if (k == WalkingGuardMember)
+            {
+                // Busted and Hide_Wood only put him in place and start his walk; this makes him pace.
+                o.LocalScale = new Vector3(cast.PoliceScale);
+                o.AddComponent<PolicePatrol>().Speed = PatrolSpeed;
+            }
         }
 
         var receiverObject = castHolder.AddChild("CharNhanDo");

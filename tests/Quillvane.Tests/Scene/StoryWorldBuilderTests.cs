@@ -113,6 +113,23 @@ public sealed class StoryWorldBuilderTests
         Assert.DoesNotContain(log.Read(since).Lines, l => l.Contains("skeleton", StringComparison.OrdinalIgnoreCase));
     }
 
+    [Theory]
+    [InlineData(SpineAnim.Busted)]
+    [InlineData(SpineAnim.Hide_Wood)]
+    public void The_guard_who_finds_the_hero_walks_across_the_floor_not_in_place(SpineAnim state)
+    {
+        var (host, story, _) = Shipped();
+        var walker = story.Director.CharAnimSet[4]!.SceneObject;
+        story.Director.PlayAnimation(state, 2, false, [], 3);
+        host.Step();
+        var start = walker.WorldPosition.X;
+        host.Advance(0.3f);
+        Assert.True(walker.WorldPosition.X < start - 0.2f, $"{walker.WorldPosition.X} after starting at {start}");
+        host.Advance(2f);
+        // He turns at the left end of his round and walks back, facing the way he goes.
+        Assert.True(walker.LocalScale.X < 0f);
+    }
+
     [Fact]
     public void Patrolling_guard_walks_the_yard_only_while_the_yard_is_shown()
     {
