@@ -102,6 +102,11 @@ public sealed class SpinUI : Component
             openedForFreeSpin = true;
             StartSpin();
         }
+        else if (freeSpinsWaiting > 0)
+        {
+            freeSpinsWaiting--;
+            StartSpin();
+        }
     }
 
     protected override void OnDisable()
@@ -112,8 +117,6 @@ public sealed class SpinUI : Component
             World.Log.Write("SpinUI: hidden mid-spin; the drawn prize is paid at once");
             EndSpin();
         }
-
-        freeSpinsWaiting = 0;
     }
 
     protected override void Update()
@@ -204,8 +207,9 @@ public sealed class SpinUI : Component
     /// <summary>The free spin's video paid out.</summary>
     internal void FreeSpinRewarded()
     {
-        // A video cannot be watched while the wheel turns, but a late reward is never lost.
-        if (spinning)
+        // A video cannot be watched while the wheel turns, but a late reward is never lost: it
+        // spins when the wheel stops, or when the screen is next shown.
+        if (spinning || !IsActiveAndEnabled)
             freeSpinsWaiting++;
         else
             StartSpin();

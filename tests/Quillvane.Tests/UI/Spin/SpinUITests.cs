@@ -207,4 +207,21 @@ public sealed class SpinUITests
         Assert.Equal(100, PlayerData.Coin);
         Assert.False(spin.spinning);
     }
+
+    [Fact]
+    public void A_video_reward_that_arrives_after_the_screen_closed_spins_when_it_opens_again_once()
+    {
+        var (game, spin) = OpenSpin(0);
+        Rig(spin, 0);
+        RootUIController.instance!.ShowMenu();
+        spin.FreeSpinRewarded();
+        Assert.False(spin.spinning);
+        RootUIController.instance.ShowSpin();
+        Assert.True(spin.spinning);
+        game.Host.Advance(12f);
+        Assert.Equal(20, PlayerData.Coin);
+        RootUIController.instance.ShowMenu();
+        RootUIController.instance.ShowSpin();
+        Assert.False(spin.spinning);
+    }
 }
