@@ -5,8 +5,25 @@ using Quillvane.Platform.Widgets;
 
 namespace Quillvane.Tests.Scene;
 
-public sealed class SceneArtTests
+[Collection("Game statics")]
+public sealed class SceneArtTests : IDisposable
 {
+    private readonly string dataDir = ScratchFolders.NewPath();
+
+    public static TheoryData<string> Demos => [.. DemoScenes.All.Select(d => d.Name)];
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir))
+            Directory.Delete(dataDir, recursive: true);
+    }
+
+    private static List<string> Missing(World world)
+    {
+        var art = new ArtIndex(Path.Combine(AssetsFolder.Find(), "art"));
+        return AskedFor(world).Where(n => art.PathOf(n.Name) is null).Select(n => $"{n.Name} (on {n.Where})").Distinct().ToList();
+    }
+
     private static IEnumerable<SceneObject> All(SceneObject o) => o.Children.SelectMany(All).Prepend(o);
 
     /// <summary>Every art name the scene's sprites and frame animations ask for, with where it is asked.</summary>
@@ -38,8 +55,18 @@ public sealed class SceneArtTests
         RootUIController.instance.ShowDailyBonus();
         game.Get<ShopCoinUI>().ShowPanelCoin();
         game.Host.Step(2);
-        var art = new ArtIndex(Path.Combine(AssetsFolder.Find(), "art"));
-        var missing = AskedFor(game.World).Where(n => art.PathOf(n.Name) is null).Select(n => $"{n.Name} (on {n.Where})").Distinct().ToList();
+        var missing = Missing(game.World);
+        Assert.True(missing.Count == 0, "no art for: " + string.Join(", ", missing));
+    }
+
+    [Theory]
+    [MemberData(nameof(Demos))]
+    public void Every_art_name_a_demo_scene_asks_for_is_in_the_art(string demo)
+    {
+        var host = new HeadlessHost(EngineServicesFactory.ForTests(dataDir: dataDir));
+        GameScene.Build(host.World, new GameOptions { Headless = true, Demo = demo });
+        host.Advance(0.5f);
+        var missing = Missing(host.World);
         Assert.True(missing.Count == 0, "no art for: " + string.Join(", ", missing));
     }
 }
