@@ -60,14 +60,6 @@ public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
 
     private Skeleton? skeleton;
 
-    /// <summary>Uses already loaded rig data instead of the resource (tools and tests).</summary>
-    public void UseData(SkeletonData data)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        skeleton = new Skeleton(data, World.Log) { MixDuration = mixDuration };
-        loadTried = true;
-    }
-
     public IEnumerable<string> AnimationNames => Skeleton?.AnimationNames ?? [];
 
     public bool PlayAnimation(int track, string name, bool looping)

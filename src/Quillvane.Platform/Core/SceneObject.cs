@@ -160,17 +160,6 @@ public sealed class SceneObject
         }
     }
 
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var o = this; o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<T>() is { } t)
-                return t;
-        }
-
-        return null;
-    }
-
     public SceneObject? GetChild(int index) => index >= 0 && index < children.Count ? children[index] : null;
 
     /// <summary>Finds a descendant by a "/"-separated path of names (shown or hidden).</summary>

@@ -41,8 +41,6 @@ public class PressArea : Component, IPointerTarget
     /// <summary>A click handler that is told which object was clicked.</summary>
     public void AddClick(Action<SceneObject> handler) => clickHandlers.Add(handler);
 
-    public void ClearClicks() => clickHandlers.Clear();
-
     /// <summary>The click handlers as "Type.Method" names.</summary>
     public IEnumerable<string> ClickCallNames() =>
         clickHandlers.SelectMany(d => d.GetInvocationList()).Select(d => $"{d.Method.DeclaringType?.Name}.{d.Method.Name}");

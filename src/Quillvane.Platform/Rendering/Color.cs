@@ -31,9 +31,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static Color Multiply(Color a, Color b) => a * b;
-
-    public string ToHex() => string.Create(CultureInfo.InvariantCulture,
-        $"#{To8(R):X2}{To8(G):X2}{To8(B):X2}{To8(A):X2}");
-
-    private static int To8(float c) => (int)MathF.Round(Math.Clamp(c, 0f, 1f) * 255f);
 }

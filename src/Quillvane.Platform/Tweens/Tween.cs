@@ -26,8 +26,6 @@ public abstract class Tween : Component
     /// <summary>Linear progress 0..1 of the current play (1 = at To when playing forward).</summary>
     public float Factor { get; private set; }
 
-    public bool PlayingForward => forward;
-
     /// <summary>
     /// True from a one-shot play's start (its delay included) until it reaches its end. Loops and
     /// ping-pongs never end, so they never count: they are idle motion, not a journey.

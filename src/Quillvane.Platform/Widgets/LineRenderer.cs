@@ -35,8 +35,6 @@ public sealed class LineRenderer : Widget
         }
     }
 
-    public Vector3 GetPoint(int index) => points[index];
-
     public void SetPoint(int index, Vector3 point) => points[index] = point;
 
     public void AddPoint(Vector3 point) => points.Add(point);

@@ -32,8 +32,6 @@ internal sealed class MusicLoop
         _bars = Enumerable.Range(0, bars).Select(i => song[i % song.Length]).ToArray();
     }
 
-    public int Bars => _bars.Length;
-
     public static double BeatSeconds => 60.0 / Bpm;
 
     public int LengthSamples => _bars.Length * BeatsPerBar * SamplesPerBeat;

@@ -29,6 +29,4 @@ internal sealed class StateVariableFilter
     public double LowPass(double input, double cutoffHz, double q = 0.7071) => Process(input, cutoffHz, q).Low;
 
     public double BandPass(double input, double cutoffHz, double q) => Process(input, cutoffHz, q).Band;
-
-    public double HighPass(double input, double cutoffHz, double q = 0.7071) => Process(input, cutoffHz, q).High;
 }
