@@ -30,6 +30,8 @@ public static class GameScene
         var root = canvas.AddComponent<RootUIController>();
         var screens = StoryScreensBuilder.Build(canvas, root, story.Director, story.BrickWall);
         SpinScreenBuilder.Build(canvas, root, screens.Menu);
+        // The end screen's video for a spin opens the switcher's spin screen.
+        screens.EndGame.spinUI = root.spinPanel;
         DailyBonusBuilder.Build(canvas, root);
         // Framed above the letters while the level's controls show; the solving animation, which
         // hides them, gets the whole canvas, and the picture glides between the two.

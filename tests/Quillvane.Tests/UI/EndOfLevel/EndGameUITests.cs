@@ -215,6 +215,7 @@ public sealed class EndGameUITests
     {
         var game = AtLevel(0);
         RootUIController.instance!.spinPanel = null;
+        game.Get<EndGameUI>().spinUI = null;
         var end = game.Get<EndGameUI>();
         for (var i = 0; i < 8; i++)
         {
@@ -291,6 +292,7 @@ public sealed class EndGameUITests
     {
         var game = AtLevel(0);
         RootUIController.instance!.spinPanel = null;
+        game.Get<EndGameUI>().spinUI = null;
         // Before the house network has loaded a video.
         RootUIController.instance.ShowEndGame();
         var end = game.Get<EndGameUI>();
