@@ -35,13 +35,7 @@ public static class DailyBonusBuilder
 
         var card = Node(o, "Dialog", 0, 0, 980, 1120);
         AddPanel(card, NavyPanel, 32, 6);
-        var arrive = card.AddComponent<PositionTween>();
-        arrive.From = new Vector3(0, -1400, 0);
-        arrive.To = Vector3.Zero;
-        arrive.Duration = 0.4f;
-        arrive.Curve = Curve.QuintOut;
-        arrive.Enabled = false;
-        ui.dialogTween = arrive;
+        ui.dialogTween = RiseIntoPlace(card);
 
         Text(card, "Title", "Daily Bonus", 0, 470, 860, 110, 84, FontWeight.Bold, Gold);
         Text(card, "Subtitle", "A reward every day, and a ticket with it", 0, 380, 900, 70, 44, FontWeight.Medium, TextSoft);

@@ -167,13 +167,7 @@ public static class EndGameBuilder
 
         var dialog = Node(o, "Dialog", 0, 0, 840, 780);
         AddPanel(dialog, Navy, 32, 6);
-        var rise = dialog.AddComponent<PositionTween>();
-        rise.From = new Vector3(0, -1400, 0);
-        rise.To = Vector3.Zero;
-        rise.Duration = 0.4f;
-        rise.Curve = Curve.QuintOut;
-        rise.Enabled = false;
-        rate.dialog = rise;
+        rate.dialog = RiseIntoPlace(dialog);
 
         var plain = Node(dialog, "RateThuong");
         Text(plain, "Title", "Enjoying Quillvane?", 0, 290, 780, 100, 64, FontWeight.Bold);

@@ -37,13 +37,7 @@ public static class SettingsBuilder
 
         var card = Node(o, "Card", 0, -40, 920, 1320);
         AddPanel(card, NavyPanel, 32, 6);
-        var slide = card.AddComponent<PositionTween>();
-        slide.From = new Vector3(0, -1500, 0);
-        slide.To = card.LocalPosition;
-        slide.Duration = 0.4f;
-        slide.Curve = Curve.QuintOut;
-        slide.Enabled = false;
-        ui.dialogTween = slide;
+        ui.dialogTween = RiseIntoPlace(card);
 
         Text(card, "Title", "Settings", 30, 560, 420, 110, 76, FontWeight.Bold);
         var back = PillButton(card, "BackButton", "Back", -300, 560, 220, 100, Card, CardPressed, 46);

@@ -41,13 +41,7 @@ public static class ShopPanelBuilder
 
         var card = Node(o, "Dialog", 0, -60, 1000, 1400);
         AddPanel(card, NavyPanel, 32, 6);
-        var arrive = card.AddComponent<PositionTween>();
-        arrive.From = new Vector3(0, -1500, 0);
-        arrive.To = card.LocalPosition;
-        arrive.Duration = 0.4f;
-        arrive.Curve = Curve.QuintOut;
-        arrive.Enabled = false;
-        shop.dialogTween = arrive;
+        shop.dialogTween = RiseIntoPlace(card);
 
         Text(card, "Title", "Shop", 0, 590, 600, 110, 84, FontWeight.Bold, Gold);
         var close = PillButton(card, "CloseButton", "Close", 340, 590, 240, 100, Card, Navy, 46);

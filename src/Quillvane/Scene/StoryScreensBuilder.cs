@@ -214,28 +214,7 @@ public static class StoryScreensBuilder
     /// <summary>The light that flies from the answer to the secret-word counter when a new secret word is found.</summary>
     private static void BuildSecretLight(SceneObject screen, InGameUI ui)
     {
-        var o = Node(screen, "SecretLight", ui.centerButton.X, ui.centerButton.Y);
-        var sparks = o.AddComponent<ParticleEffect>();
-        sparks.WorldSpace = true;
-        sparks.Looping = true;
-        sparks.BurstCount = 12;
-        sparks.EmissionRate = 70f;
-        sparks.ParticleSize = new Vector2(22f, 22f);
-        sparks.MinLifetime = 0.25f;
-        sparks.MaxLifetime = 0.55f;
-        sparks.MinSpeed = 30f;
-        sparks.MaxSpeed = 140f;
-        sparks.StartScale = 1.2f;
-        sparks.EndScale = 0.2f;
-        sparks.StartColor = Color.FromHex("#E6D9FF");
-        sparks.EndColor = Violet.WithAlpha(0f);
-        var flight = o.AddComponent<PositionTween>();
-        flight.Duration = 0.8f;
-        flight.Curve = Curve.QuadInOut;
-        flight.Enabled = false;
-        flight.AddFinished(sparks.Stop);
-        ui.lightUpPar = sparks;
-        ui.lightUpTween = flight;
+        (ui.lightUpPar, ui.lightUpTween) = SecretLightBuilder.Build(screen, new Vector2(ui.centerButton.X, ui.centerButton.Y));
     }
 
     /// <summary>The shape cue's mark: a round badge at the top edge of the answer tray, over the scene's foot.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
 
 /// <summary>Builds the common pieces of the game's screens in one look: cards, pills, buttons, labels.</summary>
@@ -127,5 +128,24 @@ public static class UiFactory
         AddPanel(o, dim, 0f);
         o.AddComponent<Quillvane.Platform.Input.InputBlocker>();
         return o;
+    }
+
+    /// <summary>How far below its place a dialog starts its rise: past the foot of the canvas.</summary>
+    public const float DialogRise = 1440f;
+
+    /// <summary>
+    /// A dialog's arrival: it rises from below the canvas into its place, quick at first and
+    /// settling gently; the screen plays it when it opens.
+    /// </summary>
+    public static PositionTween RiseIntoPlace(SceneObject card, float duration = 0.4f)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        var t = card.AddComponent<PositionTween>();
+        t.From = card.LocalPosition - new Vector3(0, DialogRise, 0);
+        t.To = card.LocalPosition;
+        t.Duration = duration;
+        t.Curve = Curve.QuintOut;
+        t.Enabled = false;
+        return t;
     }
 }

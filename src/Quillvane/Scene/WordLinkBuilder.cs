@@ -229,28 +229,7 @@ public static class WordLinkBuilder
 
     private static void BuildSecretLight(SceneObject board, LinkWordGame game)
     {
-        var o = Node(board, "SecretLight", LinkLabelAt.X, LinkLabelAt.Y);
-        var sparks = o.AddComponent<ParticleEffect>();
-        sparks.WorldSpace = true;
-        sparks.Looping = true;
-        sparks.BurstCount = 12;
-        sparks.EmissionRate = 70f;
-        sparks.ParticleSize = new Vector2(22f, 22f);
-        sparks.MinLifetime = 0.25f;
-        sparks.MaxLifetime = 0.55f;
-        sparks.MinSpeed = 30f;
-        sparks.MaxSpeed = 140f;
-        sparks.StartScale = 1.2f;
-        sparks.EndScale = 0.2f;
-        sparks.StartColor = Color.FromHex("#E6D9FF");
-        sparks.EndColor = Violet.WithAlpha(0f);
-        var flight = o.AddComponent<PositionTween>();
-        flight.Duration = 0.8f;
-        flight.Curve = Curve.QuadInOut;
-        flight.Enabled = false;
-        flight.AddFinished(sparks.Stop);
-        game.lightUpPar = sparks;
-        game.lightUpTween = flight;
+        (game.lightUpPar, game.lightUpTween) = SecretLightBuilder.Build(board, LinkLabelAt);
     }
 
     private static void BuildRewardPanel(SceneObject board, LinkWordGame game)
@@ -284,13 +263,7 @@ public static class WordLinkBuilder
         var panel = o.AddComponent<ExtraWordUI>();
         var card = Node(o, "Card", 0, 0, 900, 1160);
         AddPanel(card, Navy, 32, 6);
-        var slide = card.AddComponent<PositionTween>();
-        slide.From = new Vector3(0, -1400, 0);
-        slide.To = Vector3.Zero;
-        slide.Duration = 0.35f;
-        slide.Curve = Curve.QuintOut;
-        slide.Enabled = false;
-        panel.dialogTween = slide;
+        panel.dialogTween = RiseIntoPlace(card, 0.35f);
 
         Text(card, "Title", "Secret words", 0, 490, 820, 100, 72, FontWeight.Bold);
         Text(card, "Subtitle", "Words the letters spell that are not answers", 0, 405, 820, 60, 38, FontWeight.Medium, TextSoft);
