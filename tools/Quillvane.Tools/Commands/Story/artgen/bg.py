@@ -159,7 +159,8 @@ def build_backgrounds():
     # the bed with its back raised, where the hero dozes
     bx = wx(-8.05)
     P = lambda x, y: f'{wx(x):.0f} {wy(y):.0f}'
-    b += lit(rect(wx(-9.6), wy(-5.7), 560, 80, 24), '#DCE3F0', '#B8C2D6')  # mattress
+    # The mattress stands as high as the sleeper's hips, so his thighs rest on it when he lies back.
+    b += lit(rect(wx(-9.6), wy(-4.2), 560, wy(-6.3) - wy(-4.2) + 10, 24), '#DCE3F0', '#B8C2D6')  # mattress
     b += lit(path(f'M{P(-12.5, -2.3)} L{P(-11.9, -1.6)} L{P(-8.7, -5.5)} L{P(-9.5, -6.1)} Z'), '#FFFFFF', '#DCDCE4')  # raised back
     b += solid(rect(wx(-10.0), wy(-6.3), 680, 44, 14), '#A3A8B3')
     b += solid(rect(wx(-9.8), wy(-6.3), 26, FLOOR_Y - wy(-6.3), 8), '#858A96') + solid(rect(wx(-3.6), wy(-6.3), 26, FLOOR_Y - wy(-6.3), 8), '#858A96')

@@ -288,7 +288,9 @@ def hero_clips():
     c = Clip(3.0)
     c.r('root', keys(3.0, [90, 90])); c.t('root', keys(3.0, [(0, 50), (0, 50)]))
     c.s('torso', keys(3.0, [(1, 1), (1.04, 1.02)]))
-    legs(c, 'F', [L(8, -6), L(8, -6)]); legs(c, 'B', [L(2, -4), L(2, -4)])
+    # Knees drawn up: on a flat bunk the feet stay by the mattress, and in the infirmary's bed with
+    # its back raised (the scene tilts the sleeper there) the thighs lie along the seat.
+    legs(c, 'F', [L(50, -68), L(50, -68)]); legs(c, 'B', [L(42, -60), L(42, -60)])
     c.arm('F', [A(40, 90), A(44, 90), A(40, 90)]); c.arm('B', [A(10, 20), A(10, 20)])
     c.r('head', keys(3.0, [-10, -12]))
     c.a('eyes', [(0, 'closed')]); c.a('mouth', [(0, 'o'), (1.5, 'smile')]); c.a('fx', [(0, 'zzz')]); c.a('shadow', [(0, None)])

@@ -168,6 +168,9 @@ def build_others():
     def receive(face, who, dur=2.6):
         c = Clip(dur, loop=False)
         c.s('root', at((0, (face, 1)), (dur, (face, 1))))
+        if who == 'guard':
+            # The scene stands the guard receiver 1.55 units below the floor line; lift him onto it.
+            c.t('root', at((0, (0, 86)), (dur, (0, 86))))
         c.arm('B', [A(8, 6), A(80, 20), A(80, 20), A(60, 100), A(60, 100)], [0, 0.5, 1.0, 1.6, dur])
         c.arm('F', [A(-8, 8), A(-8, 8), A(30, 40), A(30, 40)], [0, 0.8, 1.6, dur])
         c.r('torso', at((0, 0), (0.5, -6), (1.0, -6), (1.6, 2), (dur, 2)))
