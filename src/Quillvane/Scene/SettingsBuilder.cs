@@ -106,8 +106,14 @@ public static class SettingsBuilder
         }
         else
         {
-            AddPanel(pill, Gold, 46, 5);
+            var look = pill.AddComponent<SocialPill>();
+            look.Face = AddPanel(pill, Gold, 46, 5);
             var state = AddLabel(Node(pill, "State", 0, 3, 236, 90), "+50 Coins", 40, FontWeight.Bold, Outline);
+            look.Caption = state;
+            look.OfferColor = Gold;
+            look.OfferTextColor = Outline;
+            look.VisitedColor = Navy;
+            look.VisitedTextColor = Color.White;
             state.ShrinkToFit = true;
             row.Bind(state);
         }

@@ -132,7 +132,9 @@ public sealed class SettingUI : Component
 
     private static void ShowSocial(Label? label, bool visited)
     {
-        if (label is not null)
-            label.Text = SettingTexts.Social(visited);
+        if (label is null)
+            return;
+        label.Text = SettingTexts.Social(visited);
+        label.SceneObject.Parent?.GetComponent<SocialPill>()?.Show(visited);
     }
 }

@@ -82,6 +82,7 @@ public sealed class SettingUITests
         Assert.Equal(coins, PlayerData.Coin);
         Assert.Equal(1, game.Store.GetInt(key, 0));
         Assert.Equal("Visit Us", State(game, row));
+        Assert.True(game.Find($"{Rows}/{row}/Pill").GetComponent<SocialPill>()!.Visited);
         var other = row == "FacebookRow" ? "InstagramRow" : "FacebookRow";
         Assert.Equal("+50 Coins", State(game, other));
         var line = row == "FacebookRow" ? "=====Show Facebook Success=====" : "=====Show Instagram Success=====";
