@@ -100,15 +100,21 @@ internal sealed class DrivenProcess : IDisposable
     /// <summary>Sends one automation request and insists it succeeded.</summary>
     public JsonElement Ok(string request, TimeSpan? timeout = null)
     {
+        var answer = Request(request, timeout);
+        if (!answer.TryGetProperty("ok", out var ok) || ok.ValueKind != JsonValueKind.True)
+            throw new InvalidOperationException($"{request} failed: {answer.GetRawText()}\n{StandardError}");
+        return answer;
+    }
+
+    /// <summary>Sends one automation request and answers its answer, whether it succeeded or not.</summary>
+    public JsonElement Request(string request, TimeSpan? timeout = null)
+    {
         process.StandardInput.Write(request);
         process.StandardInput.Write('\n');
         process.StandardInput.Flush();
         var line = ReadLine(timeout);
         using var doc = JsonDocument.Parse(line);
-        var answer = doc.RootElement.Clone();
-        if (!answer.TryGetProperty("ok", out var ok) || ok.ValueKind != JsonValueKind.True)
-            throw new InvalidOperationException($"{request} failed: {line}\n{StandardError}");
-        return answer;
+        return doc.RootElement.Clone();
     }
 
     /// <summary>Asks the game to quit and waits for it.</summary>

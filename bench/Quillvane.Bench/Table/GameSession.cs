@@ -51,6 +51,28 @@ internal sealed class GameSession : IDisposable
 
     public void Tap(string calls) => Ok($"{{\"cmd\":\"tap\",\"calls\":\"{calls}\"}}");
 
+    /// <summary>
+    /// Taps a button as a player would when something covers it for a while: an ad overlay is
+    /// closed with Esc, flying coins are waited out. Gives up after about twenty seconds.
+    /// </summary>
+    public void TapThrough(string calls)
+    {
+        for (var attempt = 0; attempt < 60; attempt++)
+        {
+            var answer = process.Request($"{{\"cmd\":\"tap\",\"calls\":\"{calls}\"}}", TimeSpan.FromSeconds(60));
+            if (answer.GetProperty("ok").GetBoolean())
+                return;
+            var error = answer.TryGetProperty("error", out var e) ? e.GetString() ?? "" : "";
+            if (!error.Contains("covers it", StringComparison.Ordinal) && !error.Contains("no shown object", StringComparison.Ordinal))
+                throw new InvalidOperationException($"tap {calls} failed: {error}");
+            if (!error.Contains("CoinEffect", StringComparison.Ordinal))
+                Key("Escape");
+            Wait(0.3);
+        }
+
+        throw new InvalidOperationException($"tap {calls}: still covered after twenty seconds");
+    }
+
     public void TapPath(string path) => Ok($"{{\"cmd\":\"tap\",\"path\":\"{path}\"}}");
 
     public void Type(string text) => Ok($"{{\"cmd\":\"type\",\"text\":\"{text}\"}}");

@@ -17,7 +17,7 @@ internal static class Playthrough
         using var game = GameSession.Start(build, profile, display, width, height);
         game.WaitForMenu(120);
         game.Wait(1);
-        game.Tap("MenuUI.StartPlayGame");
+        game.TapThrough("MenuUI.StartPlayGame");
         game.WaitFor("calls", "InGameUI.ClickHint");
         game.Wait(0.5);
         double first = 0, max = 0, worst = 0;
@@ -30,7 +30,7 @@ internal static class Playthrough
             game.WaitFor("calls", "EndGameUI.NextLevel", 90);
             if (i + 1 < targets.Count)
             {
-                game.Tap("EndGameUI.NextLevel");
+                game.TapThrough("EndGameUI.NextLevel");
                 game.WaitFor("calls", "InGameUI.ClickHint", 60);
                 game.Wait(0.5);
             }

@@ -33,7 +33,7 @@ internal static class ScreenRuns
             game.Wait(3);
             results.Add(Measure(game, "menu"));
 
-            game.Tap("MenuUI.ShowLevelList");
+            game.TapThrough("MenuUI.ShowLevelList");
             game.Wait(1);
             game.ResetFrames();
             for (var i = 0; i < 2; i++)
@@ -44,7 +44,7 @@ internal static class ScreenRuns
             game.Wait(1);
 
             game.ResetFrames();
-            game.Tap("MenuUI.StartPlayGame");
+            game.TapThrough("MenuUI.StartPlayGame");
             game.WaitFor("calls", "InGameUI.ClickHint");
             game.Wait(3);
             results.Add(Measure(game, "story level (opening it)"));
@@ -108,7 +108,7 @@ internal static class ScreenRuns
     {
         using var data = new ScratchFolder();
         using var game = MenuSession(build, data.Path, display, width, height);
-        game.Tap("MenuUI.ShowSpin");
+        game.TapThrough("MenuUI.ShowSpin");
         game.Wait(1);
         var turn = game.Find("type", "SpinUI").Count == 0 ? null : FirstCall(game, "SpinUI.", "Spin");
         if (turn is null)
@@ -125,7 +125,7 @@ internal static class ScreenRuns
     {
         using var data = new ScratchFolder();
         using var game = MenuSession(build, data.Path, display, width, height);
-        game.Tap("MenuUI.ShowPuzzle");
+        game.TapThrough("MenuUI.ShowPuzzle");
         game.Wait(1.5);
         var letters = game.Find("type", "ButtonLink");
         if (game.Find("type", "LinkWordGame").Count == 0 || letters.Count < 2)

@@ -65,7 +65,7 @@ internal static class TableRun
         for (var r = 0; r < repeat; r++)
         {
             log.WriteLine($"headless screens, run {r + 1}/{repeat}");
-            table.Screens("headless", ScreenRuns.Walk(build, null, 540, 960, targets[0]));
+            Section(log, "headless screens", () => table.Screens("headless", ScreenRuns.Walk(build, null, 540, 960, targets[0])));
         }
 
         if (!headlessOnly)
@@ -78,21 +78,40 @@ internal static class TableRun
                 {
                     var size = $"{w}x{h}";
                     log.WriteLine($"window {size}, run {r + 1}/{repeat}: screens");
-                    table.Screens(size, ScreenRuns.Walk(build, x.Display, w, h, targets[0]));
+                    Section(log, "window screens", () => table.Screens(size, ScreenRuns.Walk(build, x.Display, w, h, targets[0])));
                     log.WriteLine($"window {size}, run {r + 1}/{repeat}: baseline, starts");
-                    var (baseStart, baseFrames) = WindowRuns.Baseline(build, x.Display, w, h);
-                    table.Baseline(size, baseStart, baseFrames);
-                    table.GameStart(size, "cold", WindowRuns.Game(build, profile.Path, x.Display, w, h, cold: true, rest: false));
-                    table.GameStart(size, "warm", WindowRuns.Game(build, profile.Path, x.Display, w, h, cold: false, rest: true));
+                    Section(log, "baseline", () =>
+                    {
+                        var (baseStart, baseFrames) = WindowRuns.Baseline(build, x.Display, w, h);
+                        table.Baseline(size, baseStart, baseFrames);
+                    });
+                    Section(log, "starts", () =>
+                    {
+                        table.GameStart(size, "cold", WindowRuns.Game(build, profile.Path, x.Display, w, h, cold: true, rest: false));
+                        table.GameStart(size, "warm", WindowRuns.Game(build, profile.Path, x.Display, w, h, cold: false, rest: true));
+                    });
                 }
             }
 
             log.WriteLine($"playthrough of {targets.Count} levels at 540x960");
             using var played = WindowRuns.SeenIntroProfile(build);
-            table.Playthrough(Playthrough.Run(build, played.Path, x.Display, 540, 960, targets, log));
+            Section(log, "playthrough", () => table.Playthrough(Playthrough.Run(build, played.Path, x.Display, 540, 960, targets, log)));
         }
 
         return Write(table, outFile);
+    }
+
+    /// <summary>Runs one part of the table; a part that fails is reported and left out, and the rest still runs.</summary>
+    private static void Section(TextWriter log, string name, Action run)
+    {
+        try
+        {
+            run();
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or TimeoutException or IOException or KeyNotFoundException)
+        {
+            log.WriteLine($"{name} failed, left out of the table: {ex.Message.Split('\n')[0]}");
+        }
     }
 
     private static int Write(ResultTable table, string? outFile)

@@ -22,8 +22,10 @@ public static class PixelPrep
             rgba[o + 2] = (byte)Math.Min(255, ((rgba[o + 2] * 255) + (a / 2)) / a);
         }
 
-        // One pass from the original alpha: transparent pixels next to visible ones take their average colour.
-        var source = rgba.ToArray();
+        // One pass: transparent pixels next to visible ones take their average colour. It works in
+        // place, with no copy of a big drawing: alpha never changes, and only pixels that were
+        // transparent are written, so every colour read is of a visible pixel as it was.
+        var source = rgba;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)

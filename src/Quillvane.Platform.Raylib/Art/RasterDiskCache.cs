@@ -52,19 +52,20 @@ public sealed class RasterDiskCache
         if (KeyOf(svgFile, scale) is not { } key)
             return null;
         var path = Path.Combine(folder, key);
-        byte[] bytes;
+        SvgRaster? raster;
         try
         {
             if (!File.Exists(path))
                 return null;
-            bytes = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            raster = Read(stream);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return null;
         }
 
-        if (Decode(bytes) is { } raster)
+        if (raster is not null)
             return raster;
         TryDelete(path);
         return null;
@@ -89,7 +90,8 @@ public sealed class RasterDiskCache
             // Written aside and moved into place, so a reader never sees half a file under the key.
             var path = Path.Combine(folder, key);
             var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "." + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture) + ".tmp";
-            File.WriteAllBytes(temp, Encode(raster));
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+                Write(stream, raster);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -98,30 +100,35 @@ public sealed class RasterDiskCache
         }
     }
 
-    public static byte[] Encode(SvgRaster raster)
+    /// <summary>Writes a raster as a kept file: a header (format, size, checksum of the pixels) and the pixels.</summary>
+    public static void Write(Stream stream, SvgRaster raster)
     {
+        ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(raster);
-        var bytes = new byte[HeaderBytes + raster.Pixels.Length];
-        var span = bytes.AsSpan();
-        BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], raster.Width);
-        BinaryPrimitives.WriteInt32LittleEndian(span[8..], raster.Height);
-        BinaryPrimitives.WriteUInt64LittleEndian(span[12..], Checksum(raster.Pixels));
-        raster.Pixels.CopyTo(span[HeaderBytes..]);
-        return bytes;
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], raster.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], raster.Height);
+        BinaryPrimitives.WriteUInt64LittleEndian(header[12..], Checksum(raster.Pixels));
+        stream.Write(header);
+        stream.Write(raster.Pixels);
     }
 
-    /// <summary>The raster in a kept file's bytes, or null when they are not a whole, intact raster.</summary>
-    public static SvgRaster? Decode(ReadOnlySpan<byte> bytes)
+    /// <summary>The raster in a kept file, or null when it is not a whole, intact raster (the pixels are read once, into their own array).</summary>
+    public static SvgRaster? Read(Stream stream)
     {
-        if (bytes.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic)
+        ArgumentNullException.ThrowIfNull(stream);
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        if (stream.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
             return null;
-        var w = BinaryPrimitives.ReadInt32LittleEndian(bytes[4..]);
-        var h = BinaryPrimitives.ReadInt32LittleEndian(bytes[8..]);
-        if (w <= 0 || h <= 0 || w > SpriteAtlas.MaxSide || h > SpriteAtlas.MaxSide || bytes.Length - HeaderBytes != (long)w * h * 4)
+        var w = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        var h = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        if (w <= 0 || h <= 0 || w > SpriteAtlas.MaxSide || h > SpriteAtlas.MaxSide || stream.Length - HeaderBytes != (long)w * h * 4)
             return null;
-        var pixels = bytes[HeaderBytes..].ToArray();
-        if (Checksum(pixels) != BinaryPrimitives.ReadUInt64LittleEndian(bytes[12..]))
+        var pixels = new byte[w * h * 4];
+        if (stream.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false) < pixels.Length)
+            return null;
+        if (Checksum(pixels) != BinaryPrimitives.ReadUInt64LittleEndian(header[12..]))
             return null;
         return new SvgRaster(w, h, pixels);
     }
