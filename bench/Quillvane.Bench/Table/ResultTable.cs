@@ -61,9 +61,13 @@ internal sealed class ResultTable(int repeats)
         }
 
         foreach (var size in new[] { "540x960", "1080x1920" })
-            Ratio(s, $"resident memory at rest (menu after 10 s), {size} (MB)", Starts(size, "warm", f => f.RestRssMB), BaselineOf(size, f => f.RestRssMB), "", 0);
+        {
+            Ratio(s, $"resident memory at rest (menu after 10 s), warm, {size} (MB)", Starts(size, "warm", f => f.RestRssMB), BaselineOf(size, f => f.RestRssMB), "at most 2x", 2);
+            Ratio(s, $"resident memory at rest (menu after 10 s), cold cache, {size} (MB)", Starts(size, "cold", f => f.RestRssMB), BaselineOf(size, f => f.RestRssMB), "", 0);
+        }
+
         foreach (var size in new[] { "540x960", "1080x1920" })
-            Ratio(s, $"resident memory, busiest screen, {size} (MB)", screenRss.GetValueOrDefault(size) is { } list ? [list.Max()] : [], BaselineOf(size, f => f.RestRssMB), "at most 2x", 2);
+            Ratio(s, $"resident memory, busiest screen of a first run (cold cache, intro first), {size} (MB)", screenRss.GetValueOrDefault(size) is { } list ? [list.Max()] : [], BaselineOf(size, f => f.RestRssMB), "at most 2x", 2);
         foreach (var size in new[] { "540x960", "1080x1920" })
             Ratio(s, $"CPU while idle on the menu, {size} (% of a core)", Starts(size, "warm", f => f.IdleCpuPercent), BaselineOf(size, f => f.IdleCpuPercent), "at most 1x", 1);
         if (playthrough is { } p)

@@ -87,7 +87,7 @@ internal static class TableRun
                     });
                     Section(log, "starts", () =>
                     {
-                        table.GameStart(size, "cold", WindowRuns.Game(build, profile.Path, x.Display, w, h, cold: true, rest: false));
+                        table.GameStart(size, "cold", WindowRuns.Game(build, profile.Path, x.Display, w, h, cold: true, rest: true));
                         table.GameStart(size, "warm", WindowRuns.Game(build, profile.Path, x.Display, w, h, cold: false, rest: true));
                     });
                 }

@@ -75,6 +75,12 @@ public sealed class RasterDiskCache
     public void Save(string svgFile, float scale, SvgRaster raster)
     {
         ArgumentNullException.ThrowIfNull(raster);
+        Save(svgFile, scale, raster.Width, raster.Height, raster.Pixels);
+    }
+
+    /// <summary>As <see cref="Save(string, float, SvgRaster)"/>, for pixels in a buffer the caller keeps.</summary>
+    public void Save(string svgFile, float scale, int width, int height, ReadOnlySpan<byte> pixels)
+    {
         if (KeyOf(svgFile, scale) is not { } key)
             return;
         try
@@ -91,7 +97,7 @@ public sealed class RasterDiskCache
             var path = Path.Combine(folder, key);
             var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "." + Environment.CurrentManagedThreadId.ToString(CultureInfo.InvariantCulture) + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
-                Write(stream, raster);
+                Write(stream, width, height, pixels);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -101,17 +107,18 @@ public sealed class RasterDiskCache
     }
 
     /// <summary>Writes a raster as a kept file: a header (format, size, checksum of the pixels) and the pixels.</summary>
-    public static void Write(Stream stream, SvgRaster raster)
+    public static void Write(Stream stream, int width, int height, ReadOnlySpan<byte> pixels)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        ArgumentNullException.ThrowIfNull(raster);
+        if (pixels.Length != width * height * 4)
+            throw new ArgumentException("the pixels are not width x height x 4 bytes", nameof(pixels));
         Span<byte> header = stackalloc byte[HeaderBytes];
         BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-        BinaryPrimitives.WriteInt32LittleEndian(header[4..], raster.Width);
-        BinaryPrimitives.WriteInt32LittleEndian(header[8..], raster.Height);
-        BinaryPrimitives.WriteUInt64LittleEndian(header[12..], Checksum(raster.Pixels));
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
+        BinaryPrimitives.WriteUInt64LittleEndian(header[12..], Checksum(pixels));
         stream.Write(header);
-        stream.Write(raster.Pixels);
+        stream.Write(pixels);
     }
 
     /// <summary>The raster in a kept file, or null when it is not a whole, intact raster (the pixels are read once, into their own array).</summary>

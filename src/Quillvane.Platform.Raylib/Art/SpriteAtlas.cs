@@ -242,6 +242,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             SvgRasterizer.WaitForWarmUp();
             using var rasterizers = new ThreadLocal<SvgRasterizer>(() => new SvgRasterizer(), trackAllValues: true);
+            using var buffers = new ThreadLocal<byte[]>(() => []);
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4), CancellationToken = token };
             try
             {
@@ -249,12 +250,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 {
                     try
                     {
-                        if (rasterizers.Value!.Raster(job.File, job.Scale, MaxSide) is not { } raster)
-                            return;
                         if (toDisk is not null)
-                            toDisk.Save(job.File, job.Scale, raster);
-                        else
+                        {
+                            // One buffer a worker, reused drawing after drawing: only the file is kept.
+                            var buffer = buffers.Value!;
+                            if (rasterizers.Value!.RasterInto(job.File, job.Scale, MaxSide, ref buffer) is { } size)
+                                toDisk.Save(job.File, job.Scale, size.W, size.H, buffer.AsSpan(0, size.W * size.H * 4));
+                            buffers.Value = buffer;
+                        }
+                        else if (rasterizers.Value!.Raster(job.File, job.Scale, MaxSide) is { } raster)
+                        {
                             ready.Enqueue((job.File, job.Scale, raster));
+                        }
                     }
                     catch (Exception e) when (FaultFilter.IsSurvivable(e))
                     {

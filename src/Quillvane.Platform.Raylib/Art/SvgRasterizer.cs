@@ -42,6 +42,32 @@ public sealed class SvgRasterizer : IDisposable
 
     public SvgRaster? Raster(string file, float pixelsPerUnit, int maxSide)
     {
+        if (Measure(file, pixelsPerUnit, maxSide) is not { } size)
+            return null;
+        var pixels = new byte[size.W * size.H * 4];
+        Draw(size, pixels);
+        return new SvgRaster(size.W, size.H, pixels);
+    }
+
+    /// <summary>
+    /// Rasters into a buffer the caller keeps for the next drawing (grown when too small), for work
+    /// that only writes the pixels on (the disk cache): no array is left behind per drawing.
+    /// Answers the size, the pixels being the buffer's first width x height x 4 bytes; null as <see cref="Raster"/>.
+    /// </summary>
+    public (int W, int H)? RasterInto(string file, float pixelsPerUnit, int maxSide, ref byte[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        if (Measure(file, pixelsPerUnit, maxSide) is not { } size)
+            return null;
+        var bytes = size.W * size.H * 4;
+        if (buffer.Length < bytes)
+            buffer = new byte[bytes];
+        Draw(size, buffer.AsSpan(0, bytes));
+        return (size.W, size.H);
+    }
+
+    private (int W, int H, SKPicture Picture, SKRect Cull)? Measure(string file, float pixelsPerUnit, int maxSide)
+    {
         // The library's lazily built tables are not known to be safe to build from two threads at once.
         warmUp?.Wait();
         var picture = Load(file)?.Picture;
@@ -53,10 +79,18 @@ public sealed class SvgRasterizer : IDisposable
         var scale = Math.Min(pixelsPerUnit, maxSide / Math.Max(cull.Width, cull.Height));
         var w = Math.Clamp((int)MathF.Ceiling(cull.Width * scale), 1, maxSide);
         var h = Math.Clamp((int)MathF.Ceiling(cull.Height * scale), 1, maxSide);
+        return (w, h, picture, cull);
+    }
+
+    /// <summary>Draws straight into the managed pixels (no native bitmap and copy), then unpremultiplies and bleeds them.</summary>
+    private static unsafe void Draw((int W, int H, SKPicture Picture, SKRect Cull) size, Span<byte> pixels)
+    {
+        var (w, h, picture, cull) = size;
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        fixed (byte* p = pixels)
         {
+            using var surface = SKSurface.Create(info, (IntPtr)p, info.RowBytes);
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(w / cull.Width, h / cull.Height);
             canvas.Translate(-cull.Left, -cull.Top);
@@ -64,9 +98,7 @@ public sealed class SvgRasterizer : IDisposable
             canvas.Flush();
         }
 
-        var pixels = bitmap.GetPixelSpan().ToArray();
         PixelPrep.UnpremultiplyAndBleed(pixels, w, h);
-        return new SvgRaster(w, h, pixels);
     }
 
     private SKSvg? Load(string file)
