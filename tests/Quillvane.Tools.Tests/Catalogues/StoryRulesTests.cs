@@ -73,6 +73,8 @@ public sealed class StoryRulesTests
     [InlineData(10, "ZZZ", "14", 1, "", null, 0, "element 9, key \"level_target\": \"ZZZ\" is not in the common-words vocabulary")]
     [InlineData(29, "CAT", "14", 1, "", "CATS", 0, "element 28, key \"level_word\": 1 decoy letters on level 29; decoys start at level 30")]
     [InlineData(46, "TEA", "14", 1, "", null, 1, "element 45, key \"num_suggest\": 1 hint letters on level 46; only levels up to 45 show them")]
+    [InlineData(12, "CAT", "", 1, "", null, 0, "element 11, key \"anim_name\": 0 solving states; a story level plays 1 to 4")]
+    [InlineData(12, "CAT", "14|17|14|17|14", 1, "", null, 0, "element 11, key \"anim_name\": 5 solving states; a story level plays 1 to 4")]
     [InlineData(12, "CAT", "19", 1, "", null, 0, "element 11, key \"anim_name\": Give_Item on level id 12, which stages no exchange: the receiver would take nothing")]
     [InlineData(12, "CAT", "36", 1, "", null, 0, "element 11, key \"anim_name\": Think has no record in the story cast: the scene would play its first record instead")]
     [InlineData(12, "CAT", "37", 1, "", null, 0, "element 11, key \"anim_name\": Run is played by cast member 9, and the cast has 5")]

@@ -12,6 +12,9 @@ internal sealed class StoryRules
 {
     public const int RepeatWindow = 50;
 
+    /// <summary>Solving states a story level plays, one second apart, before the five-second hold.</summary>
+    public const int MaxStates = 4;
+
     /// <summary>The first level (counted from 1) that may offer letters beyond the target's.</summary>
     public const int FirstDecoyLevel = 30;
 
@@ -42,6 +45,8 @@ internal sealed class StoryRules
                 yield return new(index, "level_target", $"\"{target}\" was asked for {index - earlier} levels before (element {earlier}); a word waits {RepeatWindow} levels");
             lastSeen[target] = index;
 
+            if (level.AnimList.Count is < 1 or > MaxStates)
+                yield return new(index, "anim_name", $"{level.AnimList.Count} solving states; a story level plays 1 to {MaxStates}");
             if (number < FirstDecoyLevel && level.Suggest.Length > level.LevelTarget.Length)
                 yield return new(index, "level_word", $"{level.Suggest.Length - level.LevelTarget.Length} decoy letters on level {number}; decoys start at level {FirstDecoyLevel}");
             if (number > LastHintLevel && level.NumFreeWord > 0)

@@ -148,17 +148,17 @@ public sealed class CheckCataloguesCommandTests : IDisposable
     [InlineData("""[{"level_id": 1, "anim_name": "17|sit", "level_target": "CAT", "level_word": "CAT"}]""", "GameScenes.json: element 0, key \"anim_name\": piece \"sit\" is not an integer")]
     [InlineData("""{"level_id": 1}""", "GameScenes.json: file: the root is an object, not an array")]
     [InlineData("""[7]""", "GameScenes.json: element 0: the element is a number, not an object")]
-    [InlineData("""[{"level_id": 1, "level_target": "AT", "level_word": "AT"}]""", "GameScenes.json: element 0, key \"level_target\": \"AT\" is not a word of 3 to 8 letters")]
-    [InlineData("""[{"level_id": 1, "level_target": "CATAPULTS", "level_word": "CATAPULTS"}]""", "GameScenes.json: element 0, key \"level_target\": \"CATAPULTS\" is not a word of 3 to 8 letters")]
-    [InlineData("""[{"level_id": 1, "level_target": "DAMN", "level_word": "DAMN"}]""", "GameScenes.json: element 0, key \"level_target\": \"DAMN\" is an offensive word")]
-    [InlineData("""[{"level_id": 1, "level_target": "POTS", "level_word": "POTS"}]""", "GameScenes.json: element 0, key \"level_target\": \"POTS\" is an offensive word")]
-    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "num_suggest": 3}]""", "GameScenes.json: element 0, key \"num_suggest\": 3 free letters must be from 0 to below the target's 3 letters")]
-    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "C|A|X"}]""", "GameScenes.json: element 0, key \"level_word\": the offered letters \"CAX\" do not contain the target \"CAT\"")]
+    [InlineData("""[{"anim_name": "14", "level_id": 1, "level_target": "AT", "level_word": "AT"}]""", "GameScenes.json: element 0, key \"level_target\": \"AT\" is not a word of 3 to 8 letters")]
+    [InlineData("""[{"anim_name": "14", "level_id": 1, "level_target": "CATAPULTS", "level_word": "CATAPULTS"}]""", "GameScenes.json: element 0, key \"level_target\": \"CATAPULTS\" is not a word of 3 to 8 letters")]
+    [InlineData("""[{"anim_name": "14", "level_id": 1, "level_target": "DAMN", "level_word": "DAMN"}]""", "GameScenes.json: element 0, key \"level_target\": \"DAMN\" is an offensive word")]
+    [InlineData("""[{"anim_name": "14", "level_id": 1, "level_target": "POTS", "level_word": "POTS"}]""", "GameScenes.json: element 0, key \"level_target\": \"POTS\" is an offensive word")]
+    [InlineData("""[{"anim_name": "14", "level_id": 1, "level_target": "CAT", "level_word": "CAT", "num_suggest": 3}]""", "GameScenes.json: element 0, key \"num_suggest\": 3 free letters must be from 0 to below the target's 3 letters")]
+    [InlineData("""[{"anim_name": "14", "level_id": 1, "level_target": "CAT", "level_word": "C|A|X"}]""", "GameScenes.json: element 0, key \"level_word\": the offered letters \"CAX\" do not contain the target \"CAT\"")]
     [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "anim_name": "40"}]""", "GameScenes.json: element 0, key \"anim_name\": 40 is not an animation state (-1 to 39)")]
-    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "attachment_id": "3|17"}]""", "GameScenes.json: element 0, key \"attachment_id\": 17 is not an item (1 to 16)")]
-    [InlineData("""[{"level_id": 4, "level_target": "CAT", "level_word": "CAT"}, {"level_id": 4, "level_target": "TEA", "level_word": "TEA"}]""", "GameScenes.json: element 1, key \"level_id\": 4 is also the id of element 0; the saved letter order is kept per id")]
-    [InlineData("""[{"level_id": 1, "level_target": "DOG", "level_word": "DOG"}]""", "GameScenes.json: element 0, key \"level_target\": \"DOG\" is not in the common-words vocabulary")]
-    [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CATS"}]""", "GameScenes.json: element 0, key \"level_word\": 1 decoy letters on level 1; decoys start at level 30")]
+    [InlineData("""[{"anim_name": "14", "level_id": 1, "level_target": "CAT", "level_word": "CAT", "attachment_id": "3|17"}]""", "GameScenes.json: element 0, key \"attachment_id\": 17 is not an item (1 to 16)")]
+    [InlineData("""[{"anim_name": "14", "level_id": 4, "level_target": "CAT", "level_word": "CAT"}, {"anim_name": "14", "level_id": 4, "level_target": "TEA", "level_word": "TEA"}]""", "GameScenes.json: element 1, key \"level_id\": 4 is also the id of element 0; the saved letter order is kept per id")]
+    [InlineData("""[{"anim_name": "14", "level_id": 1, "level_target": "DOG", "level_word": "DOG"}]""", "GameScenes.json: element 0, key \"level_target\": \"DOG\" is not in the common-words vocabulary")]
+    [InlineData("""[{"anim_name": "14", "level_id": 1, "level_target": "CAT", "level_word": "CATS"}]""", "GameScenes.json: element 0, key \"level_word\": 1 decoy letters on level 1; decoys start at level 30")]
     [InlineData("""[{"level_id": 1, "level_target": "CAT", "level_word": "CAT", "anim_name": "19"}]""", "GameScenes.json: element 0, key \"anim_name\": Give_Item on level id 1, which stages no exchange: the receiver would take nothing")]
     public void A_bad_story_level_is_named_with_its_element_and_key(string story, string problem)
     {
@@ -170,7 +170,7 @@ public sealed class CheckCataloguesCommandTests : IDisposable
     [Fact]
     public void Too_many_letters_on_an_early_level_are_too_many_buttons_and_decoys_before_their_time()
     {
-        Assert.Equal(1, Check("""[{"level_id": 1, "level_target": "CAT", "level_word": "CATABCDEFGHIJ"}]""", GoodPuzzles, out var output));
+        Assert.Equal(1, Check("""[{"anim_name": "14", "level_id": 1, "level_target": "CAT", "level_word": "CATABCDEFGHIJ"}]""", GoodPuzzles, out var output));
         Assert.Equal(
             [
                 "GameScenes.json: element 0, key \"level_word\": 13 letters offered, at most 12 fit",

@@ -30,7 +30,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         known animation states (-1 to 39) and items (1 to 16); no level id twice. The story's
         own rules: the target from the common-words --vocabulary or, for eight letters, the
         --long-vocabulary (default <assets>/../tools/words/vocabulary-long.txt), not asked for
-        again within 50 levels; no decoy letters before level 30 and no hint letters after
+        again within 50 levels; 1 to 4 solving states; no decoy letters before level 30 and no hint letters after
         level 45; with the story cast (<assets>/skeletons/story-cast.json): every state played and
         the background's idle state has a cast record and someone to play it, backgrounds exist,
         items are held by a state that shows the hero carrying them and are in his slot
