@@ -44,7 +44,7 @@ public static class ShopPanelBuilder
         shop.dialogTween = RiseIntoPlace(card);
 
         Text(card, "Title", "Shop", 0, 590, 600, 110, 84, FontWeight.Bold, Gold);
-        var close = PillButton(card, "CloseButton", "Close", 340, 590, 240, 100, Card, Navy, 46);
+        var close = PillButton(card, "CloseButton", "Close", 340, 590, 240, 120, Card, Navy, 46);
         close.AddClick(shop.HidePanelCoin);
 
         shop.sprCoin = Tab(card, "CoinTab", "Coins", -205, content, shop.ClickCoin);
@@ -68,7 +68,7 @@ public static class ShopPanelBuilder
 
         if (menu?.OutMenu is { } front)
         {
-            var button = PillButton(front, "ShopButton", "Shop", -340, -268, 240, 100, Gold, GoldPressed, 48);
+            var button = PillButton(front, "ShopButton", "Shop", -340, -268, 240, 120, Gold, GoldPressed, 48);
             button.AddClick(shop.ShowPanelCoin);
             // The furthest level's day, the second place it shows after the bar's pill.
             shop.lbDay2 = Text(front, "LbDay2", "Day 1", 0, 205, 600, 80, 60, FontWeight.SemiBold, Gold);
@@ -100,7 +100,7 @@ public static class ShopPanelBuilder
         var amount = Node(o, "LbAmount", 30, -35, 300, 100);
         item.LbAmount = AddLabel(amount, "+0", 76, FontWeight.Bold);
         AddSprite(Node(o, "Unit", -150, -35, 70, 70), unitArt);
-        var buy = PillButton(o, "BuyButton", "$0", 0, -150, 340, 110, Primary, PrimaryPressed, 56);
+        var buy = PillButton(o, "BuyButton", "$0", 0, -145, 340, 120, Primary, PrimaryPressed, 56);
         buy.AddClick(item.ClickPurchase);
         item.LbPrice = buy.SceneObject.Find("Label")!.GetComponent<Label>();
         return item;
@@ -113,7 +113,7 @@ public static class ShopPanelBuilder
         AddPanel(o, Card, 32, 6, Violet);
         AddSprite(Node(o, "Icon", 0, 110, 240, 180), content.VideoArt);
         Text(o, "LbAmount", amount, 0, -35, 300, 100, 76, FontWeight.Bold);
-        var button = PillButton(o, "WatchButton", "Free", 0, -150, 340, 110, Violet, VioletPressed, 56);
+        var button = PillButton(o, "WatchButton", "Free", 0, -145, 340, 120, Violet, VioletPressed, 56);
         button.AddClick(watch);
     }
 

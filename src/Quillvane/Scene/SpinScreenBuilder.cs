@@ -61,7 +61,7 @@ public static class SpinScreenBuilder
         AddSprite(pointer, content.PointerArt);
         spin.toPointerDirection = new Vector3(0, 1, 0);
 
-        var back = PillButton(o, "BackButton", "Back", -370, 735, 240, 100, Card, Navy, 48);
+        var back = PillButton(o, "BackButton", "Back", -370, 735, 240, 120, Card, Navy, 48);
         back.AddClick(spin.Back);
         spin.Backbutton = back.SceneObject;
 
