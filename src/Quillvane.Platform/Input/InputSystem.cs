@@ -26,6 +26,7 @@ public sealed class InputSystem
     private bool dragClaimed;
     private Vector2 pressPosition;
     private Vector2 lastPosition;
+    private bool backKeyTaken;
 
     internal InputSystem(World world) => this.world = world;
 
@@ -50,8 +51,24 @@ public sealed class InputSystem
     /// <summary>Whether the key went down since the previous frame.</summary>
     public bool GetKeyDown(Key key) => keysThisFrame.Contains(key);
 
-    /// <summary>The back key (Escape on a desktop).</summary>
-    public bool BackKeyDown => GetKeyDown(Key.Escape);
+    /// <summary>
+    /// The back key (Escape on a desktop) went down since the previous frame and no screen has
+    /// taken it yet this frame.
+    /// </summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape) && !backKeyTaken;
+
+    /// <summary>
+    /// Takes this frame's back key for a screen that acts on it, so a screen uncovered by that act
+    /// (a menu under a closing panel, whose own back closes the game) does not take it as well,
+    /// whichever of them updates first. False when there is no back key left to take.
+    /// </summary>
+    public bool TakeBackKey()
+    {
+        if (!BackKeyDown)
+            return false;
+        backKeyTaken = true;
+        return true;
+    }
 
     /// <summary>Characters typed since the previous frame, in order.</summary>
     public IReadOnlyList<char> TypedCharacters => charsThisFrame;
@@ -59,6 +76,7 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         keysThisFrame.Clear();
+        backKeyTaken = false;
         foreach (var k in keysQueued)
             keysThisFrame.Add(k);
         keysQueued.Clear();

@@ -82,7 +82,7 @@ public sealed class DefinitionCard : Component
     /// </summary>
     protected override void LateUpdate()
     {
-        if (World.Input.BackKeyDown && Time.FrameCount != openedOnFrame)
+        if (Time.FrameCount != openedOnFrame && World.Input.TakeBackKey())
             Close();
     }
 

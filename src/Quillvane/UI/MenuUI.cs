@@ -41,7 +41,7 @@ public sealed class MenuUI : Component
     /// </summary>
     protected override void Update()
     {
-        if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || KeyFocus.IsCovered(SceneObject))
+        if (Time.FrameCount == openedOnFrame || KeyFocus.IsCovered(SceneObject) || !World.Input.TakeBackKey())
             return;
         if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { SceneObject.ActiveSelf: true })
             ShowOutMenu();

@@ -36,7 +36,7 @@ public sealed class ExtraWordUI : Component
     /// </summary>
     protected override void Update()
     {
-        if (World.Input.BackKeyDown && !IsInvoking(nameof(Hide)) && !KeyFocus.IsCovered(SceneObject))
+        if (!IsInvoking(nameof(Hide)) && !KeyFocus.IsCovered(SceneObject) && World.Input.TakeBackKey())
             Invoke(nameof(Hide), 0f);
     }
 

@@ -86,6 +86,36 @@ public sealed class InputDispatchTests
         Assert.Equal([1], seen);
     }
 
+    [Fact]
+    public void A_back_key_taken_by_one_screen_is_not_seen_by_another_that_frame_but_the_next_press_is()
+    {
+        var host = TestWorld.Create();
+        var taker = host.World.CreateRoot("Panel").AddComponent<BackTaker>();
+        var probe = host.World.CreateRoot("Menu").AddComponent<KeyProbe>();
+        host.World.Input.QueueKey(Key.Escape);
+        host.Step();
+        Assert.Equal(1, taker.Taken);
+        Assert.Empty(probe.Seen);
+
+        taker.Enabled = false;
+        host.World.Input.QueueKey(Key.Escape);
+        host.Step();
+        Assert.Single(probe.Seen);
+    }
+
+    private sealed class BackTaker : Component
+    {
+        public int Taken { get; private set; }
+
+        protected internal override void Update()
+        {
+            if (World.Input.TakeBackKey())
+                Taken++;
+            if (World.Input.TakeBackKey())
+                Taken += 100;
+        }
+    }
+
     private sealed class KeyProbe : Component
     {
         public List<int> Seen { get; set; } = [];

@@ -123,7 +123,7 @@ public sealed class DialogStore : Component, IPurchasing, IStoreController, ISto
     /// </summary>
     protected override void LateUpdate()
     {
-        if (asking is not null && dialog is { ActiveInHierarchy: true } && World.Input.BackKeyDown)
+        if (asking is not null && dialog is { ActiveInHierarchy: true } && World.Input.TakeBackKey())
             Cancel();
         ledger?.SaveIfChanged();
     }

@@ -46,7 +46,7 @@ public sealed class DailyBonusUI : Component
     protected override void Update()
     {
         // Only the look-only calendar closes with the back key; a due bonus waits for its claim.
-        if (World.Input.BackKeyDown && !IsDue && !KeyFocus.IsCovered(SceneObject))
+        if (!IsDue && !KeyFocus.IsCovered(SceneObject) && World.Input.TakeBackKey())
             Close();
     }
 

@@ -30,7 +30,7 @@ public sealed class RateGameUI : Component
 
     protected override void Update()
     {
-        if (World.Input.BackKeyDown && Time.FrameCount != openedOnFrame && !KeyFocus.IsCovered(SceneObject))
+        if (Time.FrameCount != openedOnFrame && !KeyFocus.IsCovered(SceneObject) && World.Input.TakeBackKey())
             Later();
     }
 

@@ -91,7 +91,7 @@ public sealed class ShopCoinUI : Component
 
     protected override void Update()
     {
-        if (PanelCoin is { ActiveSelf: true } && World.Input.BackKeyDown && !KeyFocus.IsCovered(PanelCoin))
+        if (PanelCoin is { ActiveSelf: true } && !KeyFocus.IsCovered(PanelCoin) && World.Input.TakeBackKey())
             HidePanelCoin();
     }
 

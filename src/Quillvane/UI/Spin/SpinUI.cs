@@ -125,7 +125,7 @@ public sealed class SpinUI : Component
             lbPrice.Color = PlayerData.Coin >= SpinPrice ? affordableColor : shortColor;
         if (motion is null)
         {
-            if (World.Input.BackKeyDown && Time.FrameCount != openedOnFrame && !KeyFocus.IsCovered(SceneObject))
+            if (Time.FrameCount != openedOnFrame && !KeyFocus.IsCovered(SceneObject) && World.Input.TakeBackKey())
                 Back();
             return;
         }
