@@ -41,12 +41,17 @@ public sealed class MenuUI : Component
     /// </summary>
     protected override void Update()
     {
-        if (Time.FrameCount == openedOnFrame || KeyFocus.IsCovered(SceneObject) || !World.Input.TakeBackKey())
+        if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || KeyFocus.IsCovered(SceneObject))
             return;
         if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { SceneObject.ActiveSelf: true })
+        {
+            World.Input.TakeBackKey();
             ShowOutMenu();
-        else if (OutMenu is { ActiveSelf: true })
+        }
+        else if (OutMenu is { ActiveSelf: true } && World.Input.TakeBackKey())
+        {
             World.Services.Window.RequestQuit();
+        }
     }
 
     public void ShowOutMenu()
