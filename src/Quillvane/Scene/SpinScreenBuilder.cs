@@ -68,12 +68,15 @@ public static class SpinScreenBuilder
         var paid = PillButton(o, "SpinButton", "Spin", -235, -590, 420, 160, Gold, GoldPressed, 64);
         paid.AddClick(spin.SpinWithCoin);
         var caption = paid.SceneObject.Find("Label")!;
-        caption.LocalPosition = new Vector3(-70, 4, 0);
-        caption.Size = new Vector2(220, 160);
+        caption.LocalPosition = new Vector3(-95, 4, 0);
+        caption.Size = new Vector2(180, 160);
+        // Larger text sizes shrink the caption inside its half rather than over the price.
+        caption.GetComponent<Label>()!.ShrinkToFit = true;
         var price = Node(paid.SceneObject, "Price", 95, 0, 190, 110);
         AddPanel(price, Navy.WithAlpha(0.6f), 40);
         AddSprite(Node(price, "Icon", -45, 0, 72, 72), content.CoinArt);
         spin.lbPrice = AddLabel(Node(price, "Amount", 35, 3, 90, 100), SpinUI.SpinPrice.ToString(CultureInfo.InvariantCulture), 52, FontWeight.Bold);
+        spin.lbPrice.ShrinkToFit = true;
         spin.affordableColor = TextColor;
         spin.shortColor = TicketRed;
 
