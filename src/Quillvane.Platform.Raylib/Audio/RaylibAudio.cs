@@ -24,6 +24,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     private Music music;
     private bool hasMusic;
     private bool musicLoop;
+    private bool musicPaused;
 
     public RaylibAudio(string soundsDir, ILog log, bool openDevice = true)
     {
@@ -44,7 +45,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public bool IsDeviceReady => ready;
 
-    public bool IsMusicPlaying => hasMusic && RL.IsMusicStreamPlaying(music);
+    public bool IsMusicPlaying => hasMusic && (musicPaused || RL.IsMusicStreamPlaying(music));
 
     public void PlaySound(string clip, float volume = 1f)
     {
@@ -96,6 +97,26 @@ public sealed class RaylibAudio : IAudio, IDisposable
         music.Looping = looping;
         RL.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
         RL.PlayMusicStream(music);
+        if (musicPaused)
+            RL.PauseMusicStream(music);
+    }
+
+    public void PauseMusic()
+    {
+        if (musicPaused)
+            return;
+        musicPaused = true;
+        if (hasMusic)
+            RL.PauseMusicStream(music);
+    }
+
+    public void ResumeMusic()
+    {
+        if (!musicPaused)
+            return;
+        musicPaused = false;
+        if (hasMusic)
+            RL.ResumeMusicStream(music);
     }
 
     public void StopMusic()
@@ -112,7 +133,8 @@ public sealed class RaylibAudio : IAudio, IDisposable
         if (!hasMusic)
             return;
         RL.UpdateMusicStream(music);
-        if (!musicLoop && !RL.IsMusicStreamPlaying(music))
+        // A held track is not playing, but it has not ended either.
+        if (!musicLoop && !musicPaused && !RL.IsMusicStreamPlaying(music))
             StopMusic();
     }
 

@@ -17,10 +17,11 @@ public sealed class InputSampler
     private readonly List<(PointerAction Action, Vector2 Pixel, float Wheel)> pointer = [];
     private readonly List<Key> keys = [];
     private readonly List<char> chars = [];
+    private readonly List<WindowCommand> commands = [];
     private Vector2 lastMouse = new(float.NaN);
 
     /// <summary>Whether anything was collected since the last flush (the player is at the game).</summary>
-    public bool HasPending => pointer.Count > 0 || keys.Count > 0 || chars.Count > 0;
+    public bool HasPending => pointer.Count > 0 || keys.Count > 0 || chars.Count > 0 || commands.Count > 0;
 
     /// <summary>Reads what the last poll brought; call right after each poll of the window's events.</summary>
     public void Sample()
@@ -40,9 +41,12 @@ public sealed class InputSampler
         if (wheel != 0f)
             pointer.Add((PointerAction.Wheel, mouse, wheel));
 
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
         {
-            if (WindowHost.MapKey((KeyboardKey)k) is var key && key != Key.None)
+            if (WindowShortcuts.Match((KeyboardKey)k, alt) is var command && command != WindowCommand.None)
+                commands.Add(command);
+            else if (WindowHost.MapKey((KeyboardKey)k) is var key && key != Key.None)
                 keys.Add(key);
         }
 
@@ -53,24 +57,26 @@ public sealed class InputSampler
         }
     }
 
-    /// <summary>Hands everything collected to the world's input, pointer positions mapped onto the canvas; answers whether F11 was among the keys.</summary>
-    public bool Flush(InputSystem input, Letterbox box)
+    /// <summary>
+    /// Hands everything collected to the world's input, pointer positions mapped onto the canvas;
+    /// answers the window command among the keys (a quit before a fullscreen toggle).
+    /// </summary>
+    public WindowCommand Flush(InputSystem input, Letterbox box)
     {
         ArgumentNullException.ThrowIfNull(input);
         foreach (var (action, pixel, wheel) in pointer)
             input.QueuePointer(action, box.PixelToCanvas(pixel), wheel);
-        var fullscreen = false;
+        var command = commands.Contains(WindowCommand.Quit) ? WindowCommand.Quit
+            : commands.Count > 0 ? WindowCommand.ToggleFullscreen : WindowCommand.None;
         foreach (var k in keys)
-        {
-            fullscreen |= k == Key.F11;
             input.QueueKey(k);
-        }
 
         foreach (var c in chars)
             input.QueueChar(c);
         pointer.Clear();
         keys.Clear();
         chars.Clear();
-        return fullscreen;
+        commands.Clear();
+        return command;
     }
 }

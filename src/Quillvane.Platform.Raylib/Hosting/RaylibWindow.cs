@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Quillvane.Platform.Raylib.Hosting;
 
-/// <summary>The open window as the game sees it: quit requests, a short shake of the canvas, the size.</summary>
+/// <summary>The open window as the game sees it: quit requests, a short shake of the canvas, the size, focus.</summary>
 public sealed class RaylibWindow : IHostWindow
 {
     private const float DefaultShakeSeconds = 0.15f;
@@ -16,6 +16,10 @@ public sealed class RaylibWindow : IHostWindow
     public bool QuitRequested { get; private set; }
 
     public Vector2 PixelSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    public bool IsFocused => RL.IsWindowFocused();
+
+    public bool IsMinimised => RL.IsWindowMinimized();
 
     public void RequestQuit() => QuitRequested = true;
 

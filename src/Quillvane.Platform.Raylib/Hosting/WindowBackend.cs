@@ -18,8 +18,9 @@ namespace Quillvane.Platform.Raylib.Hosting;
 /// </summary>
 public sealed class WindowBackend : IDisposable
 {
-    private WindowBackend(FontLibrary fonts, SvgSizeCatalog catalog, SpriteAtlas atlas, RaylibRenderer renderer, IAudio audio, RaylibWindow window, double openedAt)
+    private WindowBackend(FontLibrary fonts, SvgSizeCatalog catalog, SpriteAtlas atlas, RaylibRenderer renderer, IAudio audio, RaylibWindow window, WindowPlacer placer, double openedAt)
     {
+        Placer = placer;
         Fonts = fonts;
         Sprites = catalog;
         Atlas = atlas;
@@ -44,6 +45,9 @@ public sealed class WindowBackend : IDisposable
 
     public RaylibWindow Window { get; }
 
+    /// <summary>Where the window is, fullscreen or not, and what to remember of it at quit.</summary>
+    public WindowPlacer Placer { get; }
+
     /// <summary>Raylib's clock reading when the window had opened.</summary>
     public double OpenedAt { get; }
 
@@ -61,14 +65,22 @@ public sealed class WindowBackend : IDisposable
         SvgRasterizer.StartWarmUp();
         var fontsDir = Path.Combine(assetsDir, "fonts");
         var loadingFonts = Task.Run(() => new FontLibrary(fontsDir, log));
-        var fit = settings.Size is null;
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (fit ? ConfigFlags.HiddenWindow : 0));
+        // A window given its size on the command line and remembering no place opens as the window
+        // system puts it; any other is placed while hidden, so it does not jump on screen.
+        var place = settings.Size is null || settings.Remembered is { X: not null };
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (place ? ConfigFlags.HiddenWindow : 0));
         var start = settings.Size ?? new Vector2(540, 960);
         RL.InitWindow((int)start.X, (int)start.Y, settings.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("no OpenGL 3.3 context on this display (install libgl1-mesa-dri for software OpenGL)");
-        if (fit)
-            FitToScreen();
+        var placer = new WindowPlacer();
+        if (place)
+        {
+            var placement = WindowGeometry.Place(settings.Size is { } s ? ((int)s.X, (int)s.Y) : null, settings.Remembered, WindowPlacer.Monitors());
+            placer.Apply(placement);
+            if (settings.Remembered is not null)
+                log.Write($"Window opens as remembered: {placement.Width}x{placement.Height} at {placement.X},{placement.Y}{(placement.Fullscreen ? ", fullscreen" : "")}");
+        }
         RL.SetWindowMinSize(90, 160);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0);
@@ -81,7 +93,7 @@ public sealed class WindowBackend : IDisposable
         var atlas = new SpriteAtlas(catalog, log, diskCache);
         var renderer = new RaylibRenderer(atlas, catalog, fonts);
         IAudio audio = settings.Mute ? new NullAudio() : new RaylibAudio(Path.Combine(assetsDir, "sounds"), log);
-        return new WindowBackend(fonts, catalog, atlas, renderer, audio, new RaylibWindow(), RL.GetTime());
+        return new WindowBackend(fonts, catalog, atlas, renderer, audio, new RaylibWindow(), placer, RL.GetTime());
     }
 
     /// <summary>
@@ -106,30 +118,6 @@ public sealed class WindowBackend : IDisposable
     }
 
     private const string IconArt = "ui/quill";
-
-    /// <summary>Portrait 9:16 at most nine tenths of the screen's height, centred.</summary>
-    private static void FitToScreen()
-    {
-        var monitor = RL.GetCurrentMonitor();
-        var mw = RL.GetMonitorWidth(monitor);
-        var mh = RL.GetMonitorHeight(monitor);
-        if (mw > 0 && mh > 0)
-        {
-            var h = (int)(mh * 0.9f);
-            var w = (int)MathF.Round(h * 9f / 16f);
-            if (w > mw * 0.95f)
-            {
-                w = (int)(mw * 0.95f);
-                h = (int)MathF.Round(w * 16f / 9f);
-            }
-
-            RL.SetWindowSize(w, h);
-            var pos = RL.GetMonitorPosition(monitor);
-            RL.SetWindowPosition((int)pos.X + ((mw - w) / 2), (int)pos.Y + ((mh - h) / 2));
-        }
-
-        RL.ClearWindowState(ConfigFlags.HiddenWindow);
-    }
 
     public void Dispose()
     {

@@ -11,8 +11,8 @@ namespace Quillvane.Platform.Raylib.Hosting;
 /// <summary>
 /// Runs a world in the open window: each frame it asks the driver, reads the mouse and keyboard
 /// into the world's input, ticks the world by the real frame time (or exactly 1/60 s with a fixed
-/// step), draws, and waits out the rest of the frame for the target frame rate. F11 toggles
-/// fullscreen. The close button or a quit request ends the loop.
+/// step), draws, and waits out the rest of the frame for the target frame rate. F11 and Alt+Enter
+/// toggle fullscreen. The close button, Alt+F4 or a quit request ends the loop.
 /// </summary>
 public sealed class WindowHost : IGameHost
 {
@@ -28,16 +28,20 @@ public sealed class WindowHost : IGameHost
     private readonly WindowBackend backend;
     private readonly InputSampler input = new();
     private readonly IdlePacer pacer = new();
+    private readonly FocusPause? focusPause;
     private (int W, int H) drawnSize;
     private bool firstFrameDrawn;
     private double nextFrameDue;
     private int slowFramesReported;
 
-    public WindowHost(WindowBackend backend, EngineServices services, bool fixedStep)
+    /// <param name="pauseWhenAway">Hold the game while the window is unfocused or minimised (see <see cref="FocusPause"/>).</param>
+    public WindowHost(WindowBackend backend, EngineServices services, bool fixedStep, bool pauseWhenAway = false)
     {
         this.backend = backend ?? throw new ArgumentNullException(nameof(backend));
         World = new World(services);
         FixedStep = fixedStep;
+        if (pauseWhenAway)
+            focusPause = new FocusPause(World.Services.Window, World.Services.Audio, World.Services.Log);
     }
 
     public World World { get; }
@@ -76,9 +80,10 @@ public sealed class WindowHost : IGameHost
             var dt = FixedStep || !firstFrameDrawn ? FixedFrameSeconds : real;
 
             var hadInput = input.HasPending;
-            if (input.Flush(World.Input, Letterbox))
-                RL.ToggleBorderlessWindowed();
-            World.Tick(dt);
+            Obey(input.Flush(World.Input, Letterbox));
+            var step = focusPause is null ? dt : focusPause.Advance(dt, FixedFrameSeconds);
+            if (step is { } advance)
+                World.Tick(advance);
             World.Services.Audio.Update();
             var ticked = RL.GetTime();
             var (rasters, rasterSeconds, glyphAtlases) = (backend.Atlas.RasterCount, backend.Atlas.RasterSeconds, backend.Fonts.AtlasCount);
@@ -90,7 +95,7 @@ public sealed class WindowHost : IGameHost
             if (size != drawnSize || shake != Vector2.Zero || !firstFrameDrawn)
                 pacer.Invalidate();
             // A fixed step ties game time to frames, so it never slows down to idle.
-            var (draw, period) = pacer.Decide(start, hadInput || FixedStep, driver?.Busy ?? false, picture, TargetPeriod);
+            var (draw, period) = pacer.Decide(start, hadInput || (FixedStep && step is not null), driver?.Busy ?? false, picture, TargetPeriod);
             if (draw)
             {
                 drawnSize = size;
@@ -104,7 +109,8 @@ public sealed class WindowHost : IGameHost
             }
 
             input.Sample();
-            World.EndFrame();
+            if (step is not null)
+                World.EndFrame();
             var end = RL.GetTime();
             Stats.Record((end - start) * 1000.0);
             var rasteredNames = backend.Atlas.TakeRasteredNames();
@@ -132,6 +138,15 @@ public sealed class WindowHost : IGameHost
 
             WaitForNextFrame(start, period);
         }
+    }
+
+    /// <summary>The window's own keys: a quit goes the way of the close button, through the game's quit.</summary>
+    private void Obey(WindowCommand command)
+    {
+        if (command == WindowCommand.ToggleFullscreen)
+            backend.Placer.ToggleFullscreen();
+        else if (command == WindowCommand.Quit)
+            World.Services.Window.RequestQuit();
     }
 
     private double TargetPeriod => World.Clock.TargetFrameRate > 0 ? 1.0 / World.Clock.TargetFrameRate : 0.0;

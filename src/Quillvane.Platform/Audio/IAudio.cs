@@ -14,7 +14,14 @@ public interface IAudio
 
     void StopMusic();
 
+    /// <summary>Whether a track is current: playing, or held by <see cref="PauseMusic"/>.</summary>
     bool IsMusicPlaying { get; }
+
+    /// <summary>Holds the music where it is; a track started while held starts held.</summary>
+    void PauseMusic();
+
+    /// <summary>Lets held music go on from where it was held.</summary>
+    void ResumeMusic();
 
     /// <summary>Called once per frame by the host (streams music).</summary>
     void Update();

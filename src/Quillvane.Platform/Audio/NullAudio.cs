@@ -11,6 +11,8 @@ public sealed class NullAudio : IAudio
 
     public bool IsMusicPlaying => CurrentMusic is not null;
 
+    public bool MusicPaused { get; private set; }
+
     public void PlaySound(string clip, float volume = 1f) => played.Add(clip);
 
     public void PlayMusic(string clip, bool looping = true, float volume = 1f)
@@ -20,6 +22,10 @@ public sealed class NullAudio : IAudio
     }
 
     public void StopMusic() => CurrentMusic = null;
+
+    public void PauseMusic() => MusicPaused = true;
+
+    public void ResumeMusic() => MusicPaused = false;
 
     public void Update()
     {

@@ -13,4 +13,10 @@ public interface IHostWindow
 
     /// <summary>Window size in pixels.</summary>
     System.Numerics.Vector2 PixelSize { get; }
+
+    /// <summary>Whether the window has the keyboard focus (the player is at it).</summary>
+    bool IsFocused { get; }
+
+    /// <summary>Whether the window is minimised (iconified) to the taskbar.</summary>
+    bool IsMinimised { get; }
 }

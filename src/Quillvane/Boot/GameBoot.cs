@@ -46,6 +46,9 @@ public static class GameBoot
     /// <summary>The cache folder the game keeps rebuildable files in (rastered art).</summary>
     public static string CacheFolder(GameOptions options) => FoldersFor(options).Cache;
 
+    /// <summary>The config folder (the settings files, the window's remembered place).</summary>
+    public static string ConfigFolder(GameOptions options) => FoldersFor(options).Config;
+
     private static AppFolders FoldersFor(GameOptions options) =>
         options.DataDir is { } dir ? AppFolders.Under(Path.GetFullPath(dir)) : AppFolders.Default();
 

@@ -2,7 +2,10 @@ using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Raylib.Hosting;
 using Quillvane.Platform.Services;
 
-/// <summary>Runs the game in a window: checks for a display, opens the window, builds the scene, runs until closed.</summary>
+/// <summary>
+/// Runs the game in a window: checks for a display, opens the window where it was last (see
+/// <see cref="WindowMemory"/>), builds the scene, runs until closed, and remembers the window.
+/// </summary>
 public static class WindowRunner
 {
     public static int Run(GameOptions options, MemoryLog log, IFrameDriver? driver, CancellationToken stop)
@@ -16,11 +19,13 @@ public static class WindowRunner
             return 1;
         }
 
+        var configDir = GameBoot.ConfigFolder(options);
         WindowBackend backend;
         try
         {
+            var settings = new WindowSettings(options.WindowSize, options.Mute, CacheDir: GameBoot.CacheFolder(options), Remembered: WindowMemory.Load(configDir, log));
             using (display)
-                backend = WindowBackend.Open(new WindowSettings(options.WindowSize, options.Mute, CacheDir: GameBoot.CacheFolder(options)), AssetsFolder.Find(), log);
+                backend = WindowBackend.Open(settings, AssetsFolder.Find(), log);
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException)
         {
@@ -31,7 +36,8 @@ public static class WindowRunner
         using var owned = backend;
         var capture = new WindowScreenCapture();
         var services = GameBoot.CreateServices(options, log, new GameBoot.BackendParts(backend.Audio, backend.Text, backend.Sprites, backend.Window, capture));
-        var host = new WindowHost(backend, services, options.FixedStep);
+        // An automated run may be on a virtual screen with no window manager to give it the focus.
+        var host = new WindowHost(backend, services, options.FixedStep, pauseWhenAway: !options.Automation);
         capture.Host = host;
         GameScene.Build(host.World, options);
         try
@@ -40,8 +46,10 @@ public static class WindowRunner
         }
         finally
         {
+            // Every way out (close button, Alt+F4, a quit request, the driver's end) comes here.
             host.World.Quit();
             (services.Store as IDisposable)?.Dispose();
+            WindowMemory.Save(configDir, backend.Placer.ToRemember(), log);
         }
 
         return 0;
