@@ -50,7 +50,7 @@ public sealed record GameOptions
                 "",
                 Usage,
                 "",
-                "  --window WxH            first window size in pixels, 90x160 to 16384x16384 (default: fits the screen at 9:16)",
+                "  --window WxH            window size in pixels, 90x160 to 16384x16384 (default: as last closed, or 9:16 fitting the screen)",
                 "  --mute                  no sound output",
                 "  --data-dir DIR          keep the profile and settings in DIR and the caches in DIR/cache, not the XDG folders",
                 "  --today YYYY-MM-DD      the date the game takes as today (the daily bonus follows it)",
