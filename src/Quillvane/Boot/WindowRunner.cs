@@ -36,8 +36,9 @@ public static class WindowRunner
         using var owned = backend;
         var capture = new WindowScreenCapture();
         var services = GameBoot.CreateServices(options, log, new GameBoot.BackendParts(backend.Audio, backend.Text, backend.Sprites, backend.Window, capture));
-        // An automated run may be on a virtual screen with no window manager to give it the focus.
-        var host = new WindowHost(backend, services, options.FixedStep, pauseWhenAway: !options.Automation);
+        // An unattended run (automation, a timed screenshot) may be on a virtual screen with no window
+        // manager, where the focus goes wherever the pointer or another client puts it.
+        var host = new WindowHost(backend, services, options.FixedStep, pauseWhenAway: !options.Automation && options.ScreenshotFile is null);
         capture.Host = host;
         GameScene.Build(host.World, options);
         try
