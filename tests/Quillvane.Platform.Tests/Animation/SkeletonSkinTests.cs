@@ -24,7 +24,7 @@ public sealed class SkeletonSkinTests : IDisposable
         }
         """;
 
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "quillvane-skins", Guid.NewGuid().ToString("N"));
+    private readonly string assets = Path.Combine(Path.GetTempPath(), "quillvane-skins-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLog log = new();
 
     public SkeletonSkinTests()

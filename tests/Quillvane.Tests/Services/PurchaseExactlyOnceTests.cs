@@ -9,7 +9,7 @@ namespace Quillvane.Tests.Services;
 [Collection("Game statics")]
 public sealed class PurchaseExactlyOnceTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", "once-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-once-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryKeyValueStore store = new();
 
     private string LedgerFile => Path.Combine(dir, StoreLedger.FileName);
