@@ -121,8 +121,8 @@ public sealed class MenuUI : Component
 
         if (LinkWordNewGame is null)
         {
+            // Only a scene built without the board (a test's stand-in) gets here; the game always has one.
             World.Log.Write("The word-link board is not part of this scene");
-            ComingSoon?.Show("Word-link puzzles are coming soon!");
             return;
         }
 
