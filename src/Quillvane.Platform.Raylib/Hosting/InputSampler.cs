@@ -26,6 +26,10 @@ public sealed class InputSampler
     /// <summary>Reads what the last poll brought; call right after each poll of the window's events.</summary>
     public void Sample()
     {
+        // The close button's request lasts only until the next poll, and a frame polls many times:
+        // kept here, it ends the game as Alt+F4 does.
+        if (RL.WindowShouldClose())
+            commands.Add(WindowCommand.Quit);
         var mouse = RL.GetMousePosition();
         if (mouse != lastMouse)
         {

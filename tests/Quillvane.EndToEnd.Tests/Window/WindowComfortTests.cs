@@ -35,8 +35,10 @@ public sealed partial class WindowComfortTests
             root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(), root.GetProperty("fullscreen").GetBoolean()));
     }
 
-    [WindowFact]
-    public void Alt_F4_during_the_solving_animation_quits_cleanly_and_the_solve_is_paid()
+    [WindowTheory]
+    [InlineData("alt+F4")]
+    [InlineData("the close button")]
+    public void Closing_the_window_during_the_solving_animation_quits_cleanly_and_the_solve_is_paid(string how)
     {
         using var display = new PrivateDisplay();
         using var dir = new TempFolder();
@@ -60,10 +62,13 @@ public sealed partial class WindowComfortTests
             game.Ok("{\"cmd\":\"wait\",\"seconds\":1}");
             Assert.Equal(0, game.Ok("{\"cmd\":\"find\",\"calls\":\"EndGameUI.NextLevel\"}").GetProperty("nodes").GetArrayLength());
 
-            // Nothing more on standard input: only the key can end the game now.
+            // Nothing more on standard input: only the window can end the game now.
             var window = display.GameWindow();
             display.Xdotool("windowfocus", "--sync", window);
-            Chord(display, "alt", "F4");
+            if (how == "alt+F4")
+                Chord(display, "alt", "F4");
+            else
+                CloseButton.Click(display.Name, window);
             Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
         }
 
