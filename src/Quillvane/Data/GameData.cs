@@ -56,7 +56,7 @@ public sealed class GameData : Component
         instance = this;
         World.MarkPersistent(SceneObject);
         words = new WordListCache(World.Resources.LoadText);
-        LevelScenes = StoryCatalogue.Parse(World.Resources.LoadText(GameScenes), p => Skipped(GameScenes, p));
+        LevelScenes = PlayableLevels(StoryCatalogue.ParseEntries(World.Resources.LoadText(GameScenes), p => Skipped(GameScenes, p)));
         puzzleDatas = PuzzleCatalogue.Parse(World.Resources.LoadText(PuzzleGame), p => Skipped(PuzzleGame, p));
     }
 
@@ -121,6 +121,21 @@ public sealed class GameData : Component
 
     /// <summary>The dictionary, for callers that check many words.</summary>
     public WordListCache Words => words ??= new WordListCache(World.Resources.LoadText);
+
+    /// <summary>The levels that can be solved; each one that cannot is left out with one line, so no player is held on it.</summary>
+    private List<LevelData> PlayableLevels(List<CatalogueEntry<LevelData>> entries)
+    {
+        var levels = new List<LevelData>(entries.Count);
+        foreach (var entry in entries)
+        {
+            if (LevelPlayability.Problem(entry.Value) is { } problem)
+                World.Log.Write($"{GameScenes}: element {entry.Index}, level {entry.Value.LevelID}: {problem}; skipped, it could never be solved");
+            else
+                levels.Add(entry.Value);
+        }
+
+        return levels;
+    }
 
     private void Skipped(string catalogue, CatalogueProblem problem) =>
         World.Log.Write($"{catalogue}: {problem}; skipped");

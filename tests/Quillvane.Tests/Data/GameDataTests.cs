@@ -10,7 +10,7 @@ public sealed class GameDataTests
     {
         var sb = new StringBuilder("[");
         for (var i = 0; i < count; i++)
-            sb.Append(i == 0 ? "" : ",").Append("{\"level_id\": ").Append(i + 100).Append(", \"level_target\": \"CAT\"}");
+            sb.Append(i == 0 ? "" : ",").Append("{\"level_id\": ").Append(i + 100).Append(", \"level_target\": \"CAT\", \"level_word\": \"TCAS\"}");
         return sb.Append(']').ToString();
     }
 
@@ -89,12 +89,28 @@ public sealed class GameDataTests
     public void A_broken_catalogue_element_logs_one_line_and_the_rest_loads()
     {
         var log = new MemoryLog();
-        var resources = Catalogues().Add("GameScenes", """[{"level_id": 1}, {"level_id": 2, "anim_name": "17|sit"}, {"level_id": 3}]""");
+        var resources = Catalogues().Add("GameScenes", """[{"level_id": 1, "level_target": "AT", "level_word": "TA"}, {"level_id": 2, "anim_name": "17|sit"}, {"level_id": 3, "level_target": "AT", "level_word": "TA"}]""");
         var data = DataWorld.AddGameData(DataWorld.Create(resources, log).World);
 
         Assert.Equal([1, 3], data.LevelScenes.Select(l => l.LevelID));
         var lines = log.Read(0).Lines.Where(l => l.StartsWith("GameScenes", StringComparison.Ordinal)).ToList();
         Assert.Equal("GameScenes: element 1, key \"anim_name\": piece \"sit\" is not an integer; skipped", Assert.Single(lines));
+    }
+
+    [Theory]
+    [InlineData("\"level_target\": \"\", \"level_word\": \"CAT\"", "its target is empty")]
+    [InlineData("\"level_word\": \"CAT\"", "its target is empty")]
+    [InlineData("\"level_target\": \"CAT\", \"level_word\": \"CAX\"", "the offered letters \"CAX\" do not hold every letter of its target \"CAT\"")]
+    [InlineData("\"level_target\": \"TOOT\", \"level_word\": \"T|O|T|E\"", "the offered letters \"TOTE\" do not hold every letter of its target \"TOOT\"")]
+    public void A_level_that_cannot_be_solved_is_left_out_with_one_line_and_the_others_load(string keys, string problem)
+    {
+        var log = new MemoryLog();
+        var resources = Catalogues().Add("GameScenes", "[{\"level_id\": 1, \"level_target\": \"tea\", \"level_word\": \"AET\"}, {\"level_id\": 2, " + keys + "}, {\"level_id\": 3, \"level_target\": \"EAT\", \"level_word\": \"TAEX\"}]");
+        var data = DataWorld.AddGameData(DataWorld.Create(resources, log).World);
+
+        Assert.Equal([1, 3], data.LevelScenes.Select(l => l.LevelID));
+        var line = Assert.Single(log.Read(0).Lines, l => l.StartsWith("GameScenes", StringComparison.Ordinal));
+        Assert.Equal($"GameScenes: element 1, level 2: {problem}; skipped, it could never be solved", line);
     }
 
     [Fact]

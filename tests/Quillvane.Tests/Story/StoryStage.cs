@@ -38,7 +38,7 @@ internal sealed class StoryStage
         var resources = new MemoryResources();
         if (levelId is { } id)
         {
-            resources.Add("GameScenes", $$"""[{"level_id": {{id}}, "level_target": "CAT"}]""")
+            resources.Add("GameScenes", $$"""[{"level_id": {{id}}, "level_target": "CAT", "level_word": "CAT"}]""")
                 .Add("PuzzleGame", """[{"target": "tea", "word_3": "TEA"}]""");
         }
 
