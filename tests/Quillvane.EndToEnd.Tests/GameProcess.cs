@@ -197,6 +197,20 @@ public sealed class GameProcess : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Kills the game at once (SIGKILL on Linux), as a crash or a pulled plug would, and waits for it to be gone.</summary>
+    public void Kill()
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        catch (InvalidOperationException)
+        {
+            // It had exited already.
+        }
+    }
+
     /// <summary>True when the game has closed its output (it is exiting).</summary>
     public bool OutputEnded(TimeSpan timeout) => answers.TryTake(out var line, timeout) && line is null;
 
