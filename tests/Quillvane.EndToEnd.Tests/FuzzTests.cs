@@ -21,8 +21,20 @@ public sealed class FuzzTests
 
     private static string MalformedLine(SeededRandom r, int n)
     {
-        switch (r.Range(0, 7))
+        // Now and then a line past the reader's cap (it holds a megabyte).
+        if (r.Range(0, 200) == 0)
+            return $"{{\"id\":{n},\"cmd\":\"type\",\"text\":\"" + new string('a', (1 << 20) + r.Range(1, 1000)) + "\"}";
+        switch (r.Range(0, 8))
         {
+            case 7:
+            {
+                // Escapes that make no character, in a value or a field name.
+                var lone = new[] { "\\ud800", "\\udfff", "a\\udc00b", "\\ud83d" }[r.Range(0, 4)];
+                return r.Range(0, 3) == 0
+                    ? $"{{\"id\":{n},\"cmd\":\"tree\",\"{lone}\":1}}"
+                    : $"{{\"id\":{n},\"cmd\":\"{new[] { "find", "tap", "type", "setPref" }[r.Range(0, 4)]}\",\"{new[] { "text", "path", "key" }[r.Range(0, 3)]}\":\"{lone}\"}}";
+            }
+
             case 0:
             {
                 var sb = new StringBuilder();
@@ -62,11 +74,12 @@ public sealed class FuzzTests
         }
     }
 
+    /// <summary>QUILLVANE_FUZZ_LINES sets the number of lines (1,000 by default).</summary>
     [Fact]
     public void A_thousand_random_malformed_lines_each_answer_an_error_and_the_game_keeps_answering()
     {
         var r = new SeededRandom(20261223);
-        var lines = Enumerable.Range(0, 1000).Select(n => MalformedLine(r, n)).ToList();
+        var lines = Enumerable.Range(0, LongRuns.LongRun.Size("QUILLVANE_FUZZ_LINES", 1000)).Select(n => MalformedLine(r, n)).ToList();
         using var dir = new TempFolder();
         using var game = GameProcess.Start(dir.Path, headless: true, "--seed", "1");
         FirstScreen.WaitForButton(game);
@@ -76,7 +89,9 @@ public sealed class FuzzTests
         {
             var answer = game.ReadAnswer();
             Assert.True(answer.TryGetProperty("ok", out var ok) && !ok.GetBoolean(), $"line {i} {lines[i]} answered {answer.GetRawText()}");
-            Assert.False(string.IsNullOrWhiteSpace(answer.GetProperty("error").GetString()));
+            var error = answer.GetProperty("error").GetString();
+            Assert.False(string.IsNullOrWhiteSpace(error));
+            Assert.False(error!.StartsWith("internal error", StringComparison.Ordinal), $"line {i} {lines[i][..Math.Min(200, lines[i].Length)]} answered {error}");
         }
 
         game.Ok("{\"cmd\":\"tree\"}");

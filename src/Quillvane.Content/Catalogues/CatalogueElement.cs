@@ -18,7 +18,7 @@ internal sealed class CatalogueElement(JsonElement element, int index)
             return 0;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
             return number;
-        if (value.ValueKind == JsonValueKind.String && TryParseInt(value.GetString()!, out number))
+        if (value.ValueKind == JsonValueKind.String && Text(value) is { } digits && TryParseInt(digits, out number))
             return number;
         Fail(key, $"{Describe(value)} is not an integer");
         return 0;
@@ -30,8 +30,11 @@ internal sealed class CatalogueElement(JsonElement element, int index)
             return "";
         switch (value.ValueKind)
         {
+            case JsonValueKind.String when Text(value) is { } text:
+                return text;
             case JsonValueKind.String:
-                return value.GetString()!;
+                Fail(key, $"{Describe(value)} holds an escape that is no character");
+                return "";
             case JsonValueKind.Number:
                 return value.GetRawText();
             default:
@@ -58,6 +61,19 @@ internal sealed class CatalogueElement(JsonElement element, int index)
         }
 
         return result;
+    }
+
+    /// <summary>The string's text, or null when its escapes decode to no text (a lone surrogate).</summary>
+    private static string? Text(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static bool TryParseInt(string text, out int value) =>

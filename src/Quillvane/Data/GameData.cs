@@ -138,5 +138,5 @@ public sealed class GameData : Component
     }
 
     private void Skipped(string catalogue, CatalogueProblem problem) =>
-        World.Log.Write($"{catalogue}: {problem}; skipped");
+        World.Log.Write(Quillvane.Platform.Services.LogText.Line($"{catalogue}: {problem}; skipped"));
 }
