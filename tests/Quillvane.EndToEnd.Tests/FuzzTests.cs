@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text;
 using Quillvane.Platform.Services;
 
@@ -87,7 +88,16 @@ public sealed class FuzzTests
             game.SendLine(line);
         for (var i = 0; i < lines.Count; i++)
         {
-            var answer = game.ReadAnswer();
+            JsonElement answer;
+            try
+            {
+                answer = game.ReadAnswer();
+            }
+            catch (TimeoutException ex)
+            {
+                throw new TimeoutException($"no answer to line {i}: {lines[i][..Math.Min(200, lines[i].Length)]}", ex);
+            }
+
             Assert.True(answer.TryGetProperty("ok", out var ok) && !ok.GetBoolean(), $"line {i} {lines[i]} answered {answer.GetRawText()}");
             var error = answer.GetProperty("error").GetString();
             Assert.False(string.IsNullOrWhiteSpace(error));

@@ -10,7 +10,7 @@ internal static class AutomationStreams
         if (!options.Automation)
             return null;
         var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-        var input = new StreamReader(Console.OpenStandardInput(), utf8, detectEncodingFromByteOrderMarks: false);
+        var input = new AvailableTextReader(Console.OpenStandardInput(), utf8);
         var output = new StreamWriter(Console.OpenStandardOutput(), utf8) { AutoFlush = false };
         return new AutomationDriver(input, output, log, stop);
     }

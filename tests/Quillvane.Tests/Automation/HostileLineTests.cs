@@ -93,4 +93,23 @@ public sealed class HostileLineTests
         Assert.Equal(id, answer.GetProperty("id").GetRawText());
         Assert.False(session.World.Store.HasKey("K"));
     }
+
+    [Theory]
+    [InlineData(1023)]
+    [InlineData(8189)]
+    [InlineData(100)]
+    public async Task A_line_that_ends_where_a_read_buffer_ends_is_handed_over_without_waiting_for_more_input(int length)
+    {
+        using var server = new System.IO.Pipes.AnonymousPipeServerStream(System.IO.Pipes.PipeDirection.Out);
+        using var client = new System.IO.Pipes.AnonymousPipeClientStream(System.IO.Pipes.PipeDirection.In, server.ClientSafePipeHandle);
+        // Bytes on the pipe fill a whole buffer exactly, and nothing more comes while the line is read.
+        var line = new string('\u00e9', 1) + new string('x', length - 2);
+        server.Write(System.Text.Encoding.UTF8.GetBytes(line + "\n"));
+        server.Flush();
+        var reader = new CappedLineReader(new AvailableTextReader(client, new System.Text.UTF8Encoding(false)), 1 << 20);
+        var read = Task.Run(() => reader.Next());
+        var first = await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10)));
+        Assert.True(first == read, "the reader waited for input that was not needed");
+        Assert.Equal(line, (await read)!.Value.Text);
+    }
 }
