@@ -30,7 +30,7 @@ public sealed class DocumentFuzzTests(ITestOutputHelper output) : IDisposable
 
     private const string GoodPuzzles = """[{"target": "house", "word_5": "HOUSE", "word_3": "USE|SHE"}, {"target": "tea", "word_3": "TEA|ATE"}]""";
 
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-tests", "fuzz-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-fuzz-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
