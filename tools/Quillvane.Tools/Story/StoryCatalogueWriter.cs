@@ -6,9 +6,14 @@ namespace Quillvane.Tools.Story;
 /// <summary>
 /// Writes the story catalogue from the outline's levels: one JSON object a line, the keys in the
 /// order the game reads them, lists joined by "|", so that a diff of the catalogue reads level by level.
+/// The picture is the poster on the wall of the hero's cell: levels in the other rooms show none,
+/// whatever the outline's picture setting, which stays the poster's place for the next cell level.
 /// </summary>
 internal static class StoryCatalogueWriter
 {
+    /// <summary>The background of the hero's cell, where the poster hangs.</summary>
+    public const int PosterRoom = 1;
+
     public static string Write(IReadOnlyList<OutlineLevel> levels)
     {
         var sb = new StringBuilder("[\n");
@@ -21,7 +26,7 @@ internal static class StoryCatalogueWriter
                 .Append(", \"anim_name\": \"").Append(string.Join('|', l.States.Select(s => Int((int)s)))).Append('"')
                 .Append(", \"level_target\": \"").Append(l.Target).Append('"')
                 .Append(", \"background_id\": ").Append(Int(l.Background))
-                .Append(", \"picture_status\": ").Append(Int(l.Picture))
+                .Append(", \"picture_status\": ").Append(Int(l.Background == PosterRoom ? l.Picture : 0))
                 .Append(", \"vase_status\": ").Append(l.Vase ? '1' : '0')
                 .Append(", \"attachment_id\": \"").Append(string.Join('|', l.Items.Select(Int))).Append('"')
                 .Append(", \"num_prepared\": ").Append(Int(l.Target.Length))

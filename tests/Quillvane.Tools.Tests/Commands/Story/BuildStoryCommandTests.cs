@@ -20,13 +20,14 @@ public sealed class BuildStoryCommandTests : IDisposable
     [Fact]
     public void Building_writes_one_level_a_line_and_check_then_agrees()
     {
-        var outline = temp.File("outline.txt", "chapter One\nbackground 4\nbeat He naps.\n1 NAP Sleep Wake_Up items pillow\n2 SIT Whistle_Sit picture 2\n");
+        var outline = temp.File("outline.txt", "chapter One\nbackground 4\npicture 1\nbeat He naps.\n1 NAP Sleep Wake_Up items pillow\n2 SIT Whistle_Sit background 1 picture 2\n");
         var catalogue = Path.Combine(temp.Path, "GameScenes.json");
         Assert.Equal(0, TempFolder.Run(["build-story", "--outline", outline, "--out", catalogue], out var output, out _));
         Assert.Contains("wrote 2 levels", output);
         var lines = File.ReadAllLines(catalogue);
         Assert.Equal(4, lines.Length);
         Assert.StartsWith("""  {"level_id": 1, "anim_name": "23|28", "level_target": "NAP", "background_id": 4, "picture_status": 0, "vase_status": 0, "attachment_id": "16", "num_prepared": 3, "num_suggest": 1, "level_word": """, lines[1], StringComparison.Ordinal);
+        // The poster hangs in the cell: the infirmary level shows none, the cell level shows it high.
         Assert.Contains("\"picture_status\": 2", lines[2], StringComparison.Ordinal);
         Assert.Equal(0, TempFolder.Run(["build-story", "--check", "--outline", outline, "--out", catalogue], out _, out _));
 

@@ -20,7 +20,8 @@ internal sealed class BuildStoryCommand : IToolCommand
         one level a line, its offered letters dealt from the level's number (the word's letters,
         with decoys from level {LetterDealer.FirstDecoyLevel} on, one more every {LetterDealer.LevelsPerDecoy} levels), a first
         hint letter up to level {LetterDealer.LastHintedLevel} (and up to {LetterDealer.LastLongHintedLevel} for words of {LetterDealer.LongHintedWord} letters or more).
-        Items: {string.Join(", ", OutlineItems.Ids.Keys)}.
+        The picture (the poster on the cell wall) shows on levels in the cell (background
+        {StoryCatalogueWriter.PosterRoom}) only. Items: {string.Join(", ", OutlineItems.Ids.Keys)}.
 
         --check writes nothing and exits 1 when the catalogue differs from what the outline gives.
         """;
