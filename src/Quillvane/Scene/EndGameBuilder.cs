@@ -37,7 +37,8 @@ public static class EndGameBuilder
         AddPanel(badge, Gold, 0, 8).Round = true;
         var inner = Node(badge, "Inner", 0, 0, 208, 208);
         AddPanel(inner, Card, 0, 0).Round = true;
-        Text(badge, "Caption", "LEVEL", 0, 62, 220, 50, 38, FontWeight.SemiBold, TextSoft);
+        // Narrow and a little low, so a larger text size grows the caption only as far as the ring allows.
+        Text(badge, "Caption", "LEVEL", 0, 54, 120, 50, 38, FontWeight.SemiBold, TextSoft);
         end.LbDay = Text(badge, "LbDay", "1", 0, -18, 220, 120, 104, FontWeight.Bold, Gold);
         end.LbDay.ShrinkToFit = true;
 
