@@ -293,6 +293,8 @@ public static class WordLinkBuilder
             labels.Add(label);
         }
         panel.SecretwordList = [.. labels];
+        var none = Text(card, "NoWordsYet", "None yet. Any other word the letters spell is kept here.", 0, -20, 680, 160, 44, FontWeight.Medium, TextSoft, wrap: true);
+        panel.noWordsYet = none.SceneObject;
 
         var collect = PillButton(card, "CollectButton", "Collect", 0, -390, 420, 140, Primary, PrimaryPressed, 60);
         collect.AddClick(panel.Collect);

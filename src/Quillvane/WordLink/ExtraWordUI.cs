@@ -17,6 +17,7 @@ public sealed class ExtraWordUI : Component
     public SceneObject? buttonCollect;
     public Sprite? sprBar;
     public Label[] SecretwordList = [];
+    public SceneObject? noWordsYet;
     public InGameUI? ingame;
     public LinkWordGame? linkword;
 
@@ -62,6 +63,8 @@ public sealed class ExtraWordUI : Component
         var words = PlayerData.GetCurrenSecretWordList();
         for (var i = 0; i < SecretwordList.Length; i++)
             SecretwordList[i].Text = i < words.Count ? words[i] : "";
+        // An empty list would leave a blank half of the card, so it says what will fill it.
+        noWordsYet?.SetActive(words.Count == 0);
     }
 
     public void Hide() => SceneObject.SetActive(false);

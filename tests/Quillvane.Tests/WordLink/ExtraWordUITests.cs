@@ -65,6 +65,15 @@ public sealed class ExtraWordUITests
         Assert.Equal(["CAT", "BEE", "ANT", ""], panel.SecretwordList.Take(4).Select(l => l.Text));
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("CAT", false)]
+    public void An_empty_list_says_what_will_fill_it(string words, bool saysSo)
+    {
+        var panel = Open(Start(words.Length == 0 ? 0 : 1, 5, words));
+        Assert.Equal(saysSo, panel.noWordsYet!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_counter_glows_while_a_payout_waits_and_esc_closes_the_panel_before_the_level()
     {
