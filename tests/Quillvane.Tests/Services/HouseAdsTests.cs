@@ -31,6 +31,18 @@ public sealed class HouseAdsTests
     }
 
     [Theory]
+    [InlineData(2f, true)]
+    [InlineData(5.2f, false)]
+    public void The_early_close_warning_shows_only_until_the_reward_is_earned(float watched, bool warned)
+    {
+        var rig = Rig();
+        rig.Host.Advance(1.2f);
+        Assert.True(rig.Bridge.ShowRewardedAd(new CallbackList(() => { }), null));
+        rig.Host.Advance(watched);
+        Assert.Equal(warned, rig.World.Find("Canvas/RewardedOverlay/Card/Hint")!.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(false, 2f, 0)]
     [InlineData(false, 5.2f, 1)]
     [InlineData(true, 5.2f, 1)]

@@ -22,6 +22,8 @@ public sealed class HouseAdNetwork : Component, IAdClient
 
     public Label? rewardedCountdown;
 
+    public SceneObject? rewardedEarlyWarning;
+
     public SceneObject? testScreen;
 
     public Label? testScreenText;
@@ -179,6 +181,8 @@ public sealed class HouseAdNetwork : Component, IAdClient
 
     private void UpdateCountdown()
     {
+        // Once the reward is earned, the warning about closing early no longer holds.
+        rewardedEarlyWarning?.SetActive(!rewardedEarned);
         if (rewardedCountdown is null)
             return;
         rewardedCountdown.Text = rewardedEarned

@@ -136,6 +136,7 @@ public static class ServicesScene
             ads.interstitialOverlay = parts.Interstitial;
             ads.rewardedOverlay = parts.Rewarded;
             ads.rewardedCountdown = parts.Countdown;
+            ads.rewardedEarlyWarning = parts.EarlyCloseWarning;
             ads.testScreen = parts.TestScreen;
             ads.testScreenText = parts.TestScreenText;
             parts.InterstitialClose.AddClick(ads.CloseInterstitial);
@@ -176,6 +177,7 @@ public static class ServicesScene
         Button InterstitialClose,
         SceneObject Rewarded,
         Label Countdown,
+        SceneObject EarlyCloseWarning,
         Button RewardedClose,
         SceneObject Dialog,
         Label PackLabel,
@@ -208,7 +210,7 @@ public static class ServicesScene
         Text(rCard, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(0f, 550f), new Vector2(400f, 50f), TextSoft);
         Text(rCard, "Title", "Escape the cell, one word at a time", 64f, FontWeight.Bold, new Vector2(0f, 360f), new Vector2(820f, 200f), wrap: true);
         var countdown = Text(rCard, "Countdown", "", 64f, FontWeight.SemiBold, new Vector2(0f, 40f), new Vector2(820f, 100f));
-        Text(rCard, "Hint", "Closing before the end earns nothing.", 40f, FontWeight.Medium, new Vector2(0f, -120f), new Vector2(820f, 60f), TextSoft);
+        var warning = Text(rCard, "Hint", "Closing before the end earns nothing.", 40f, FontWeight.Medium, new Vector2(0f, -120f), new Vector2(820f, 60f), TextSoft);
         var rClose = ButtonOn(rCard, "CloseButton", "Close", Primary, PrimaryPressed, new Vector2(0f, -480f), new Vector2(420f, 150f));
 
         var dialog = Overlay(canvas, "PurchaseDialog", new Vector2(880f, 860f), out var dCard);
@@ -230,7 +232,7 @@ public static class ServicesScene
         toast.text = Text(toastObject, "Text", "", 36f, FontWeight.Medium, Vector2.Zero, new Vector2(920f, 180f), wrap: true);
         toastObject.SetActive(false);
 
-        return new CanvasParts(banner, interstitial, iClose, rewarded, countdown, rClose, dialog, pack, price, buy, cancel, test, testText, testClose, toast);
+        return new CanvasParts(banner, interstitial, iClose, rewarded, countdown, warning.SceneObject, rClose, dialog, pack, price, buy, cancel, test, testText, testClose, toast);
     }
 
     private static SceneObject Overlay(SceneObject canvas, string name, Vector2 cardSize, out SceneObject card)
