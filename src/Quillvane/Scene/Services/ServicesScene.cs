@@ -197,7 +197,7 @@ public static class ServicesScene
         banner.Size = new Vector2(Canvas.Width, 180f);
         AddPanel(banner, Card, 0f);
         Text(banner, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(-400f, 40f), new Vector2(220f, 50f), TextSoft);
-        Text(banner, "Message", "Thirty cells, one way out: spell a word, see the next escape", 40f, FontWeight.SemiBold, new Vector2(0f, -10f), new Vector2(1000f, 60f));
+        Text(banner, "Message", "Five hundred levels, one way out: spell a word, see the next escape", 40f, FontWeight.SemiBold, new Vector2(0f, -10f), new Vector2(1000f, 60f));
         banner.SetActive(false);
 
         var interstitial = Overlay(canvas, "AdOverlay", new Vector2(920f, 1240f), out var iCard);
