@@ -4,7 +4,7 @@ using Quillvane.Platform.Services;
 
 namespace Quillvane.EndToEnd.Tests;
 
-public sealed class FuzzTests
+public sealed class FuzzTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private static readonly string[] Commands =
         ["tree", "find", "tap", "pointer", "drag", "key", "type", "wait", "waitFor", "prefs", "setPref", "log", "screenshot", "stats", "quit"];
@@ -17,6 +17,9 @@ public sealed class FuzzTests
         ("key", "key", "65"), ("type", "text", "null"), ("wait", "frames", "-3"), ("wait", "seconds", "\"1\""),
         ("waitFor", "timeout", "true"), ("setPref", "kind", "1"), ("log", "since", "0.5"), ("screenshot", "file", "[]"),
     ];
+
+    /// <summary>The game's cap on a request line (a megabyte of characters).</summary>
+    private const int RequestLimit = 1 << 20;
 
     private const string Junk = "{}[]\":,\\ abcxyz019-+.eE\tnulltruefalse\u00e9\u4e2d\u0001";
 
@@ -104,6 +107,7 @@ public sealed class FuzzTests
             Assert.False(error!.StartsWith("internal error", StringComparison.Ordinal), $"line {i} {lines[i][..Math.Min(200, lines[i].Length)]} answered {error}");
         }
 
+        output.WriteLine($"automation lines tried {lines.Count} ({lines.Count(l => l.Length > RequestLimit)} over the line cap), each answered with a request error, internal errors 0");
         game.Ok("{\"cmd\":\"tree\"}");
         Assert.DoesNotContain(game.Ok("{\"cmd\":\"prefs\"}").GetProperty("prefs").EnumerateObject(), p => p.Name == "K");
         Assert.DoesNotContain("Unhandled", game.StandardError);
