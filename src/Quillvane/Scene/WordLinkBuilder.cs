@@ -191,12 +191,13 @@ public static class WordLinkBuilder
 
     private static void BuildBoosters(SceneObject board, LinkWordGame game)
     {
-        var shuffle = PillButton(board, "ShuffleButton", "Shuffle", -400, -200, 230, 110, Card, CardPressed, 48);
+        // Both keep the 32-unit margin from the canvas edge, the hint's price chip too.
+        var shuffle = PillButton(board, "ShuffleButton", "Shuffle", -390, -200, 230, 110, Card, CardPressed, 48);
         shuffle.AddClick(game.Shuffle);
 
-        var hint = PillButton(board, "HintButton", "Hint", 400, -200, 230, 110, Gold, GoldPressed, 48);
+        var hint = PillButton(board, "HintButton", "Hint", 390, -200, 230, 110, Gold, GoldPressed, 48);
         hint.AddClick(game.Hint);
-        var price = Node(hint.SceneObject, "Price", 95, 55, 96, 60);
+        var price = Node(hint.SceneObject, "Price", 70, 55, 96, 60);
         AddPanel(price, Navy, 30, 4);
         AddLabel(Node(price, "Text", 0, 2, 90, 56), LinkPuzzle.HintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, FontWeight.Bold, Gold);
 

@@ -25,6 +25,19 @@ public sealed class LinkWordGameTests
 
     private static LinkWordGame Board(GameWorld g) => g.Get<LinkWordGame>();
 
+    [Theory]
+    [InlineData("ShuffleButton")]
+    [InlineData("HintButton")]
+    [InlineData("HintButton/Price")]
+    public void The_buttons_beside_the_circle_keep_the_margin_from_the_canvas_edge(string path)
+    {
+        const float margin = 32f;
+        var game = Open();
+        var o = game.Find("Canvas/Menu/LinkWord/" + path);
+        var reach = MathF.Abs(o.WorldPosition.X) + (o.Size.X / 2f);
+        Assert.True(reach <= (Quillvane.Platform.Rendering.Canvas.Width / 2f) - margin, $"{path} reaches {reach} units from the centre");
+    }
+
     private static string Rows(LinkWordGame b) =>
         string.Join(",", b.ResultGroup.Where(r => r.SceneObject.ActiveSelf).Select(r => r.GetCurrentResult() + (r.show ? "!" : "")));
 
