@@ -40,6 +40,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public const int SharedPageIdleFrames = 900;
 
     private const int Padding = 2;
+
+    /// <summary>How long a frame after the first may spend uploading a batch of art it prepared.</summary>
+    private const double PlacingSeconds = 0.008;
     private const int ReleaseCheckFrames = 30;
 
     private readonly SvgSizeCatalog catalog;
@@ -192,10 +195,19 @@ public sealed unsafe class SpriteAtlas : IDisposable
         foreach (var r in rasterizers.Values)
             r.Dispose();
         RasterSeconds += RL.GetTime() - started;
+        // After the first frame, a screen full of new art is uploaded over a few frames: what does
+        // not fit this frame's share waits in the placing queue and draws a frame or two later.
+        var placeUntil = RL.GetTime() + PlacingSeconds;
         for (var i = 0; i < keys.Length; i++)
         {
             if (results[i] is not { } raster)
                 continue;
+            if (RasterBigArtAside && RL.GetTime() > placeUntil && inFlight.Add(keys[i]))
+            {
+                demanded.Enqueue((keys[i].File, keys[i].Scale, raster));
+                continue;
+            }
+
             RasterCount++;
             Touch(Keep(keys[i].File, raster, keys[i].Scale));
         }
@@ -492,15 +504,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return new AtlasEntry(page.Texture.Id, uv, scale);
     }
 
-    /// <summary>A texture made straight from one padded raster: a single upload, no blank page first.</summary>
+    /// <summary>
+    /// A texture made straight from one raster: a single upload of its own pixels, no blank page
+    /// and no padded copy first. Alone on its texture, the drawing needs no gutter: the clamped
+    /// edge samples its own border.
+    /// </summary>
     private AtlasEntry OwnPage(SvgRaster raster, float scale)
     {
-        int w = raster.Width + (2 * Padding), h = raster.Height + (2 * Padding);
-        var padded = new byte[w * h * 4];
-        for (var y = 0; y < raster.Height; y++)
-            raster.Pixels.Slice(y * raster.Width * 4, raster.Width * 4).CopyTo(padded.AsSpan((((y + Padding) * w) + Padding) * 4));
+        int w = raster.Width, h = raster.Height;
         Texture2D texture;
-        fixed (byte* p = padded)
+        fixed (byte* p = raster.Pixels)
         {
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = RL.LoadTextureFromImage(image);
@@ -511,8 +524,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var packer = new ShelfPacker(w, h);
         packer.Insert(w, h);
         Add(new Page(texture, packer, own: true) { LastUsed = frame });
-        var uv = new Vector4(Padding / (float)w, Padding / (float)h, (Padding + raster.Width) / (float)w, (Padding + raster.Height) / (float)h);
-        return new AtlasEntry(texture.Id, uv, scale);
+        return new AtlasEntry(texture.Id, new Vector4(0f, 0f, 1f, 1f), scale);
     }
 
     private Page NewPage(int width, int height)
