@@ -19,6 +19,10 @@ public sealed partial class InGameUI
             letters!.PlayEffects(hint.Taken);
         else if (hint.Outcome == HintOutcome.LetterRevealed)
             ShowAnswer(session.Target);
+        else if (hint.Outcome == HintOutcome.Unpaid)
+            // Without a bomb or the coins the press would otherwise do nothing at all; the shop
+            // says why and offers the coins, and closing it comes back to the level.
+            World.FindObjectOfType<ShopCoinUI>()?.ShowPanelCoin();
     }
 
     /// <summary>Shows the letters of <paramref name="result"/> the hints have revealed so far.</summary>

@@ -208,6 +208,27 @@ public sealed class InGameUITests
         Assert.Equal(tookLetters, ui.ShowButton.Count(b => b.ActiveSelf) < 7);
     }
 
+    [Theory]
+    [InlineData(59, true)]
+    [InlineData(60, false)]
+    public void A_hint_that_cannot_be_paid_opens_the_coin_shop_and_closing_it_comes_back_to_the_level(int coins, bool shop)
+    {
+        var game = Open(10, s => s.SetInt("Coin", coins), Table);
+        var ui = Screen(game);
+        ui.ClickHint();
+        game.Host.Step();
+        var panel = game.Get<ShopCoinUI>();
+        Assert.Equal(shop, panel.PanelCoin!.ActiveSelf);
+        if (!shop)
+            return;
+        Assert.True(panel.groupBuyCoin!.ActiveSelf);
+        game.Host.Advance(1f);
+        game.Host.PressKey(Quillvane.Platform.Input.Key.Escape);
+        game.Host.Step(3);
+        Assert.False(panel.PanelCoin.ActiveSelf);
+        Assert.True(ui.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Bomb_display_shows_count_or_price_from_the_eleventh_level()
     {
