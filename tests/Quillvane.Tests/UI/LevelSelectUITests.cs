@@ -26,7 +26,7 @@ public sealed class LevelSelectUITests
     }
 
     [Fact]
-    public void Entries_are_made_once_and_keep_their_look()
+    public void Entries_are_made_once_and_show_the_levels_solved_since_the_last_opening()
     {
         var game = GameWorld.Start(GameWorld.ReturningPlayer());
         var menu = game.Get<MenuUI>();
@@ -38,6 +38,27 @@ public sealed class LevelSelectUITests
         game.Host.Step();
         var items = game.World.FindObjectsOfType<LevelItemUI>().ToList();
         Assert.Equal(GameData.instance!.GetNumLevels(), items.Count);
-        Assert.False(items[0].Tick!.ActiveSelf);
+        Assert.Equal(
+            [(true, "level_ok"), (false, "level_ok"), (false, "level_no")],
+            new[] { items[4], items[5], items[6] }.Select(i => (i.Tick!.ActiveSelf, i.SprBG!.SpriteName)));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(150)]
+    [InlineData(499)]
+    public void Opening_brings_the_furthest_level_into_view(int furthest)
+    {
+        var store = GameWorld.ReturningPlayer();
+        store.SetInt("Level", furthest);
+        var game = GameWorld.Start(store);
+        game.Get<MenuUI>().ShowLevelList();
+        game.Host.Step();
+        var view = game.Find("Canvas/Menu/LevelList/ScrollView");
+        var entry = game.Find("Canvas/Menu/LevelList/ScrollView/Grid/Level" + (furthest + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var top = view.WorldPosition.Y + (view.Size.Y / 2f);
+        var bottom = view.WorldPosition.Y - (view.Size.Y / 2f);
+        Assert.InRange(entry.WorldPosition.Y + (entry.Size.Y / 2f), bottom, top);
+        Assert.InRange(entry.WorldPosition.Y - (entry.Size.Y / 2f), bottom, top);
     }
 }
