@@ -10,6 +10,9 @@ public sealed class Label : Widget
     /// <summary>Canvas units the contrasting edge of high-contrast text sits below and right of it.</summary>
     public const float ContrastEdge = 3f;
 
+    /// <summary>The luminance below which a colour is dark for high contrast.</summary>
+    private const float DarkBelow = 0.35f;
+
     private (string Text, float FontSize, float Scale, Vector2 Size, bool Wrap, FontWeight Weight) scaledFor;
     private float scaledSize;
 
@@ -53,11 +56,15 @@ public sealed class Label : Widget
         renderer.DrawText(Text, toCanvas, Size, style, face with { A = a });
     }
 
-    /// <summary>Light text turns pure white on a black edge, dark text pure black on a white one.</summary>
+    /// <summary>
+    /// Light text turns pure white on a black edge, dark text pure black on a white one. Saturated
+    /// accents such as a warning red are light text set on dark cards, so only colours really dark
+    /// (the navy and charcoal of letters on pale tiles) count as dark.
+    /// </summary>
     public static (Color Face, Color Edge) ContrastColours(Color color)
     {
         var luminance = (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B);
-        return luminance >= 0.5f ? (Color.White, Color.Black) : (Color.Black, Color.White);
+        return luminance >= DarkBelow ? (Color.White, Color.Black) : (Color.Black, Color.White);
     }
 
     /// <summary>

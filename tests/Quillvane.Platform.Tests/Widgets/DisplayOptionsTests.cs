@@ -67,6 +67,17 @@ public sealed class DisplayOptionsTests
     }
 
     [Theory]
+    [InlineData("#D8DEEA", "#FFFFFF")]
+    [InlineData("#FFC53D", "#FFFFFF")]
+    // A warning red on a dark chip (a price the player cannot pay) stays light.
+    [InlineData("#F0524F", "#FFFFFF")]
+    [InlineData("#7F52E0", "#FFFFFF")]
+    [InlineData("#1F2A44", "#000000")]
+    [InlineData("#2E2E35", "#000000")]
+    public void High_contrast_keeps_light_text_light_and_dark_text_dark(string colour, string face) =>
+        Assert.Equal(Color.FromHex(face), Label.ContrastColours(Color.FromHex(colour)).Face);
+
+    [Theory]
     [InlineData("#2C3A5C", 1f, 0f, 1f, 6f, "#FFFFFF")]
     [InlineData("#1F2A44", 0.92f, 8f, 1f, 8f, "#FFFFFF")]
     [InlineData("#FFC53D", 1f, 0f, 1f, 6f, "#000000")]
