@@ -276,7 +276,8 @@ public static class WordLinkBuilder
         panel.sprBar = bar;
         panel.LbAmountLeft = Text(track, "LbAmountLeft", "0/5", 0, 3, 680, 64, 44, FontWeight.Bold);
 
-        Text(card, "RewardCaption", "Next reward", -70, 210, 300, 70, 42, FontWeight.Medium, TextSoft);
+        // The caption's room ends short of the coin, so a larger text size cannot run into it.
+        Text(card, "RewardCaption", "Next reward", -80, 210, 260, 70, 42, FontWeight.Medium, TextSoft);
         AddSprite(Node(card, "Coin", 110, 212, 70, 70), "ui/coin");
         panel.LbCoinGet = Text(card, "LbCoinGet", "5", 190, 210, 120, 70, 52, FontWeight.Bold, Gold);
 

@@ -27,17 +27,19 @@ public sealed class LargeTextLayoutTests
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(1.25f)]
-    [InlineData(1.5f)]
-    public void The_wheel_spin_caption_ends_before_its_price_chip(float scale)
+    [InlineData("Canvas/Spin/SpinButton", "Label", "Price", 1f)]
+    [InlineData("Canvas/Spin/SpinButton", "Label", "Price", 1.5f)]
+    [InlineData("Canvas/ExtraWord/Card", "RewardCaption", "Coin", 1f)]
+    [InlineData("Canvas/ExtraWord/Card", "RewardCaption", "Coin", 1.5f)]
+    public void A_caption_ends_before_the_art_on_its_right(string parent, string caption, string art, float scale)
     {
         var game = Start(scale);
-        var button = game.Find("Canvas/Spin/SpinButton");
-        var caption = button.Find("Label")!;
-        var price = button.Find("Price")!;
-        var right = caption.LocalPosition.X + HalfText(game, caption.GetComponent<Label>()!).X;
-        Assert.True(right <= price.LocalPosition.X - (price.Size.X / 2f), $"the caption reaches {right}, the chip starts at {price.LocalPosition.X - (price.Size.X / 2f)}");
+        var holder = game.Find(parent);
+        var text = holder.Find(caption)!;
+        var next = holder.Find(art)!;
+        var right = text.LocalPosition.X + HalfText(game, text.GetComponent<Label>()!).X;
+        var start = next.LocalPosition.X - (next.Size.X / 2f);
+        Assert.True(right <= start, $"{caption} reaches {right}, {art} starts at {start}");
     }
 
     [Theory]
