@@ -125,7 +125,9 @@ public static class StoryScreensBuilder
         var bg = AddSprite(template, "level_ok");
         var item = template.AddComponent<LevelItemUI>();
         item.SprBG = bg;
-        item.LbID = AddLabel(Node(template, "LbID", 0, 20, 270, 80), "Level 1", 52, FontWeight.SemiBold);
+        // Left of the tick and high enough that the largest text size keeps above the lock drawn low
+        // on the right of "level_no".
+        item.LbID = AddLabel(Node(template, "LbID", -18, 28, 234, 80), "Level 1", 52, FontWeight.SemiBold);
         var tick = Node(template, "Tick", 105, 55, 64, 64);
         AddSprite(tick, "tick");
         item.Tick = tick;
