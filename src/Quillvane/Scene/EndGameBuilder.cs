@@ -140,7 +140,8 @@ public static class EndGameBuilder
     {
         AddSprite(Node(button, "Video", -205, 0, 104, 104), "video");
         var label = button.GetChild(0)!.GetComponent<Label>()!;
-        label.SceneObject.Size = new Vector2(300, 150);
+        // Narrower than the gap between the two icons, so a larger text size stops short of both.
+        label.SceneObject.Size = new Vector2(270, 150);
         label.Text = caption;
         label.Color = textColor;
         label.ShrinkToFit = true;

@@ -43,6 +43,23 @@ public sealed class LargeTextLayoutTests
     }
 
     [Theory]
+    [InlineData("SpinButton", 1f)]
+    [InlineData("SpinButton", 1.5f)]
+    [InlineData("VideoButton", 1.5f)]
+    public void The_end_card_video_caption_keeps_a_gap_from_both_its_icons(string button, float scale)
+    {
+        const float gap = 12f;
+        var game = Start(scale);
+        var face = game.Find("Canvas/EndGame/Card/Buttons/VideoOffer/" + button);
+        var caption = face.Find("Label")!;
+        var half = HalfText(game, caption.GetComponent<Label>()!).X;
+        var video = face.Find("Video")!;
+        var prize = face.Find("Prize")!;
+        Assert.True(caption.LocalPosition.X - half >= video.LocalPosition.X + (video.Size.X / 2f) + gap, "the caption runs into the video mark");
+        Assert.True(caption.LocalPosition.X + half <= prize.LocalPosition.X - (prize.Size.X / 2f) - gap, "the caption runs into the prize icon");
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(1.25f)]
     [InlineData(1.5f)]
