@@ -84,9 +84,16 @@ public static class UiFactory
         button.PressedColor = pressed;
         button.AddClick(ButtonSounds.Click);
         var label = Node(o, "Label", 0, 4, w - 24, h);
-        AddLabel(label, caption, fontSize, FontWeight.SemiBold);
+        AddLabel(label, caption, fontSize, FontWeight.SemiBold, CaptionOn(face));
         return button;
     }
+
+    /// <summary>
+    /// The caption colour that reads on a button's face: white on the game's navy, green and violet,
+    /// navy ink on a face as light as the coin gold, where white would barely show.
+    /// </summary>
+    public static Color CaptionOn(Color face) =>
+        (0.2126f * face.R) + (0.7152f * face.G) + (0.0722f * face.B) > 0.7f ? Palette.Outline : Palette.TextColor;
 
     /// <summary>
     /// A round-ended button with an outline and a caption that shrinks to fit; the face darkens a
