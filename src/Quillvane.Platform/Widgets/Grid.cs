@@ -26,6 +26,12 @@ public sealed class Grid : Component
 
     public GridPivot Pivot { get; set; } = GridPivot.TopLeft;
 
+    /// <summary>
+    /// A last line shorter than the others sits in the middle of the block instead of at its start,
+    /// so an odd count of tiles under a full line reads as one centred shape.
+    /// </summary>
+    public bool CenterLastLine { get; set; }
+
     /// <summary>Hidden children take no cell (the usual case).</summary>
     public bool HideInactive { get; set; } = true;
 
@@ -59,7 +65,7 @@ public sealed class Grid : Component
         for (var i = 0; i < cells.Count; i++)
         {
             var child = cells[i];
-            var p = CellCentre(i) + offset;
+            var p = CellCentre(i) + offset + LastLineShift(i, cells.Count);
             child.LocalPosition = new Vector3(p, child.LocalPosition.Z);
         }
 
@@ -99,6 +105,19 @@ public sealed class Grid : Component
         return Arrangement == GridArrangement.Horizontal
             ? new Vector2(along * CellWidth, -line * CellHeight)
             : new Vector2(line * CellWidth, -along * CellHeight);
+    }
+
+    private Vector2 LastLineShift(int index, int count)
+    {
+        if (!CenterLastLine || MaxPerLine <= 0 || count <= MaxPerLine)
+            return Vector2.Zero;
+        var lastLineStart = (count - 1) / MaxPerLine * MaxPerLine;
+        if (index < lastLineStart)
+            return Vector2.Zero;
+        var missing = MaxPerLine - (count - lastLineStart);
+        return Arrangement == GridArrangement.Horizontal
+            ? new Vector2(missing * CellWidth / 2f, 0f)
+            : new Vector2(0f, -missing * CellHeight / 2f);
     }
 
     private (int Columns, int Rows) BlockOf(int count)

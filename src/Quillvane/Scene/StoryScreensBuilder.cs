@@ -201,7 +201,12 @@ public static class StoryScreensBuilder
         ui.ButtonEffect = [.. effects];
         return gameplay;
 
-        static Grid LetterGrid(SceneObject o) => AddGrid(o, 168, 172, 5, GridPivot.Center);
+        static Grid LetterGrid(SceneObject o)
+        {
+            var g = AddGrid(o, 168, 172, 5, GridPivot.Center);
+            g.CenterLastLine = true;
+            return g;
+        }
     }
 
     /// <summary>Over the whole screen while a solved level's animation plays, so any press skips it.</summary>

@@ -49,6 +49,25 @@ public sealed class GridTests
         Assert.All(cells, c => Assert.Equal(3f, c.LocalPosition.Z));
     }
 
+    [Theory]
+    [InlineData(GridArrangement.Horizontal, 3, 5, "", "-100,25 0,25 100,25 -50,-25 50,-25")]
+    [InlineData(GridArrangement.Horizontal, 3, 7, "", "-100,50 0,50 100,50 -100,0 0,0 100,0 0,-50")]
+    [InlineData(GridArrangement.Horizontal, 3, 6, "", "-100,25 0,25 100,25 -100,-25 0,-25 100,-25")]
+    [InlineData(GridArrangement.Horizontal, 3, 6, "1", "-100,25 999,999 0,25 100,25 -50,-25 50,-25")]
+    [InlineData(GridArrangement.Horizontal, 3, 2, "", "-50,0 50,0")]
+    [InlineData(GridArrangement.Vertical, 3, 4, "", "-50,50 -50,0 -50,-50 50,0")]
+    public void A_short_last_line_is_centred_when_asked_to(
+        GridArrangement arrangement, int maxPerLine, int children, string hidden, string expected)
+    {
+        var (_, grid, cells) = Build(children, hidden);
+        grid.Arrangement = arrangement;
+        grid.MaxPerLine = maxPerLine;
+        grid.Pivot = GridPivot.Center;
+        grid.CenterLastLine = true;
+        grid.Reposition();
+        Assert.Equal(expected, Positions(cells));
+    }
+
     [Fact]
     public void Sibling_order_decides_the_cell_and_hidden_children_count_when_asked_to()
     {

@@ -77,6 +77,18 @@ public sealed class InGameUITests
     }
 
     [Fact]
+    public void An_odd_count_of_letters_stands_its_short_second_row_under_the_middle_of_the_first()
+    {
+        var game = Open(levels: Table);
+        var ui = Screen(game);
+        var shown = ui.ShowButton.Where(b => b.ActiveSelf).OrderBy(b => b.SiblingIndex).ToList();
+        Assert.Equal(7, shown.Count);
+        var rows = shown.GroupBy(b => b.LocalPosition.Y).Select(r => r.Select(b => b.LocalPosition.X).ToList()).ToList();
+        Assert.Equal([4, 3], rows.Select(r => r.Count));
+        Assert.Equal(rows[0].Average(), rows[1].Average(), 3);
+    }
+
+    [Fact]
     public void Tapping_a_filled_slot_takes_it_and_later_letters_back()
     {
         var game = Open(levels: Prison);
