@@ -47,8 +47,10 @@ public static class ShopPanelBuilder
         var close = PillButton(card, "CloseButton", "Close", 340, 590, 240, 120, Card, Navy, 46);
         close.AddClick(shop.HidePanelCoin);
 
-        shop.sprCoin = Tab(card, "CoinTab", "Coins", -205, content, shop.ClickCoin);
-        shop.sprTicket = Tab(card, "TicketTab", "Tickets", 205, content, shop.ClickTicket);
+        (shop.sprCoin, shop.lbCoinTab) = Tab(card, "CoinTab", "Coins", -205, content, shop.ClickCoin);
+        (shop.sprTicket, shop.lbTicketTab) = Tab(card, "TicketTab", "Tickets", 205, content, shop.ClickTicket);
+        shop.selectedTabInk = CaptionOn(Gold);
+        shop.otherTabInk = CaptionOn(Card);
 
         var coinPage = Node(card, "GroupBuyCoin");
         shop.groupBuyCoin = coinPage;
@@ -79,15 +81,15 @@ public static class ShopPanelBuilder
 
     private static Vector2 Place(int i) => new(((i % 2) - 0.5f) * (EntryW + 40f), 150f - ((i / 2) * (EntryH + 40f)));
 
-    private static Sprite Tab(SceneObject card, string name, string caption, float x, ShopContent content, Action click)
+    private static (Sprite Art, Label Caption) Tab(SceneObject card, string name, string caption, float x, ShopContent content, Action click)
     {
         var o = Node(card, name, x, 440, 400, 120);
         var art = AddSprite(o, content.OtherTabArt);
-        Text(o, "Label", caption, 0, 4, 380, 110, 56, FontWeight.SemiBold);
+        var label = Text(o, "Label", caption, 0, 4, 380, 110, 56, FontWeight.SemiBold);
         var press = o.AddComponent<PressArea>();
         press.AddClick(ButtonSounds.Click);
         press.AddClick(click);
-        return art;
+        return (art, label);
     }
 
     private static CoinItemUI Entry(SceneObject page, int i, string packArt, string unitArt)

@@ -40,6 +40,15 @@ public sealed class ShopCoinUI : Component
 
     public string otherTabSprite = "";
 
+    /// <summary>The tabs' captions and the ink that reads on the chosen tab's light face and on the other's dark one.</summary>
+    public Label? lbCoinTab;
+
+    public Label? lbTicketTab;
+
+    public Quillvane.Platform.Rendering.Color selectedTabInk = Quillvane.Platform.Rendering.Color.White;
+
+    public Quillvane.Platform.Rendering.Color otherTabInk = Quillvane.Platform.Rendering.Color.White;
+
     /// <summary>Says so when a free video is not ready, so the press does not go unanswered.</summary>
     public ComingSoonNotice? NoVideoNotice;
 
@@ -140,6 +149,10 @@ public sealed class ShopCoinUI : Component
             sprCoin.SpriteName = coin ? selectedTabSprite : otherTabSprite;
         if (sprTicket is not null)
             sprTicket.SpriteName = coin ? otherTabSprite : selectedTabSprite;
+        if (lbCoinTab is not null)
+            lbCoinTab.Color = coin ? selectedTabInk : otherTabInk;
+        if (lbTicketTab is not null)
+            lbTicketTab.Color = coin ? otherTabInk : selectedTabInk;
         groupBuyCoin?.SetActive(coin);
         groupBuyTicket?.SetActive(!coin);
     }

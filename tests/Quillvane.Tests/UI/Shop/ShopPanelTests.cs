@@ -30,6 +30,8 @@ public sealed class ShopPanelTests
             shop.ShowPanelTicket();
         Assert.Equal((coinTab, ticketTab), (shop.sprCoin!.SpriteName, shop.sprTicket!.SpriteName));
         Assert.Equal((coins, !coins), (shop.groupBuyCoin!.ActiveSelf, shop.groupBuyTicket!.ActiveSelf));
+        var (lit, dim) = (Palette.Outline, Palette.TextColor);
+        Assert.Equal(coins ? (lit, dim) : (dim, lit), (shop.lbCoinTab!.Color, shop.lbTicketTab!.Color));
     }
 
     [Fact]
