@@ -52,7 +52,8 @@ dotnet run --project "$repo/tools/Quillvane.Tools" -- gen-puzzles \
 wordnet_dir="${WORDNET_DIR:-$(dirname "$(dpkg -L wordnet-base | grep -m1 '/index\.noun$')")}"
 dotnet run --project "$repo/tools/Quillvane.Tools" -- build-definitions \
     --database "$wordnet_dir" --words "$repo/assets/words" \
-    --blocked "$repo/tools/words/blocked.txt" --out "$repo/assets/definitions"
+    --blocked "$repo/tools/words/blocked.txt" --rewording "$repo/tools/words/gloss-rewording.txt" \
+    --out "$repo/assets/definitions"
 
 dotnet run --project "$repo/tools/Quillvane.Tools" -- check-catalogues --assets "$repo/assets"
 

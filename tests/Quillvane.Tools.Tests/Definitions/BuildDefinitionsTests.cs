@@ -58,6 +58,32 @@ public sealed class BuildDefinitionsTests : IDisposable
     }
 
     [Fact]
+    public void A_reworded_sense_shows_our_words_on_every_word_of_its_synset()
+    {
+        var rewording = work.File("rewording.txt", $"# ours\nn\t{db.Offset("noun", "box")}\ta box, plainly put\n");
+        work.File("words/b.txt", "box\nboxes\n");
+        Assert.Equal(0, TempFolder.Run(["build-definitions", "--database", db.Path, "--words", Path.Combine(work.Path, "words"), "--rewording", rewording, "--out", Path.Combine(work.Path, "out")], out _, out var error));
+        Assert.Equal("", error);
+        Assert.Equal("a box, plainly put", Card("box")!.Senses[0].Gloss);
+        Assert.Equal("a box, plainly put", Card("boxes")!.Senses[0].Gloss);
+        Assert.Equal("put into a box", Card("box")!.Senses[1].Gloss);
+    }
+
+    [Theory]
+    [InlineData("n\t12\n")]
+    [InlineData("x\t12\twords\n")]
+    [InlineData("n\ttwelve\twords\n")]
+    [InlineData("n\t12\t \n")]
+    public void A_malformed_rewording_line_is_named_and_nothing_is_written(string line)
+    {
+        var rewording = work.File("rewording.txt", line);
+        work.File("words/b.txt", "box\n");
+        Assert.Equal(1, TempFolder.Run(["build-definitions", "--database", db.Path, "--words", Path.Combine(work.Path, "words"), "--rewording", rewording, "--out", Path.Combine(work.Path, "out")], out _, out var error));
+        Assert.Contains("rewording.txt:1:", error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(work.Path, "out")));
+    }
+
+    [Fact]
     public void A_folder_without_the_database_files_is_a_plain_error()
     {
         work.File("words/a.txt", "ant\n");

@@ -12,7 +12,12 @@ internal sealed class LexicalFixture : IDisposable
     private readonly Dictionary<string, List<(string Key, string Lemmas, int Tagged, string Pointers, string Gloss)>> synsets = [];
     private readonly Dictionary<string, List<string>> exceptions = [];
 
+    private readonly Dictionary<string, long> written = [];
+
     public string Path => folder.Path;
+
+    /// <summary>Where <see cref="Write"/> put a synset in its data file.</summary>
+    public long Offset(string file, string key) => written[file + ":" + key];
 
     /// <summary>Adds a synset of <paramref name="lemmas"/> (space separated); <paramref name="key"/> names it for pointers; <paramref name="tagged"/> 0 marks a sense never seen in tagged text.</summary>
     public LexicalFixture Synset(string file, string key, string lemmas, string gloss, int tagged = 1, string pointers = "")
@@ -70,6 +75,8 @@ internal sealed class LexicalFixture : IDisposable
             }
         }
 
+        foreach (var (k, v) in offsets)
+            written[k] = v;
         return this;
     }
 

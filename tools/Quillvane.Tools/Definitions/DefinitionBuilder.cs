@@ -30,12 +30,15 @@ internal sealed partial class DefinitionBuilder
 
     private readonly LexicalDatabase db;
     private readonly IReadOnlySet<string> blockedWords;
+    private readonly IReadOnlyDictionary<(string Code, long Offset), string> rewordings;
     private readonly HashSet<long> excludedUsageSynsets = [];
 
-    public DefinitionBuilder(LexicalDatabase db, IReadOnlySet<string> blockedWords)
+    /// <param name="rewordings">Senses the cards say in plainer words of our own, by part of speech and synset offset.</param>
+    public DefinitionBuilder(LexicalDatabase db, IReadOnlySet<string> blockedWords, IReadOnlyDictionary<(string Code, long Offset), string>? rewordings = null)
     {
         this.db = db;
         this.blockedWords = blockedWords;
+        this.rewordings = rewordings ?? new Dictionary<(string Code, long Offset), string>();
         foreach (var usage in ExcludedUsages)
         {
             if (db.Entry("n", usage) is { } entry)
@@ -65,7 +68,7 @@ internal sealed partial class DefinitionBuilder
                 // obscure; only the word's very first sense is shown without that evidence.
                 if (i >= entry.TaggedSenses && senses.Count > 0)
                     break;
-                var gloss = Showable(db.ReadSynset(code, entry.Offsets[i]));
+                var gloss = Showable(db.ReadSynset(code, entry.Offsets[i]), rewordings.GetValueOrDefault((code, entry.Offsets[i])));
                 if (gloss is null)
                     continue;
                 if (senses.Count == 0 && entry.Lemma != lower)
@@ -117,11 +120,11 @@ internal sealed partial class DefinitionBuilder
         }
     }
 
-    private string? Showable(Synset synset)
+    private string? Showable(Synset synset, string? rewording)
     {
         if (synset.Pointers.Any(p => p.Symbol == ";u" && excludedUsageSynsets.Contains(p.Offset)))
             return null;
-        var gloss = CleanGloss(synset.Gloss);
+        var gloss = rewording ?? CleanGloss(synset.Gloss);
         if (gloss.Length == 0)
             return null;
         foreach (Match m in Words().Matches(gloss))

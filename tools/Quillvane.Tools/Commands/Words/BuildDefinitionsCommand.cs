@@ -6,7 +6,7 @@ namespace Quillvane.Tools.Commands.Words;
 /// <summary>Makes the game's definition lists from a lexical database for every word of the dictionary.</summary>
 internal sealed class BuildDefinitionsCommand : IToolCommand
 {
-    private static readonly string[] Options = ["database", "words", "blocked", "out"];
+    private static readonly string[] Options = ["database", "words", "blocked", "rewording", "out"];
 
     public string Name => "build-definitions";
 
@@ -14,13 +14,17 @@ internal sealed class BuildDefinitionsCommand : IToolCommand
 
     public string Help => """
         usage: build-definitions --database <folder> --words <folder> --out <folder> [--blocked <file>]
+                                 [--rewording <file>]
 
         --database is a folder with index.noun, data.noun, noun.exc and the same for verb, adj and adv
         (Debian's wordnet-base installs one). For every word of the dictionary lists in --words
         (a.txt .. z.txt) it writes the part of speech and at most two short senses into the list of
         its initial in --out, one word a line: word, lemma (empty unless the word is an inflection),
         then part-of-speech code and gloss pairs, tab-separated. Senses filed under vulgar or slur
-        usage, and glosses using a word of --blocked (one a line), are left out. Prints how many
+        usage, and glosses using a word of --blocked (one a line), are left out. --rewording lists
+        senses the cards say in plainer words of our own: one a line, the part-of-speech code
+        (n, v, a, r), a tab, the synset's offset in its data file, a tab, the wording ("#" starts a
+        comment line). Prints how many
         dictionary words got a definition.
         """;
 
@@ -60,7 +64,36 @@ internal sealed class BuildDefinitionsCommand : IToolCommand
         var blocked = blockedFile is null
             ? new HashSet<string>(StringComparer.Ordinal)
             : File.ReadLines(blockedFile).Select(l => l.Trim().ToUpperInvariant()).Where(l => l.Length > 0).ToHashSet(StringComparer.Ordinal);
-        var builder = new DefinitionBuilder(db, blocked);
+        var rewordingFile = a.Get("rewording");
+        if (rewordingFile is not null && !File.Exists(rewordingFile))
+        {
+            error.WriteLine($"no such file: {rewordingFile}");
+            return 1;
+        }
+
+        var rewordings = new Dictionary<(string Code, long Offset), string>();
+        if (rewordingFile is not null)
+        {
+            var number = 0;
+            foreach (var line in File.ReadLines(rewordingFile))
+            {
+                number++;
+                if (line.Length == 0 || line.StartsWith('#'))
+                    continue;
+                var parts = line.Split('\t');
+                if (parts.Length != 3 || WordDefinitions.PartOfSpeechName(parts[0]) is null
+                    || !long.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var offset)
+                    || parts[2].Trim().Length == 0)
+                {
+                    error.WriteLine($"{rewordingFile}:{number}: a rewording is a part-of-speech code, a tab, a synset offset, a tab and its words");
+                    return 1;
+                }
+
+                rewordings[(parts[0], offset)] = parts[2].Trim();
+            }
+        }
+
+        var builder = new DefinitionBuilder(db, blocked, rewordings);
         Directory.CreateDirectory(outFolder);
         int total = 0, defined = 0, inflections = 0;
         foreach (var letter in WordDictionary.Alphabet)
