@@ -63,11 +63,13 @@ public sealed class HeadlessSessionTests
 
     private static string Normalise(JsonElement answer, string dataDir)
     {
-        // Resident memory and the real time frames took differ run to run; the rest of a seeded
+        // Resident memory, the managed heap and the real time frames took differ run to run; the rest of a seeded
         // session may not.
         var text = answer.GetRawText().Replace(dataDir, "<data>", StringComparison.Ordinal);
         if (answer.TryGetProperty("rssMB", out var rss))
             text = text.Replace("\"rssMB\":" + rss.GetRawText(), "\"rssMB\":_", StringComparison.Ordinal);
+        if (answer.TryGetProperty("managedMB", out var managed))
+            text = text.Replace("\"managedMB\":" + managed.GetRawText(), "\"managedMB\":_", StringComparison.Ordinal);
         if (answer.TryGetProperty("frameMs", out var ms))
         {
             Assert.True(ms.GetProperty("max").GetDouble() > 0, "headless frames are timed too");

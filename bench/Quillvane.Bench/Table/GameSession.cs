@@ -6,6 +6,9 @@ namespace Quillvane.Bench.Table;
 /// <summary>Frame-time percentiles over a stretch of frames, in milliseconds.</summary>
 internal sealed record FrameFigures(double P50, double P99, double Max);
 
+/// <summary>The game's own stats answer: frames since the last reset, resident memory and the managed heap with its large-object part.</summary>
+internal sealed record GameStats(FrameFigures Frames, double RssMB, double ManagedMB, double LargeObjectMB, double LargeObjectFreeMB);
+
 /// <summary>The game run under automation for the table, with the few requests its screens need.</summary>
 internal sealed class GameSession : IDisposable
 {
@@ -88,12 +91,18 @@ internal sealed class GameSession : IDisposable
     /// <summary>Starts a fresh stretch of frames for the next figures.</summary>
     public void ResetFrames() => Ok("{\"cmd\":\"stats\",\"reset\":true}");
 
-    /// <summary>Frame figures since the last reset, and the game's own resident memory reading.</summary>
-    public (FrameFigures Frames, double RssMB) Stats()
+    /// <summary>Frame figures since the last reset, the game's own resident memory reading and its managed heap.</summary>
+    public GameStats Stats()
     {
         var s = Ok("{\"cmd\":\"stats\"}");
         var f = s.GetProperty("frameMs");
-        return (new FrameFigures(f.GetProperty("p50").GetDouble(), f.GetProperty("p99").GetDouble(), f.GetProperty("max").GetDouble()), s.GetProperty("rssMB").GetDouble());
+        var managed = s.GetProperty("managedMB");
+        return new GameStats(
+            new FrameFigures(f.GetProperty("p50").GetDouble(), f.GetProperty("p99").GetDouble(), f.GetProperty("max").GetDouble()),
+            s.GetProperty("rssMB").GetDouble(),
+            managed.GetProperty("heap").GetDouble(),
+            managed.GetProperty("largeObjects").GetDouble(),
+            managed.GetProperty("largeObjectsFree").GetDouble());
     }
 
     /// <summary>Drags from the first point through the rest, one move a frame.</summary>

@@ -35,7 +35,7 @@ internal static class Playthrough
                 game.Wait(0.5);
             }
 
-            var (frames, _) = game.Stats();
+            var frames = game.Stats().Frames;
             var rss = ProcessProbe.ResidentMegabytes(game.Pid);
             if (i == 0)
                 first = rss;

@@ -1,7 +1,7 @@
 namespace Quillvane.Bench.Table;
 
 /// <summary>What one screen measured in one run: its frames, or null when the build does not have it yet.</summary>
-internal sealed record ScreenResult(string Screen, FrameFigures? Frames, double RssMB);
+internal sealed record ScreenResult(string Screen, FrameFigures? Frames, double RssMB, double ManagedMB = double.NaN, double LargeObjectMB = double.NaN, double LargeObjectFreeMB = double.NaN);
 
 /// <summary>
 /// Walks the game through every screen of the table as a player would, measuring the frames of each
@@ -71,8 +71,8 @@ internal static class ScreenRuns
 
     private static ScreenResult Measure(GameSession game, string screen)
     {
-        var (frames, rss) = game.Stats();
-        return new ScreenResult(screen, frames, rss);
+        var stats = game.Stats();
+        return new ScreenResult(screen, stats.Frames, stats.RssMB, stats.ManagedMB, stats.LargeObjectMB, stats.LargeObjectFreeMB);
     }
 
     private static ScreenResult NotBuilt(string screen) => new(screen, null, double.NaN);

@@ -1,104 +1,105 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Quillvane.Bench.Table;
 
 /// <summary>
-/// The one performance table: builds the game and the baseline window program, runs both (headless
-/// and under an X server of its own at 540 x 960 and 1080 x 1920) and prints every figure as a
-/// range over the repeats, since the machine may be busy with other work while it runs.
+/// The one performance table: builds the game and the hello window program, then measures them in
+/// paired rounds (the hello window, then the game, at each size in turn) under an X server of its
+/// own, so every ratio divides two figures measured a minute apart on a machine whose load moves.
 /// </summary>
 internal static class TableRun
 {
-    private const string Usage = "usage: table [--repeat N] [--levels N] [--headless-only | --playthrough-only] [--out FILE]";
-
-    private static readonly (int W, int H)[] Sizes = [(540, 960), (1080, 1920)];
+    private const string Usage = "usage: table [--rounds N] [--levels N] [--sizes WxH[,WxH]] [--starts-only] [--headless-only | --playthrough-only] [--out FILE]";
 
     public static int Run(string[] args)
     {
-        var (repeat, levels, headlessOnly, playthroughOnly, outFile) = (3, int.MaxValue, false, false, (string?)null);
-        for (var i = 0; i < args.Length; i++)
+        var options = TableOptions.Parse(args);
+        if (options is null)
         {
-            switch (args[i])
-            {
-                case "--repeat" when i + 1 < args.Length:
-                    repeat = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
-                    break;
-                case "--levels" when i + 1 < args.Length:
-                    levels = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
-                    break;
-                case "--headless-only":
-                    headlessOnly = true;
-                    break;
-                case "--playthrough-only":
-                    playthroughOnly = true;
-                    break;
-                case "--out" when i + 1 < args.Length:
-                    outFile = args[++i];
-                    break;
-                default:
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
+            Console.Error.WriteLine(Usage);
+            return 2;
         }
 
         var log = Console.Error;
-        log.WriteLine("building the game and the baseline (Release)");
+        log.WriteLine("building the game and the hello window (Release)");
         var build = BenchBuild.Make();
-        var targets = StoryTargets().Take(levels).ToList();
-        var table = new ResultTable(repeat);
+        var targets = StoryTargets().Take(options.Levels).ToList();
+        var table = new ResultTable();
 
-        if (playthroughOnly)
+        if (options.PlaythroughOnly)
         {
             using var xp = new XServer();
             using var only = WindowRuns.SeenIntroProfile(build);
             log.WriteLine($"playthrough of {targets.Count} levels at 540x960");
+            table.Load("playthrough", LoadAverage.OneMinute());
             table.Playthrough(Playthrough.Run(build, only.Path, xp.Display, 540, 960, targets, log));
-            return Write(table, outFile);
+            return Write(table, options.OutFile);
         }
 
-        log.WriteLine("data: dictionary check, loads, gen-puzzles");
-        foreach (var (measure, unit, runs) in DataLoads.Measure(Math.Max(3, repeat)))
-            table.Data(measure, unit, runs);
-
-        for (var r = 0; r < repeat; r++)
+        if (!options.StartsOnly)
         {
-            log.WriteLine($"headless screens, run {r + 1}/{repeat}");
-            Section(log, "headless screens", () => table.Screens("headless", ScreenRuns.Walk(build, null, 540, 960, targets[0])));
+            log.WriteLine("data: dictionary check, loads, gen-puzzles");
+            table.Load("data loads (in the table's own process)", LoadAverage.OneMinute());
+            foreach (var (measure, unit, runs) in DataLoads.Measure(Math.Max(3, options.Rounds)))
+                table.Data(measure, unit, runs);
+
+            for (var r = 0; r < options.Rounds; r++)
+            {
+                log.WriteLine($"headless screens, run {r + 1}/{options.Rounds}");
+                table.Load("headless screens", LoadAverage.OneMinute());
+                Section(log, "headless screens", () => table.Headless(ScreenRuns.Walk(build, null, 540, 960, targets[0])));
+            }
         }
 
-        if (!headlessOnly)
+        if (!options.HeadlessOnly)
         {
             using var x = new XServer();
             using var profile = WindowRuns.SeenIntroProfile(build);
-            for (var r = 0; r < repeat; r++)
+            for (var r = 0; r < options.Rounds; r++)
             {
-                foreach (var (w, h) in Sizes)
+                foreach (var (w, h) in options.Sizes)
                 {
-                    var size = $"{w}x{h}";
-                    log.WriteLine($"window {size}, run {r + 1}/{repeat}: screens");
-                    Section(log, "window screens", () => table.Screens(size, ScreenRuns.Walk(build, x.Display, w, h, targets[0])));
-                    log.WriteLine($"window {size}, run {r + 1}/{repeat}: baseline, starts");
-                    Section(log, "baseline", () =>
-                    {
-                        var (baseStart, baseFrames) = WindowRuns.Baseline(build, x.Display, w, h);
-                        table.Baseline(size, baseStart, baseFrames);
-                    });
-                    Section(log, "starts", () =>
-                    {
-                        table.GameStart(size, "cold", WindowRuns.Game(build, profile.Path, x.Display, w, h, cold: true, rest: true));
-                        table.GameStart(size, "warm", WindowRuns.Game(build, profile.Path, x.Display, w, h, cold: false, rest: true));
-                    });
+                    log.WriteLine($"round {r + 1}/{options.Rounds} at {w}x{h}");
+                    if (PairedRoundAt(build, x.Display, profile.Path, w, h, targets[0], !options.StartsOnly, log) is { } round)
+                        table.Round(round);
                 }
             }
 
-            log.WriteLine($"playthrough of {targets.Count} levels at 540x960");
-            using var played = WindowRuns.SeenIntroProfile(build);
-            Section(log, "playthrough", () => table.Playthrough(Playthrough.Run(build, played.Path, x.Display, 540, 960, targets, log)));
+            if (!options.StartsOnly)
+            {
+                log.WriteLine($"playthrough of {targets.Count} levels at 540x960");
+                using var played = WindowRuns.SeenIntroProfile(build);
+                table.Load("playthrough", LoadAverage.OneMinute());
+                Section(log, "playthrough", () => table.Playthrough(Playthrough.Run(build, played.Path, x.Display, 540, 960, targets, log)));
+            }
         }
 
-        return Write(table, outFile);
+        return Write(table, options.OutFile);
+    }
+
+    /// <summary>
+    /// One round: the hello window, then the game's cold start (raster cache emptied), its warm
+    /// start and its walk through the screens. Without the hello window the round has nothing to
+    /// divide by and is left out.
+    /// </summary>
+    private static PairedRound? PairedRoundAt(BenchBuild build, string display, string profile, int w, int h, string firstTarget, bool screens, TextWriter log)
+    {
+        var size = $"{w}x{h}";
+        var loadAtHello = LoadAverage.OneMinute();
+        (StartFigures Start, FrameFigures Frames)? hello = null;
+        Section(log, "hello window", () => hello = WindowRuns.Baseline(build, display, w, h));
+        if (hello is not { } helloFigures)
+            return null;
+
+        var loadAtGame = LoadAverage.OneMinute();
+        StartFigures? cold = null, warm = null;
+        Section(log, "cold start", () => cold = WindowRuns.Game(build, profile, display, w, h, cold: true, rest: true));
+        Section(log, "warm start", () => warm = WindowRuns.Game(build, profile, display, w, h, cold: false, rest: true));
+        IReadOnlyList<ScreenResult> walked = [];
+        if (screens)
+            Section(log, "window screens", () => walked = ScreenRuns.Walk(build, display, w, h, firstTarget));
+        return new PairedRound(size, helloFigures.Start, helloFigures.Frames, cold, warm, walked, loadAtHello, loadAtGame);
     }
 
     /// <summary>Runs one part of the table; a part that fails is reported and left out, and the rest still runs.</summary>
@@ -116,7 +117,7 @@ internal static class TableRun
 
     private static int Write(ResultTable table, string? outFile)
     {
-        var text = table.Render(Environment.ProcessorCount, LoadAverage());
+        var text = table.Render(Environment.ProcessorCount, LoadAverage.All());
         Console.WriteLine(text);
         if (outFile is not null)
             File.WriteAllText(outFile, text);
@@ -128,16 +129,63 @@ internal static class TableRun
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Assets, "GameScenes.json")));
         return [.. doc.RootElement.EnumerateArray().Select(e => e.GetProperty("level_target").GetString()!)];
     }
+}
 
-    private static string LoadAverage()
+/// <summary>The table's command line.</summary>
+internal sealed record TableOptions(int Rounds, int Levels, IReadOnlyList<(int W, int H)> Sizes, bool StartsOnly, bool HeadlessOnly, bool PlaythroughOnly, string? OutFile)
+{
+    /// <summary>The options, or null when the command line is not understood.</summary>
+    public static TableOptions? Parse(string[] args)
     {
-        try
+        var o = new TableOptions(5, int.MaxValue, [(540, 960), (1080, 1920)], false, false, false, null);
+        for (var i = 0; i < args.Length; i++)
         {
-            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+            var hasValue = i + 1 < args.Length;
+            switch (args[i])
+            {
+                case "--rounds" or "--repeat" when hasValue && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n):
+                    o = o with { Rounds = Math.Max(1, n) };
+                    i++;
+                    break;
+                case "--levels" when hasValue && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n):
+                    o = o with { Levels = Math.Max(1, n) };
+                    i++;
+                    break;
+                case "--sizes" when hasValue && ParseSizes(args[i + 1]) is { } sizes:
+                    o = o with { Sizes = sizes };
+                    i++;
+                    break;
+                case "--starts-only":
+                    o = o with { StartsOnly = true };
+                    break;
+                case "--headless-only":
+                    o = o with { HeadlessOnly = true };
+                    break;
+                case "--playthrough-only":
+                    o = o with { PlaythroughOnly = true };
+                    break;
+                case "--out" when hasValue:
+                    o = o with { OutFile = args[++i] };
+                    break;
+                default:
+                    return null;
+            }
         }
-        catch (IOException)
+
+        return o;
+    }
+
+    private static List<(int W, int H)>? ParseSizes(string text)
+    {
+        var sizes = new List<(int W, int H)>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
-            return "unknown";
+            var wh = part.Split('x');
+            if (wh.Length != 2 || !int.TryParse(wh[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(wh[1], CultureInfo.InvariantCulture, out var h) || w < 100 || h < 100 || w > 1200 || h > 2000)
+                return null;
+            sizes.Add((w, h));
         }
+
+        return sizes.Count == 0 ? null : sizes;
     }
 }

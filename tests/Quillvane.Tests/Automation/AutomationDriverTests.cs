@@ -184,7 +184,15 @@ public sealed class AutomationDriverTests
         var stats = Ok(answers[3]);
         Assert.Equal(67, stats.GetProperty("frame").GetInt32());
         Assert.Equal(60, stats.GetProperty("fps").GetDouble(), 1);
-        Assert.True(stats.GetProperty("rssMB").GetDouble() > 1);
+        var rss = stats.GetProperty("rssMB").GetDouble();
+        Assert.True(rss > 1);
+        // The managed heap is part of resident memory, in the same unit.
+        var managed = stats.GetProperty("managedMB");
+        var heap = managed.GetProperty("heap").GetDouble();
+        Assert.InRange(heap, 0.1, rss);
+        Assert.InRange(managed.GetProperty("largeObjects").GetDouble(), 0, rss);
+        Assert.InRange(managed.GetProperty("largeObjectsFree").GetDouble(), 0, managed.GetProperty("largeObjects").GetDouble());
+        Assert.InRange(managed.GetProperty("committed").GetDouble(), 0.1, rss);
     }
 
     [Fact]

@@ -1,6 +1,11 @@
-/// <summary>Frame rate, frame count, game time, frame-time percentiles over the last 600 frames, and resident memory.</summary>
+/// <summary>
+/// Frame rate, frame count, game time, frame-time percentiles over the last 600 frames, resident
+/// memory, and the managed heap beside it, so a memory figure says how much of it the runtime holds.
+/// </summary>
 internal sealed class StatsCommand : IAutomationCommand
 {
+    private const double Megabyte = 1024.0 * 1024.0;
+
     public string Name => "stats";
 
     public IReadOnlyCollection<string> Fields { get; } = ["reset"];
@@ -12,7 +17,8 @@ internal sealed class StatsCommand : IAutomationCommand
         var fps = context.Frames.FramesPerSecond;
         var frame = clock.FrameCount;
         var time = clock.Time;
-        var rssMB = ResidentMegabytes();
+        var rssMB = Environment.WorkingSet / Megabyte;
+        var heap = ManagedHeap.Read();
         if (fields.OptionalBool("reset") ?? false)
             context.Host.Stats.Clear();
         return new FinishedRun(CommandStep.Done(w =>
@@ -26,9 +32,12 @@ internal sealed class StatsCommand : IAutomationCommand
             w.WriteNumber("max", Math.Round(max, 3));
             w.WriteEndObject();
             w.WriteNumber("rssMB", Math.Round(rssMB, 1));
+            w.WriteStartObject("managedMB");
+            w.WriteNumber("heap", Math.Round(heap.Heap / Megabyte, 1));
+            w.WriteNumber("largeObjects", Math.Round(heap.LargeObjects / Megabyte, 1));
+            w.WriteNumber("largeObjectsFree", Math.Round(heap.LargeObjectsFree / Megabyte, 1));
+            w.WriteNumber("committed", Math.Round(heap.Committed / Megabyte, 1));
+            w.WriteEndObject();
         }));
     }
-
-    /// <summary>Resident set size: the process's pages in physical memory now.</summary>
-    private static double ResidentMegabytes() => Environment.WorkingSet / (1024.0 * 1024.0);
 }
