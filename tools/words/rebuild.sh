@@ -2,7 +2,7 @@
 # Rebuilds, from the general word lists, the dictionary lists (assets/words/a.txt .. z.txt), the
 # answer vocabulary (tools/words/vocabulary.txt and, for eight letters, vocabulary-long.txt), the offensive words they leave out
 # (tools/words/blocked*.txt, read by check-catalogues) and the puzzle catalogue
-# (assets/PuzzleGame.json) and the word definitions (assets/definitions/), then checks the content. The sources are installed into a temporary
+# (assets/PuzzleGame.json) with the daily pool (assets/DailyPuzzles.json) and the word definitions (assets/definitions/), then checks the content. The sources are installed into a temporary
 # folder and never enter the repository.
 #
 # Needs: the Debian packages scowl and wordnet-base, node with npm, and the .NET SDK.
@@ -47,6 +47,11 @@ dotnet run --project "$repo/tools/Quillvane.Tools" -- build-words \
 dotnet run --project "$repo/tools/Quillvane.Tools" -- gen-puzzles \
     --vocabulary "$repo/tools/words/vocabulary.txt" --words "$repo/assets/words" \
     --out "$repo/assets/PuzzleGame.json" --count 5000 --seed 1
+# The daily pool follows it, sharing no letter set with it.
+dotnet run --project "$repo/tools/Quillvane.Tools" -- gen-puzzles \
+    --vocabulary "$repo/tools/words/vocabulary.txt" --words "$repo/assets/words" \
+    --out "$repo/assets/DailyPuzzles.json" --count 1000 --seed 1 \
+    --bands daily --exclude "$repo/assets/PuzzleGame.json"
 
 # Definitions follow the dictionary: every word of it that the lexical database covers gets a card.
 wordnet_dir="${WORDNET_DIR:-$(dirname "$(dpkg -L wordnet-base | grep -m1 '/index\.noun$')")}"

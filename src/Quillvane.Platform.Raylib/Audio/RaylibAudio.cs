@@ -119,6 +119,12 @@ public sealed class RaylibAudio : IAudio, IDisposable
             RL.ResumeMusicStream(music);
     }
 
+    public void SetMusicVolume(float volume)
+    {
+        if (ready && hasMusic)
+            RL.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+    }
+
     public void StopMusic()
     {
         if (!hasMusic)

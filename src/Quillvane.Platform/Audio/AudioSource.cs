@@ -45,6 +45,14 @@ public sealed class AudioSource : Component
         world.Services.Audio.StopMusic();
     }
 
+    /// <summary>Changes <see cref="Volume"/>, and the loudness of this source's track while it plays.</summary>
+    public void SetVolume(float volume)
+    {
+        Volume = Math.Clamp(volume, 0f, 1f);
+        if (SceneObject.World is { } world && OwnerOf(world.Services.Audio).Source == this)
+            world.Services.Audio.SetMusicVolume(Volume);
+    }
+
     public void PlayOneShot(string clip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled || string.IsNullOrEmpty(clip))

@@ -14,6 +14,9 @@ public interface IAudio
 
     void StopMusic();
 
+    /// <summary>Sets the loudness of the current track (0 to 1) where it is, without restarting it.</summary>
+    void SetMusicVolume(float volume);
+
     /// <summary>Whether a track is current: playing, or held by <see cref="PauseMusic"/>.</summary>
     bool IsMusicPlaying { get; }
 

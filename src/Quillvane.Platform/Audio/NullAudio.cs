@@ -13,13 +13,26 @@ public sealed class NullAudio : IAudio
 
     public bool MusicPaused { get; private set; }
 
-    public void PlaySound(string clip, float volume = 1f) => played.Add(clip);
+    /// <summary>The loudness the last effect was asked at.</summary>
+    public float LastSoundVolume { get; private set; } = float.NaN;
+
+    /// <summary>The loudness of the current track, as last started or set.</summary>
+    public float MusicVolume { get; private set; } = float.NaN;
+
+    public void PlaySound(string clip, float volume = 1f)
+    {
+        played.Add(clip);
+        LastSoundVolume = volume;
+    }
 
     public void PlayMusic(string clip, bool looping = true, float volume = 1f)
     {
         played.Add("music:" + clip);
         CurrentMusic = clip;
+        MusicVolume = volume;
     }
+
+    public void SetMusicVolume(float volume) => MusicVolume = volume;
 
     public void StopMusic() => CurrentMusic = null;
 

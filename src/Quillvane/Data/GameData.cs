@@ -42,6 +42,26 @@ public sealed class GameData : Component
 
     public List<PuzzleData> puzzleDatas = [];
 
+    /// <summary>Resource name of the daily puzzle pool, read the first time a daily puzzle is asked for.</summary>
+    public string DailyPuzzles = "DailyPuzzles";
+
+    private List<PuzzleData>? dailyPuzzles;
+
+    /// <summary>The daily pool, apart from the catalogue's puzzles.</summary>
+    public List<PuzzleData> DailyPuzzleDatas
+    {
+        get => dailyPuzzles ??= PuzzleCatalogue.Parse(World.Resources.LoadText(DailyPuzzles), p => Skipped(DailyPuzzles, p));
+        set => dailyPuzzles = value;
+    }
+
+    /// <summary>The daily puzzle of <paramref name="day"/>, the same for every player; null without a pool.</summary>
+    public PuzzleData? GetDailyPuzzle(DateOnly day)
+    {
+        var pool = DailyPuzzleDatas;
+        var index = DailyPuzzleChoice.IndexFor(day, pool.Count);
+        return index < 0 ? null : pool[index];
+    }
+
     private WordListCache? words;
 
     protected override void Awake()

@@ -28,9 +28,13 @@ public static class PlayerData
         bombChange.Clear();
         levelChange.Clear();
         MusicChanged = null;
+        WordFound = null;
     }
 
     private static IKeyValueStore Store => store ?? throw new InvalidOperationException("PlayerData is not bound to a store yet.");
+
+    /// <summary>The store the profile is bound to, for the profile's other records (the statistics).</summary>
+    public static IKeyValueStore BoundStore => Store;
 
     public static int Coin
     {
@@ -132,6 +136,34 @@ public static class PlayerData
         set => Store.SetString("DailyBonus", value ?? "");
     }
 
+    /// <summary>The days a daily puzzle was solved, "yyyy-MM-dd" joined by ":" (see <see cref="DailyStreak"/>).</summary>
+    public static string DailyPuzzleDays
+    {
+        get => Store.GetString("DailyPuzzleDays", "");
+        set => Store.SetString("DailyPuzzleDays", value ?? "");
+    }
+
+    /// <summary>The daily puzzle under way: its date ("yyyy-MM-dd") and its rows' letters as a puzzle's progress.</summary>
+    public static string SavedDailyPuzzle
+    {
+        get => Store.GetString("SavedDailyPuzzle", "");
+        set => Store.SetString("SavedDailyPuzzle", value ?? "");
+    }
+
+    /// <summary>Music loudness, 0 to 100 % in steps of 10; the Music switch still silences it.</summary>
+    public static int MusicVolume
+    {
+        get => Volume.Clamp(Store.GetInt("MusicVolume", Volume.Default));
+        set => Store.SetInt("MusicVolume", Volume.Clamp(value));
+    }
+
+    /// <summary>Effects loudness, 0 to 100 % in steps of 10; the Sound switch still silences them.</summary>
+    public static int SoundVolume
+    {
+        get => Volume.Clamp(Store.GetInt("SoundVolume", Volume.Default));
+        set => Store.SetInt("SoundVolume", Volume.Clamp(value));
+    }
+
     public static int SecretWordFound
     {
         get => Store.GetInt("SecretWordFound", 0);
@@ -213,8 +245,15 @@ public static class PlayerData
         all.Add(s);
         FoundSecretWord = string.Join(':', all);
         SecretWordFound = SaturatingAdd(SecretWordFound, 1);
+        WordFound?.Invoke();
         return true;
     }
+
+    /// <summary>Every secret word in the collection, found in either mode.</summary>
+    public static int AllSecretWords => GetAllSecretWordList().Count;
+
+    /// <summary>Runs when a new secret word is recorded (the statistics count it as a word found).</summary>
+    public static Action? WordFound { get; set; }
 
     /// <summary>The newest <see cref="SecretWordFound"/> words, newest first.</summary>
     public static List<string> GetCurrenSecretWordList()

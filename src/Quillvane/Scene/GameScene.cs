@@ -25,6 +25,7 @@ public static class GameScene
         }
 
         SoundPlayerBuilder.Build(world);
+        world.CreateRoot("PlayTime").AddComponent<PlayTimeKeeper>();
         var story = StoryWorldBuilder.Build(world);
         var canvas = world.CreateRoot("Canvas");
         var root = canvas.AddComponent<RootUIController>();

@@ -18,6 +18,7 @@ public static class SoundPlayerBuilder
         var player = new GameSoundAndMusic
         {
             musicSource = music,
+            musicBaseVolume = MusicVolume,
             soundSource = sound,
             buttonClick = "button_click",
             wordClick = "letter_click",

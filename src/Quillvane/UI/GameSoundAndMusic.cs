@@ -57,9 +57,18 @@ public sealed class GameSoundAndMusic : Component
         var on = PlayerData.Music;
         musicSource.Enabled = on;
         musicSource.Loop = true;
+        musicSource.Volume = MusicGain;
         musicSource.Play();
         World.Log.Write(on ? $"Music: {musicSource.Clip} from the start" : "Music: off");
     }
+
+    /// <summary>The music's loudness at full volume; the player's volume scales it down.</summary>
+    public float musicBaseVolume = 1f;
+
+    private float MusicGain => musicBaseVolume * Volume.Gain(PlayerData.MusicVolume);
+
+    /// <summary>Puts a changed music volume into the playing track at once, where it is.</summary>
+    public void ApplyVolume() => musicSource?.SetVolume(MusicGain);
 
     public void PlayButtonClick() => PlayEffect(buttonClick);
 
@@ -93,7 +102,7 @@ public sealed class GameSoundAndMusic : Component
     {
         if (!PlayerData.Sound || soundSource is null)
             return;
-        soundSource.PlayOneShot(clip);
+        soundSource.PlayOneShot(clip, Volume.Gain(PlayerData.SoundVolume));
         World.Log.Write($"Sound: {clip}");
     }
 }

@@ -303,6 +303,7 @@ public sealed partial class InGameUI : Component
         switch (session!.LastVerdict)
         {
             case Verdict.Right:
+                PlayerStats.CountWord(World.Services.Date.Today);
                 sound?.PlayTrueWord();
                 SkipArea?.SetActive(true);
                 colourSequence = StartSequence(ShowGuessColor(WinColor, () => solvingSequence = StartSequence(AnimateBeforeShowEndgame()), true));

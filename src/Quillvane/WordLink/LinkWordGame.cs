@@ -293,6 +293,7 @@ public sealed class LinkWordGame : Component
                 break;
             case SubmitOutcome.Answer:
             case SubmitOutcome.Completed:
+                PlayerStats.CountWord(World.Services.Date.Today);
                 ResultGroup[row].ShowResult();
                 HideLabel();
                 if (outcome == SubmitOutcome.Completed)
@@ -479,6 +480,7 @@ public sealed class LinkWordGame : Component
         if (LabelCoin is not null)
             LabelCoin.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
         PlayerData.SavedLevelPuzzle = "";
+        PlayerStats.CountPuzzle();
         World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(amount, true);
     }
 

@@ -26,6 +26,19 @@ public sealed class ShippedDataTests
         Assert.Empty(log.Read(0).Lines);
     }
 
+    [Fact]
+    public void The_daily_pool_loads_whole_and_gives_each_date_a_puzzle_apart_from_the_catalogue()
+    {
+        var data = Load(out var log);
+        Assert.True(data.DailyPuzzleDatas.Count >= 366);
+        Assert.Empty(log.Read(0).Lines);
+        var catalogue = data.puzzleDatas.Select(p => string.Concat(p.target.Order())).ToHashSet();
+        var day = new DateOnly(2027, 1, 2);
+        Assert.Same(data.GetDailyPuzzle(day), data.GetDailyPuzzle(new DateOnly(2027, 1, 2)));
+        Assert.NotSame(data.GetDailyPuzzle(day), data.GetDailyPuzzle(day.AddDays(1)));
+        Assert.DoesNotContain(data.DailyPuzzleDatas, p => catalogue.Contains(string.Concat(p.target.Order())));
+    }
+
     [Theory]
     [InlineData("CELL")]
     [InlineData("HOUSE")]

@@ -104,6 +104,43 @@ public sealed class GameSoundAndMusicTests
         Assert.Equal("music_loop", w.Audio.CurrentMusic);
     }
 
+    [Theory]
+    // stored volumes: music, sound; the gains the audio layer is asked for
+    [InlineData(100, 100, 0.75f, 1f)]
+    [InlineData(50, 30, 0.375f, 0.3f)]
+    [InlineData(0, 0, 0f, 0f)]
+    [InlineData(47, 250, 0.375f, 1f)]
+    [InlineData(-20, 4, 0f, 0f)]
+    public void The_volumes_scale_the_music_and_the_effects_in_the_audio_layer(int music, int sound, float musicGain, float soundGain)
+    {
+        var w = new EconomyWorld(profile: s =>
+        {
+            s.SetInt("MusicVolume", music);
+            s.SetInt("SoundVolume", sound);
+        });
+
+        Assert.Equal(musicGain, w.Audio.MusicVolume, 3);
+        w.Sound.PlayTrueWord();
+        Assert.Equal(soundGain, w.Audio.LastSoundVolume, 3);
+    }
+
+    [Fact]
+    public void A_new_music_volume_takes_effect_on_the_playing_track_without_restarting_it()
+    {
+        var w = new EconomyWorld();
+        var starts = w.Count("music:music_loop");
+
+        PlayerData.MusicVolume = 20;
+        w.Sound.ApplyVolume();
+
+        Assert.Equal(0.15f, w.Audio.MusicVolume, 3);
+        Assert.Equal(starts, w.Count("music:music_loop"));
+
+        // The switch still silences the music whatever its volume.
+        PlayerData.Music = false;
+        Assert.Null(w.Audio.CurrentMusic);
+    }
+
     [Fact]
     public void A_desktop_vibration_shakes_the_canvas_and_says_so_in_the_log()
     {

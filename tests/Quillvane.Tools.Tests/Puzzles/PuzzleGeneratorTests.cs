@@ -63,6 +63,20 @@ public sealed class PuzzleGeneratorTests
     }
 
     [Fact]
+    public void Letter_sets_of_another_catalogue_are_left_out()
+    {
+        var catalogue = Generate(10);
+        var used = catalogue.Select(p => PuzzleGenerator.Key(p.Letters)).ToHashSet();
+        var generator = new PuzzleGenerator(Vocabulary, Dictionary);
+        var excluded = used.Where(k => k.Length == 4).Take(2).ToHashSet();
+        var apart = generator.Generate(2, 2, [new(4, 1, 3, 4)], excluded);
+        Assert.All(apart, p => Assert.DoesNotContain(PuzzleGenerator.Key(p.Letters), excluded));
+        // With every four-letter set taken there is nothing left to make.
+        var all = Vocabulary.Select(w => PuzzleGenerator.Key(w.ToUpperInvariant())).ToHashSet();
+        Assert.Throws<InvalidOperationException>(() => generator.Generate(1, 2, [new(4, 1, 3, 4)], all));
+    }
+
+    [Fact]
     public void Answers_mix_lengths_rather_than_only_the_longest()
     {
         var seven = Generate(10).Last();

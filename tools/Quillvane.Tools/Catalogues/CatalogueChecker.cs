@@ -77,10 +77,26 @@ internal sealed class CatalogueChecker
         }
     }
 
-    public void CheckPuzzles(string file, string? json)
+    public void CheckPuzzles(string file, string? json) => CheckPuzzles(file, json, rising: true, apartFrom: null);
+
+    /// <summary>
+    /// The daily pool: the same rules as the catalogue's but in no rising order, and no letter set
+    /// that the catalogue (<paramref name="catalogueFile"/>, read by <see cref="CheckPuzzles(string, string?)"/> first) uses.
+    /// </summary>
+    public void CheckDailyPuzzles(string file, string? json, string catalogueFile) =>
+        CheckPuzzles(file, json, rising: false, apartFrom: (catalogueFile, catalogueSets));
+
+    private readonly Dictionary<string, int> catalogueSets = new(StringComparer.Ordinal);
+
+    public int DailyPuzzles { get; private set; }
+
+    private void CheckPuzzles(string file, string? json, bool rising, (string File, Dictionary<string, int> Sets)? apartFrom)
     {
         var entries = PuzzleCatalogue.ParseEntries(json, p => Add(file, p));
-        Puzzles = entries.Count;
+        if (rising)
+            Puzzles = entries.Count;
+        else
+            DailyPuzzles = entries.Count;
         var raw = RawElements(json);
         var sets = new Dictionary<string, int>(StringComparer.Ordinal);
         (int Letters, int Answers)? previous = null;
@@ -121,7 +137,7 @@ internal sealed class CatalogueChecker
                     Fail(key, $"\"{answer}\" is an answer twice");
             }
 
-            if (previous is { } before)
+            if (rising && previous is { } before)
             {
                 if (circle.Length < before.Letters || circle.Length > before.Letters + 1)
                     Fail("target", $"{circle.Length} letters after {before.Letters}: the circle grows by one letter at most and never shrinks");
@@ -136,6 +152,14 @@ internal sealed class CatalogueChecker
                 Fail("target", $"the letters \"{circle}\" are the same set as element {first}");
             else
                 sets[set] = index;
+            if (apartFrom is { } other && other.Sets.TryGetValue(set, out var there))
+                Fail("target", $"the letters \"{circle}\" are the same set as element {there} of {other.File}");
+        }
+
+        if (rising)
+        {
+            foreach (var (set, index) in sets)
+                catalogueSets.TryAdd(set, index);
         }
     }
 

@@ -19,4 +19,14 @@ internal sealed record PuzzleBand(int Letters, double Share, int MinAnswers, int
         new(6, 0.30, 5, 7),
         new(7, 0.312, 6, 8),
     ];
+
+    /// <summary>
+    /// The daily pool: one puzzle a day for everyone, so every day is as hard as the next: five and
+    /// six letters with five to seven answers, the middle of the catalogue.
+    /// </summary>
+    public static readonly PuzzleBand[] Daily =
+    [
+        new(5, 0.5, 5, 7),
+        new(6, 0.5, 5, 7),
+    ];
 }

@@ -79,11 +79,13 @@ internal sealed class PuzzleGenerator
         return found;
     }
 
-    public List<GeneratedPuzzle> Generate(int count, ulong seed, IReadOnlyList<PuzzleBand>? bands = null)
+    /// <param name="excluded">Letter sets (see <see cref="Key"/>) another catalogue uses; none of them is taken.</param>
+    public List<GeneratedPuzzle> Generate(int count, ulong seed, IReadOnlyList<PuzzleBand>? bands = null, IReadOnlySet<string>? excluded = null)
     {
         bands ??= PuzzleBand.Default;
         var random = new SeededRandom(seed);
         var byLength = anagrams.Keys
+            .Where(k => excluded is null || !excluded.Contains(k))
             .GroupBy(k => k.Length)
             .ToDictionary(g => g.Key, g => Shuffled(g.Order(StringComparer.Ordinal).ToList(), random));
 
@@ -184,6 +186,10 @@ internal sealed class PuzzleGenerator
         var answers = chosen.OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal).ToList();
         return new GeneratedPuzzle(letters, answers, CountSecretWords(key, answers));
     }
+
+    /// <summary>The puzzles in an order drawn from <paramref name="seed"/>.</summary>
+    public static List<GeneratedPuzzle> Shuffle(List<GeneratedPuzzle> puzzles, ulong seed) =>
+        Shuffled([.. puzzles], new SeededRandom(seed ^ 0x9E3779B97F4A7C15UL));
 
     private static List<T> Shuffled<T>(List<T> items, SeededRandom random)
     {

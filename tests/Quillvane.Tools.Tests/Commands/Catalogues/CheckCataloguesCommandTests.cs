@@ -203,6 +203,29 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         Assert.Contains(problem, output.Split('\n').Select(l => l.Trim()));
     }
 
+    [Theory]
+    // The daily pool keeps the puzzles' rules but not their rising order, and shares no letter set with the catalogue.
+    [InlineData("""[{"target": "TCA", "word_3": "CAT|ACT"}]""", null)]
+    [InlineData("""[{"target": "ACT", "word_3": "CAT|ACT"}, {"target": "SPOT", "word_4": "STOP|SPOT", "word_3": "TOP"}]""", "DailyPuzzles.json: element 1, key \"target\": the letters \"SPOT\" are the same set as element 1 of PuzzleGame.json")]
+    [InlineData("""[{"target": "ACT", "word_3": "CAT|TAC"}]""", "DailyPuzzles.json: element 0, key \"word_3\": \"TAC\" is not in the dictionary")]
+    public void The_daily_pool_is_checked_apart_from_the_catalogue(string daily, string? problem)
+    {
+        temp.File("assets/words/a.txt", "act\n");
+        temp.File("tools/words/vocabulary.txt", "cat\ntea\neat\nstop\nspot\ntop\nact\n");
+        temp.File("assets/DailyPuzzles.json", daily);
+        var status = Check(GoodStory, GoodPuzzles, out var output);
+        if (problem is null)
+        {
+            Assert.Equal(0, status);
+            Assert.Contains("1 daily puzzles", output, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(1, status);
+            Assert.Contains(problem, output.Split('\n').Select(l => l.Trim()));
+        }
+    }
+
     [Fact]
     public void Puzzle_answers_come_from_the_common_words_vocabulary_when_there_is_one()
     {

@@ -19,7 +19,8 @@ internal sealed class CheckCataloguesCommand : IToolCommand
                                 [--vocabulary <file>] [--long-vocabulary <file>]
 
         Checks <assets>/GameScenes.json (story levels), <assets>/PuzzleGame.json (word-link
-        puzzles) and <assets>/words/a.txt .. z.txt (the dictionary) and the story rigs in <assets>/skeletons
+        puzzles), <assets>/DailyPuzzles.json (the daily pool: the puzzles' rules in any order,
+        no letter set of PuzzleGame.json) and <assets>/words/a.txt .. z.txt (the dictionary) and the story rigs in <assets>/skeletons
         (art they draw exists, looping clips join up, every clip the cast file asks for), and prints every problem as
         "file: element N, key "k": what is wrong" (word lists: "line N, word "w""). Exit 0 when
         all is well, 1 on any problem.
@@ -85,6 +86,10 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         };
         checker.CheckStory("GameScenes.json", ReadOrReport(Path.Combine(assets, "GameScenes.json"), output));
         checker.CheckPuzzles("PuzzleGame.json", ReadOrReport(Path.Combine(assets, "PuzzleGame.json"), output));
+        // An assets folder without a daily pool has no daily puzzle to check.
+        var dailyPool = Path.Combine(assets, "DailyPuzzles.json");
+        if (File.Exists(dailyPool))
+            checker.CheckDailyPuzzles("DailyPuzzles.json", File.ReadAllText(dailyPool), "PuzzleGame.json");
         checker.CheckWordLists(wordsFolder, "words");
 
         var (rigProblems, rigs) = SkeletonFilesCheck.Run(assets);
@@ -105,7 +110,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
 
         var rigNote = rigs > 0 ? $", {rigs} story rigs" : "";
         var screenNote = screens > 0 ? $", {screens} screen files" : "";
-        output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {checker.WordCount} dictionary words{rigNote}{screenNote}");
+        output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {(File.Exists(dailyPool) ? $"{checker.DailyPuzzles} daily puzzles, " : "")}{checker.WordCount} dictionary words{rigNote}{screenNote}");
         return 0;
     }
 

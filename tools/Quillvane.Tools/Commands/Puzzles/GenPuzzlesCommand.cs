@@ -7,7 +7,7 @@ namespace Quillvane.Tools.Commands.Puzzles;
 /// <summary>Generates the word-link puzzle catalogue from the answer vocabulary.</summary>
 internal sealed class GenPuzzlesCommand : IToolCommand
 {
-    private static readonly string[] Options = ["vocabulary", "words", "out", "count", "seed"];
+    private static readonly string[] Options = ["vocabulary", "words", "out", "count", "seed", "bands", "exclude"];
 
     public string Name => "gen-puzzles";
 
@@ -15,6 +15,7 @@ internal sealed class GenPuzzlesCommand : IToolCommand
 
     public string Help => """
         usage: gen-puzzles --vocabulary <file> --words <folder> --out <file> [--count 2000] [--seed 1]
+                           [--bands catalogue|daily] [--exclude <catalogue>]
 
         Writes --count puzzles in the catalogue format to --out. Each puzzle's letters are those
         of one --vocabulary word (3 to 7 letters; one word a line); its answers are 3 to 8
@@ -24,6 +25,10 @@ internal sealed class GenPuzzlesCommand : IToolCommand
         then 4, 5, 6 and 7 letters, each band starting with few answers. The dictionary in
         --words (a.txt .. z.txt) gives the count of secret words each set leaves to be found.
         The same --seed gives the same catalogue.
+
+        --bands daily makes the daily pool instead: five and six letters, five to seven answers,
+        in a shuffled order (every day as hard as the next). --exclude leaves out every letter set
+        that the puzzles of that catalogue use, so the pool shares none with it.
         """;
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -49,11 +54,33 @@ internal sealed class GenPuzzlesCommand : IToolCommand
             return 1;
         }
 
+        var bandsName = a.Get("bands") ?? "catalogue";
+        if (bandsName is not ("catalogue" or "daily"))
+        {
+            error.WriteLine($"option --bands takes catalogue or daily, got '{bandsName}'");
+            return 2;
+        }
+
+        HashSet<string>? excluded = null;
+        if (a.Get("exclude") is { } excludePath)
+        {
+            if (!File.Exists(excludePath))
+            {
+                error.WriteLine($"no such catalogue: {excludePath}");
+                return 1;
+            }
+
+            excluded = [.. PuzzleCatalogue.Parse(File.ReadAllText(excludePath), _ => { }).Select(p => PuzzleGenerator.Key(p.target.ToUpperInvariant()))];
+        }
+
+        var daily = bandsName == "daily";
         var generator = new PuzzleGenerator(WordFiles.ReadList(vocabulary), WordFiles.ReadDictionary(words));
         List<GeneratedPuzzle> puzzles;
         try
         {
-            puzzles = generator.Generate(count, (ulong)seed);
+            puzzles = generator.Generate(count, (ulong)seed, daily ? PuzzleBand.Daily : null, excluded);
+            if (daily)
+                puzzles = PuzzleGenerator.Shuffle(puzzles, (ulong)seed);
         }
         catch (InvalidOperationException e)
         {
@@ -63,11 +90,11 @@ internal sealed class GenPuzzlesCommand : IToolCommand
 
         File.WriteAllText(outPath, PuzzleCatalogueWriter.Write(puzzles));
         output.WriteLine($"wrote {puzzles.Count} puzzles to {outPath}");
-        foreach (var band in puzzles.Select((p, i) => (p, i)).GroupBy(x => x.p.Letters.Length))
+        foreach (var band in puzzles.Select((p, i) => (p, i)).GroupBy(x => x.p.Letters.Length).OrderBy(g => g.Key))
         {
             var answers = band.Select(x => x.p.Answers.Count).ToList();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {band.Key} letters: puzzles {band.First().i + 1}-{band.Last().i + 1}, answers {answers.Min()}-{answers.Max()}, secret words {band.Average(x => x.p.SecretWords):0.0} a puzzle"));
+                $"  {band.Key} letters: {band.Count()} puzzles ({band.First().i + 1}-{band.Last().i + 1}), answers {answers.Min()}-{answers.Max()}, secret words {band.Average(x => x.p.SecretWords):0.0} a puzzle"));
         }
 
         return 0;
