@@ -1,6 +1,6 @@
 using Quillvane.Platform.Core;
 
-/// <summary>The game data object: the catalogues under their resource names, kept across scene loads.</summary>
+/// <summary>The game data object: the catalogues and the story's beats under their resource names, kept across scene loads.</summary>
 public static class GameDataBuilder
 {
     public const string ObjectName = "GameData";
@@ -9,7 +9,9 @@ public static class GameDataBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         var data = new GameData { GameScenes = "GameScenes", PuzzleGame = "PuzzleGame" };
-        world.CreateRoot(ObjectName).AddComponent(data);
+        var o = world.CreateRoot(ObjectName);
+        o.AddComponent(data);
+        o.AddComponent(new StoryBook());
         return data;
     }
 }

@@ -154,6 +154,7 @@ public static class StoryScreensBuilder
 
         var back = PillButton(group, "BackButton", "Menu", -400, 755, 200, 100, Card, Navy, 44);
         back.AddClick(ui.Hide);
+        ui.Caption = LevelCaptionBuilder.Build(group);
 
         // The answer: slots under the scene.
         var tray = Node(group, "AnswerTray", 0, -150, 1040, 190);

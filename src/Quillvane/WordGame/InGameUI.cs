@@ -42,6 +42,9 @@ public sealed partial class InGameUI : Component
     public Label? LabelAmount;
     public SceneObject? SecretWordWasFound;
 
+    /// <summary>The level's number and its line of the story, over the top of the scene.</summary>
+    public LevelCaption? Caption;
+
     /// <summary>Covers the screen while the solving animation plays: a press there skips to the end-of-level screen.</summary>
     public SceneObject? SkipArea;
 
@@ -188,11 +191,16 @@ public sealed partial class InGameUI : Component
         CurrentPlayingLevel = data.GetCurrentLevel();
         var level = CurrentPlayingLevel;
         session.Start(level, data.PlayingLevel);
+        Caption?.Show(LevelNumber(data, level), level, StoryBook.instance?.Beats ?? StoryBeats.Empty);
         tuongGach?.SetActive(level.AnimList.Count == 0);
         HideSecretWordWasFound();
         ShowCanTakeSecretWord();
         charAnim?.PlayAnimation(IdleStateFor(level.BackgroundID), 0, false, [], level.BackgroundID);
     }
+
+    /// <summary>The level's place in the story counted from 1; past the last level the catalogue draws one at random, which shows its own place.</summary>
+    private static int LevelNumber(GameData data, LevelData level) =>
+        data.PlayingLevel < data.LevelScenes.Count ? data.PlayingLevel + 1 : data.LevelScenes.IndexOf(level) + 1;
 
     /// <summary>The idle state a level opens with, by its background.</summary>
     public static SpineAnim IdleStateFor(int backgroundId) => StoryStaging.IdleState(backgroundId);

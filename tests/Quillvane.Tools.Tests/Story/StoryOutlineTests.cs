@@ -42,6 +42,17 @@ public sealed class StoryOutlineTests
         Assert.StartsWith(expected, Assert.Single(problems).ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("1 CELL Smile\nclosing\n", "line 6: \"closing\" needs the story's last line")]
+    [InlineData("1 CELL Smile\nclosing The end.\nclosing Again.\n", "line 7: the story closes once; line 6 closes it already")]
+    [InlineData("closing The end.\n1 CELL Smile\n", "line 6: a level after the story's closing line (line 5)")]
+    public void The_closing_line_comes_once_after_the_last_level(string lines, string expected)
+    {
+        var problems = new List<OutlineProblem>();
+        StoryOutline.ReadStory(Head + lines, problems);
+        Assert.Equal(expected, Assert.Single(problems).ToString());
+    }
+
     [Fact]
     public void A_level_before_any_chapter_or_beat_is_reported()
     {

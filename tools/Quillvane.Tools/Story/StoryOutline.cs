@@ -20,9 +20,14 @@ internal static class StoryOutline
 {
     private static readonly string[] LevelOptions = ["background", "picture", "vase", "items", "hint"];
 
-    public static IReadOnlyList<OutlineLevel> Read(string text, List<OutlineProblem> problems)
+    public static IReadOnlyList<OutlineLevel> Read(string text, List<OutlineProblem> problems) => ReadStory(text, problems).Levels;
+
+    /// <summary>The levels and the story's closing line ("closing", written once after the last level).</summary>
+    public static OutlineStory ReadStory(string text, List<OutlineProblem> problems)
     {
         ArgumentNullException.ThrowIfNull(text);
+        var closing = "";
+        var closingLine = 0;
         var levels = new List<OutlineLevel>();
         var chapter = "";
         var beat = "";
@@ -44,6 +49,14 @@ internal static class StoryOutline
                     if (rest.Length == 0)
                         problems.Add(new(n, "a chapter needs a title"));
                     break;
+                case "closing":
+                    if (rest.Length == 0)
+                        problems.Add(new(n, "\"closing\" needs the story's last line"));
+                    else if (closingLine > 0)
+                        problems.Add(new(n, $"the story closes once; line {closingLine} closes it already"));
+                    closing = rest;
+                    closingLine = n;
+                    break;
                 case "beat":
                     beat = rest;
                     if (rest.Length == 0)
@@ -64,7 +77,11 @@ internal static class StoryOutline
                         vase = value == 1;
                     break;
                 default:
-                    if (word.Length > 0 && char.IsAsciiDigit(word[0]))
+                    if (word.Length > 0 && char.IsAsciiDigit(word[0]) && closingLine > 0)
+                    {
+                        problems.Add(new(n, $"a level after the story's closing line (line {closingLine})"));
+                    }
+                    else if (word.Length > 0 && char.IsAsciiDigit(word[0]))
                     {
                         var level = ReadLevel(n, line, levels.Count + 1, chapter, beat, background, picture, vase, problems);
                         if (level is not null)
@@ -79,7 +96,7 @@ internal static class StoryOutline
             }
         }
 
-        return levels;
+        return new OutlineStory(levels, closing);
     }
 
     private static OutlineLevel? ReadLevel(int n, string line, int expectedId, string chapter, string beat, int background, int picture, bool vase, List<OutlineProblem> problems)

@@ -7,7 +7,7 @@ public sealed class BuildStoryCommandTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void The_shipped_catalogue_is_the_outline_rebuilt_byte_for_byte()
+    public void The_shipped_catalogue_and_beats_are_the_outline_rebuilt_byte_for_byte()
     {
         var repo = RepoFolder.Find();
         var code = TempFolder.Run(
@@ -34,6 +34,25 @@ public sealed class BuildStoryCommandTests : IDisposable
         File.AppendAllText(catalogue, " ");
         Assert.Equal(1, TempFolder.Run(["build-story", "--check", "--outline", outline, "--out", catalogue], out var differs, out _));
         Assert.Contains("differs", differs);
+    }
+
+    [Fact]
+    public void The_beats_go_beside_the_catalogue_one_mark_a_line_and_a_stale_beat_fails_the_check()
+    {
+        var outline = temp.File("outline.txt", "chapter One\nbeat He naps.\n1 NAP Sleep\n2 BED Sleep\nbeat He eats.\n3 BUN Eat_Bread\nchapter Two\nbeat Out \"at last\".\n4 YARD See\nclosing The end of it.\n");
+        var catalogue = Path.Combine(temp.Path, "GameScenes.json");
+        Assert.Equal(0, TempFolder.Run(["build-story", "--outline", outline, "--out", catalogue], out var output, out _));
+        Assert.Contains("2 chapters, 3 beats", output);
+        var file = Path.Combine(temp.Path, "StoryBeats.json");
+        var beats = StoryBeats.Parse(File.ReadAllText(file));
+        Assert.Equal([new StoryMark(1, "One"), new StoryMark(4, "Two")], beats.Chapters);
+        Assert.Equal([new StoryMark(1, "He naps."), new StoryMark(3, "He eats."), new StoryMark(4, "Out \"at last\".")], beats.Beats);
+        Assert.Equal("The end of it.", beats.Closing);
+        Assert.Contains("""    {"level": 3, "text": "He eats."},""", File.ReadAllLines(file));
+
+        File.WriteAllText(file, File.ReadAllText(file).Replace("He eats.", "He eats a bun.", StringComparison.Ordinal));
+        Assert.Equal(1, TempFolder.Run(["build-story", "--check", "--outline", outline, "--out", catalogue], out var differs, out _));
+        Assert.Contains("StoryBeats.json differs", differs);
     }
 
     [Fact]

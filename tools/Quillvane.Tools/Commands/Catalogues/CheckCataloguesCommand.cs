@@ -37,7 +37,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         items are held by a state that shows the hero carrying them and are in his slot
         "stuffs"; the giving states only on the exchange levels (114, 153, 197, 290, 436), each
         of those levels playing its giving state, with the exchanged items in the hero's and the
-        receiver's slot "stuffs". When <assets>/story/outline.txt exists, GameScenes.json must be
+        receiver's slot "stuffs". When <assets>/story/outline.txt exists, GameScenes.json and StoryBeats.json must be
         what build-story makes of it.
         Puzzles: a circle of 3 to 8 letters that one answer uses whole; 3 to 8 answers (2 for 3
         letters), each spelled from the circle without reusing a letter, in the dictionary and in
@@ -121,12 +121,15 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         if (!File.Exists(outline))
             yield break;
         var problems = new List<OutlineProblem>();
-        var levels = StoryOutline.Read(File.ReadAllText(outline), problems);
+        var story = StoryOutline.ReadStory(File.ReadAllText(outline), problems);
         foreach (var p in problems)
             yield return $"story/outline.txt: {p}";
         var catalogue = Path.Combine(assets, "GameScenes.json");
-        if (problems.Count == 0 && (!File.Exists(catalogue) || File.ReadAllText(catalogue) != StoryCatalogueWriter.Write(levels)))
+        if (problems.Count == 0 && (!File.Exists(catalogue) || File.ReadAllText(catalogue) != StoryCatalogueWriter.Write(story.Levels)))
             yield return "GameScenes.json: file: not what story/outline.txt builds; edit the outline and run build-story";
+        var beats = Path.Combine(assets, StoryBeats.Resource + ".json");
+        if (problems.Count == 0 && (!File.Exists(beats) || File.ReadAllText(beats) != story.Beats().Write()))
+            yield return $"{StoryBeats.Resource}.json: file: not what story/outline.txt builds; edit the outline and run build-story";
     }
 
     /// <summary>The story rules with the cast and rigs of <paramref name="assets"/> when it has them.</summary>
