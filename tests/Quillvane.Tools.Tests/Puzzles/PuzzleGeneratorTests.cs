@@ -20,6 +20,9 @@ public sealed class PuzzleGeneratorTests
 
     private static readonly HashSet<string> Dictionary = [.. Vocabulary.Select(w => w.ToUpperInvariant()), "ETA", "TAE", "ONS", "SPAY"];
 
+    // The vocabulary's own order stands in for how often each word is spoken.
+    private static readonly AnswerRules Rules = new(Vocabulary, []);
+
     private static readonly PuzzleBand[] Bands =
     [
         new(3, 0.2, 2, 3),
@@ -30,7 +33,7 @@ public sealed class PuzzleGeneratorTests
     ];
 
     private static List<GeneratedPuzzle> Generate(int count, ulong seed = 1) =>
-        new PuzzleGenerator(Vocabulary, Dictionary).Generate(count, seed, Bands);
+        new PuzzleGenerator(Vocabulary, Dictionary, Rules).Generate(count, seed, Bands);
 
     [Fact]
     public void Every_answer_is_spelled_from_the_letters_and_one_uses_them_all()
@@ -67,7 +70,7 @@ public sealed class PuzzleGeneratorTests
     {
         var catalogue = Generate(10);
         var used = catalogue.Select(p => PuzzleGenerator.Key(p.Letters)).ToHashSet();
-        var generator = new PuzzleGenerator(Vocabulary, Dictionary);
+        var generator = new PuzzleGenerator(Vocabulary, Dictionary, Rules);
         var excluded = used.Where(k => k.Length == 4).Take(2).ToHashSet();
         var apart = generator.Generate(2, 2, [new(4, 1, 3, 4)], excluded);
         Assert.All(apart, p => Assert.DoesNotContain(PuzzleGenerator.Key(p.Letters), excluded));
@@ -107,7 +110,7 @@ public sealed class PuzzleGeneratorTests
     {
         // Eight three-letter sets spell two words (TEA, NOT, OWL, EAR, DEN, ART, TOP, TEN); the two
         // of the ten asked for that are left over move on to the four-letter band.
-        var puzzles = new PuzzleGenerator(Vocabulary, Dictionary).Generate(12, 1, [new(3, 0.9, 2, 2), new(4, 0.1, 3, 3)]);
+        var puzzles = new PuzzleGenerator(Vocabulary, Dictionary, Rules).Generate(12, 1, [new(3, 0.9, 2, 2), new(4, 0.1, 3, 3)]);
         Assert.Equal(12, puzzles.Count);
         Assert.Equal(8, puzzles.Count(p => p.Letters.Length == 3));
         Assert.Equal(4, puzzles.Count(p => p.Letters.Length == 4));
@@ -121,5 +124,54 @@ public sealed class PuzzleGeneratorTests
         var read = PuzzleCatalogue.Parse(PuzzleCatalogueWriter.Write(puzzles));
         Assert.Equal(puzzles.Select(p => p.Letters), read.Select(r => r.target));
         Assert.Equal(puzzles.Select(p => string.Join(",", p.Answers)), read.Select(r => string.Join(",", r.results)));
+    }
+    [Theory]
+    [InlineData("BOMB", "BOMBS", true)]
+    [InlineData("WISHES", "WISH", true)]
+    [InlineData("CITY", "CITIES", true)]
+    [InlineData("WOMAN", "WOMEN", true)]
+    [InlineData("SIT", "SITS", true)]
+    [InlineData("MOBS", "BOMBS", false)]
+    [InlineData("SKIT", "SKIS", false)]
+    [InlineData("BUS", "BUSS", true)]
+    [InlineData("TEA", "TEAS", true)]
+    [InlineData("ART", "RATS", false)]
+    public void Singular_and_plural_pairs_are_told_apart_from_anagrams(string a, string b, bool pair) =>
+        Assert.Equal(pair, AnswerRules.IsPluralPair(a, b));
+
+    [Fact]
+    public void A_puzzle_holds_one_plural_pair_at_most_and_fills_the_row_with_the_next_common_word()
+    {
+        // SKITS spells SKIT/SKITS, SIT/SITS and KIT/KITS: three pairs among the most frequent.
+        var rules = new AnswerRules(["sit", "its", "kit", "sits", "kits", "skit", "skits", "tis"], []);
+        var generator = new PuzzleGenerator(["skits", "skit", "sit", "sits", "its", "kit", "kits", "tis"], new HashSet<string>(), rules);
+        var answers = generator.ChooseAnswers(PuzzleGenerator.Key("SKITS"), 6);
+        // SITS makes the one pair allowed; KITS and SKIT would make a second, so TIS fills the row.
+        Assert.Equal(["SKITS", "SIT", "ITS", "KIT", "SITS", "TIS"], answers);
+        Assert.Equal(1, AnswerRules.PluralPairs(answers));
+    }
+
+    [Fact]
+    public void The_most_common_words_of_a_set_are_its_answers_and_refused_or_rare_words_never_are()
+    {
+        // ALTO and OAT: the spoken list ranks LOT first, and ALTO is refused as crossword fill.
+        var rules = new AnswerRules(["lot", "total", "oat", "tao", "alto"], ["alto"]);
+        var generator = new PuzzleGenerator(["total", "alto", "lot", "oat", "tao", "tola"], new HashSet<string>(), rules);
+        Assert.Equal(["TOTAL", "LOT", "OAT"], generator.ChooseAnswers(PuzzleGenerator.Key("TOTAL"), 3));
+        // TOLA is not in the spoken list at all, ALTO refused: neither is ever an answer.
+        Assert.DoesNotContain("ALTO", generator.AnswersOf(PuzzleGenerator.Key("TOTAL")));
+        Assert.DoesNotContain("TOLA", generator.AnswersOf(PuzzleGenerator.Key("TOTAL")));
+    }
+
+    [Fact]
+    public void Words_past_the_everyday_rank_are_not_asked_for()
+    {
+        var spoken = Enumerable.Range(0, AnswerRules.EverydayTop).Select(i => "w" + i).Append("rat").Prepend("art").Prepend("tar");
+        var rules = new AnswerRules(spoken, []);
+        Assert.True(rules.MayAsk("ART"));
+        Assert.False(rules.MayAsk("RAT"));
+        Assert.False(rules.MayAsk("ZZZ"));
+        var generator = new PuzzleGenerator(["art", "rat", "tar"], new HashSet<string>(), rules);
+        Assert.Equal(["TAR", "ART"], generator.AnswersOf(PuzzleGenerator.Key("ART")));
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillvane.Tools.Puzzles;
 
 namespace Quillvane.Tools.Catalogues;
 
@@ -21,6 +22,9 @@ internal sealed class CatalogueChecker
 
     /// <summary>Upper-case words puzzles may ask for (the common-words vocabulary); empty means any dictionary word.</summary>
     public IReadOnlySet<string> Vocabulary { get; init; } = new HashSet<string>();
+
+    /// <summary>What a puzzle may ask for (everyday, not refused, one plural pair at most); null skips those rules.</summary>
+    public AnswerRules? Answers { get; init; }
 
     /// <summary>The story's own rules beyond the format; null checks the format only.</summary>
     public StoryRules? Story { get; init; }
@@ -47,6 +51,8 @@ internal sealed class CatalogueChecker
                 Fail("level_target", $"\"{target}\" is not a word of {ContentRules.MinTarget} to {ContentRules.MaxTarget} letters");
             else if (IsOffensive(target))
                 Fail("level_target", $"\"{target}\" is an offensive word");
+            else if (Dictionary.Count > 0 && !Dictionary.Contains(target.ToUpperInvariant()))
+                Fail("level_target", $"\"{target}\" is not in the dictionary, so it would not count as a secret word elsewhere");
 
             if (level.NumFreeWord < 0 || (target.Length > 0 && level.NumFreeWord >= target.Length))
                 Fail("num_suggest", $"{level.NumFreeWord} free letters must be from 0 to below the target's {target.Length} letters");
@@ -100,6 +106,7 @@ internal sealed class CatalogueChecker
         var raw = RawElements(json);
         var sets = new Dictionary<string, int>(StringComparer.Ordinal);
         (int Letters, int Answers)? previous = null;
+        int answers = 0, everyday = 0;
         foreach (var (index, puzzle) in entries)
         {
             void Fail(string key, string message) => Add(file, new CatalogueProblem(index, key, message));
@@ -135,7 +142,21 @@ internal sealed class CatalogueChecker
                     Fail(key, $"\"{answer}\" is an offensive word");
                 if (answer.Length > 0 && !seen.Add(upper))
                     Fail(key, $"\"{answer}\" is an answer twice");
+                if (Answers is null || answer.Length == 0)
+                    continue;
+                answers++;
+                if (Answers.IsEveryday(upper))
+                    everyday++;
+                if (Answers.IsRefused(upper))
+                    Fail(key, $"\"{answer}\" is refused as an answer (crossword fill, or grim or sensitive)");
+                else if (!Answers.IsKept(upper))
+                    Fail(key, $"\"{answer}\" is not in the spoken frequency list: not an everyday word");
+                else if (rising && index < AnswerRules.FriendlyPuzzles && !Answers.IsFriendly(upper))
+                    Fail(key, $"\"{answer}\" is not among the {AnswerRules.FriendlyTop} most spoken words, which the first {AnswerRules.FriendlyPuzzles} puzzles keep to");
             }
+
+            if (Answers is not null && AnswerRules.PluralPairs(puzzle.results) > AnswerRules.MaxPluralPairs)
+                Fail("", $"{AnswerRules.PluralPairs(puzzle.results)} singular/plural pairs among the answers; {AnswerRules.MaxPluralPairs} at most");
 
             if (rising && previous is { } before)
             {
@@ -161,6 +182,9 @@ internal sealed class CatalogueChecker
             foreach (var (set, index) in sets)
                 catalogueSets.TryAdd(set, index);
         }
+
+        if (answers > 0 && everyday < AnswerRules.MinEverydayShare * answers)
+            Add(file, new CatalogueProblem(-1, "", FormattableString.Invariant($"{100.0 * everyday / answers:0.0} % of the answers are among the {AnswerRules.EverydayTop} most spoken words; at least {100 * AnswerRules.MinEverydayShare:0} % must be")));
     }
 
     /// <summary>The per-initial lists: each present, one word of 3 to 7 letters a line under its own initial, no repeats, nothing offensive.</summary>

@@ -14,7 +14,7 @@ internal static class ContentRules
     /// <summary>Dictionary words: the split tool leaves longer ones out.</summary>
     public const int MinWord = 3;
 
-    public const int MaxWord = 7;
+    public const int MaxWord = 8;
 
     /// <summary>The word-link board has eight letter buttons and eight answer rows.</summary>
     public const int MaxCircle = 8;

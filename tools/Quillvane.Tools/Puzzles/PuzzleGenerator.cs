@@ -5,9 +5,10 @@ namespace Quillvane.Tools.Puzzles;
 
 /// <summary>
 /// Makes word-link puzzles from the answer vocabulary. A puzzle's letters are those of one
-/// vocabulary word; its answers are vocabulary words spelled from them without reusing a letter
-/// (always one that uses every letter), picked across lengths. The set's other dictionary words
-/// are left for the player to find as secret words. The same seed gives the same catalogue.
+/// vocabulary word; its answers are words the <see cref="AnswerRules"/> let a puzzle ask for,
+/// spelled from them without reusing a letter (always one that uses every letter), the most
+/// frequent first. The set's other dictionary words are left for the player to find as secret
+/// words. The same seed gives the same catalogue.
 /// </summary>
 internal sealed class PuzzleGenerator
 {
@@ -15,12 +16,14 @@ internal sealed class PuzzleGenerator
 
     private readonly Dictionary<string, List<string>> anagrams = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<string>> dictionaryAnagrams = new(StringComparer.Ordinal);
+    private readonly AnswerRules rules;
 
-    /// <param name="vocabulary">Answer words, any case; words outside 3 to 7 letters a-z are ignored.</param>
+    /// <param name="vocabulary">Answer words, any case; words outside 3 to 7 letters a-z, or that the rules refuse, are ignored.</param>
     /// <param name="dictionary">Every accepted word, upper case.</param>
-    public PuzzleGenerator(IEnumerable<string> vocabulary, IReadOnlySet<string> dictionary)
+    public PuzzleGenerator(IEnumerable<string> vocabulary, IReadOnlySet<string> dictionary, AnswerRules rules)
     {
-        Index(vocabulary, anagrams);
+        this.rules = rules;
+        Index(vocabulary.Where(rules.MayAsk), anagrams);
         Index(dictionary, dictionaryAnagrams);
     }
 
@@ -45,9 +48,35 @@ internal sealed class PuzzleGenerator
         return new string(chars);
     }
 
-    /// <summary>Every vocabulary word spelled from the letters of <paramref name="key"/>, longest first.</summary>
+    /// <summary>Every word a puzzle may ask for spelled from the letters of <paramref name="key"/>, most frequent first.</summary>
     public List<string> AnswersOf(string key) =>
-        [.. SpelledFrom(key, anagrams).OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal)];
+        [.. SpelledFrom(key, anagrams).OrderBy(rules.Rank).ThenBy(w => w, StringComparer.Ordinal)];
+
+    /// <summary>
+    /// The answers a puzzle of <paramref name="key"/> shows with room for <paramref name="rows"/>:
+    /// the most frequent word using every letter, then the most frequent of the rest, passing over
+    /// a word that would make a second singular/plural pair. Fewer than asked when the set runs out.
+    /// </summary>
+    public List<string> ChooseAnswers(string key, int rows)
+    {
+        var available = AnswersOf(key);
+        var chosen = new List<string> { available.First(w => w.Length == key.Length) };
+        var pairs = 0;
+        foreach (var word in available)
+        {
+            if (chosen.Count >= rows)
+                break;
+            if (chosen.Contains(word))
+                continue;
+            var added = chosen.Count(c => AnswerRules.IsPluralPair(c, word));
+            if (pairs + added > AnswerRules.MaxPluralPairs)
+                continue;
+            pairs += added;
+            chosen.Add(word);
+        }
+
+        return chosen;
+    }
 
     /// <summary>Dictionary words spelled from the letters that are not among the answers.</summary>
     public int CountSecretWords(string key, IReadOnlyCollection<string> answers) =>
@@ -80,7 +109,8 @@ internal sealed class PuzzleGenerator
     }
 
     /// <param name="excluded">Letter sets (see <see cref="Key"/>) another catalogue uses; none of them is taken.</param>
-    public List<GeneratedPuzzle> Generate(int count, ulong seed, IReadOnlyList<PuzzleBand>? bands = null, IReadOnlySet<string>? excluded = null)
+    /// <param name="friendlyOpening">How many opening puzzles ask only for friendly words (a pool in no order has no opening).</param>
+    public List<GeneratedPuzzle> Generate(int count, ulong seed, IReadOnlyList<PuzzleBand>? bands = null, IReadOnlySet<string>? excluded = null, int friendlyOpening = AnswerRules.FriendlyPuzzles)
     {
         bands ??= PuzzleBand.Default;
         var random = new SeededRandom(seed);
@@ -101,10 +131,12 @@ internal sealed class PuzzleGenerator
             for (var i = 0; i < wanted; i++)
             {
                 var k = wanted == 1 ? band.MinAnswers : band.MinAnswers + (int)Math.Round((band.MaxAnswers - band.MinAnswers) * (i / (double)(wanted - 1)));
-                var picked = Take(pool, k);
+                var friendly = puzzles.Count < friendlyOpening;
+                // An opening band out of friendly sets hands its puzzles on rather than open on a rare word.
+                var picked = Take(pool, k, friendly ? answers => answers.Take(k).All(rules.IsFriendly) : null);
                 if (picked is null)
                     break;
-                puzzles.Add(Build(picked.Value.Key, picked.Value.Answers, k, random));
+                puzzles.Add(Build(picked.Value.Key, picked.Value.Answers.Take(k).ToList(), random));
                 made++;
             }
 
@@ -125,60 +157,47 @@ internal sealed class PuzzleGenerator
         return plan;
     }
 
-    /// <summary>Letter sets by how many answers they offer (capped at the most a puzzle shows).</summary>
-    private SortedDictionary<int, Queue<(string Key, List<string> Answers)>> Pool(List<string> keys, int minAnswers)
+    /// <summary>Letter sets by how many answers they can show (capped at the most a puzzle shows), each with its answers in the order they are shown.</summary>
+    private SortedDictionary<int, List<(string Key, List<string> Answers)>> Pool(List<string> keys, int minAnswers)
     {
-        var pool = new SortedDictionary<int, Queue<(string, List<string>)>>();
+        var pool = new SortedDictionary<int, List<(string, List<string>)>>();
         foreach (var key in keys)
         {
-            var answers = AnswersOf(key);
+            var answers = ChooseAnswers(key, MaxAnswers);
             if (answers.Count < minAnswers)
                 continue;
-            var size = Math.Min(answers.Count, MaxAnswers);
-            if (!pool.TryGetValue(size, out var queue))
-                pool[size] = queue = new Queue<(string, List<string>)>();
-            queue.Enqueue((key, answers));
+            if (!pool.TryGetValue(answers.Count, out var list))
+                pool[answers.Count] = list = [];
+            list.Add((key, answers));
         }
 
         return pool;
     }
 
-    /// <summary>The next unused letter set offering at least <paramref name="k"/> answers, tightest first.</summary>
-    private static (string Key, List<string> Answers)? Take(SortedDictionary<int, Queue<(string Key, List<string> Answers)>> pool, int k)
+    /// <summary>
+    /// The next unused letter set offering at least <paramref name="k"/> answers, tightest first, so
+    /// a set's common words are its rows rather than left over; <paramref name="fits"/> narrows the
+    /// choice (null takes any).
+    /// </summary>
+    private static (string Key, List<string> Answers)? Take(SortedDictionary<int, List<(string Key, List<string> Answers)>> pool, int k, Func<List<string>, bool>? fits)
     {
-        foreach (var (size, queue) in pool)
+        foreach (var (size, list) in pool)
         {
-            if (size >= k && queue.Count > 0)
-                return queue.Dequeue();
+            if (size < k)
+                continue;
+            var at = list.FindIndex(e => fits is null || fits(e.Answers));
+            if (at < 0)
+                continue;
+            var found = list[at];
+            list.RemoveAt(at);
+            return found;
         }
 
         return null;
     }
 
-    private GeneratedPuzzle Build(string key, List<string> available, int k, SeededRandom random)
+    private GeneratedPuzzle Build(string key, List<string> chosen, SeededRandom random)
     {
-        var chosen = new List<string>();
-        var full = available.Where(w => w.Length == key.Length).ToList();
-        chosen.Add(full[random.Range(0, full.Count)]);
-
-        // Round-robin over the lengths, next-longest first, so the answers mix lengths instead of
-        // piling up at the longest.
-        var lengths = Enumerable.Range(3, key.Length - 3).Reverse().Append(key.Length).ToList();
-        var byLength = lengths.ToDictionary(l => l, l => Shuffled(available.Where(w => w.Length == l && !chosen.Contains(w)).ToList(), random));
-        while (chosen.Count < k && byLength.Values.Any(q => q.Count > 0))
-        {
-            foreach (var l in lengths)
-            {
-                if (chosen.Count >= k)
-                    break;
-                var queue = byLength[l];
-                if (queue.Count > 0)
-                    chosen.Add(queue[^1]);
-                if (queue.Count > 0)
-                    queue.RemoveAt(queue.Count - 1);
-            }
-        }
-
         var letters = key;
         for (var attempt = 0; attempt < 10 && (letters == key || chosen.Contains(letters)); attempt++)
             letters = new string(Shuffled(key.ToList(), random).ToArray());

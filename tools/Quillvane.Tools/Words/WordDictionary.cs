@@ -11,8 +11,8 @@ namespace Quillvane.Tools.Words;
 /// </remarks>
 internal sealed class WordDictionary(string outputFolder)
 {
-    /// <summary>The longest word the game's answer slots can hold.</summary>
-    public const int MaxWordLength = 7;
+    /// <summary>The longest word the story screen's answer slots hold (eight).</summary>
+    public const int MaxWordLength = 8;
 
     public const string Alphabet = "abcdefghijklmnopqrstuvwxyz";
 

@@ -76,10 +76,10 @@ internal static partial class WordSources
 
     public static bool IsGameWord(string word) => GameWord().IsMatch(word);
 
-    /// <summary>An eight-letter word: past the dictionary's length, within the story's answer slots.</summary>
+    /// <summary>An eight-letter word: the story asks for some, though no word-link circle holds eight letters.</summary>
     public static bool IsLongWord(string word) => LongWord().IsMatch(word);
 
-    [GeneratedRegex("^[a-z]{3,7}$")]
+    [GeneratedRegex("^[a-z]{3,8}$")]
     private static partial Regex GameWord();
 
     [GeneratedRegex("^[a-z]{8}$")]

@@ -23,13 +23,19 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         foreach (var letter in "abcdefghijklmnopqrstuvwxyz")
             temp.File($"assets/words/{letter}.txt", "");
         temp.File("assets/words/c.txt", "cat\n");
-        temp.File("assets/words/e.txt", "eat\n");
+        temp.File("assets/words/d.txt", "dog\n");
+        temp.File("assets/words/e.txt", "eat\neats\n");
+        temp.File("assets/words/i.txt", "ire\n");
         temp.File("assets/words/p.txt", "pots\n");
         temp.File("assets/words/s.txt", "stop\nspot\n");
-        temp.File("assets/words/t.txt", "tea\ntop\n");
+        temp.File("assets/words/t.txt", "tea\nteas\ntop\ntap\n");
         temp.File("tools/words/blocked.txt", "damn\n");
         temp.File("tools/words/blocked-answers.txt", "pots\n");
-        temp.File("tools/words/vocabulary.txt", "cat\ntea\neat\nstop\nspot\ntop\n");
+        temp.File("tools/words/vocabulary.txt", "cat\ntea\neat\nstop\nspot\ntop\neats\nteas\nire\ntap\n");
+        // TAP ranks past the everyday words; IRE is refused as crossword fill.
+        var filler = string.Concat(Enumerable.Range(0, Quillvane.Tools.Puzzles.AnswerRules.EverydayTop).Select(i => $"filler{i}\t1\n"));
+        temp.File("tools/words/spoken-frequency.txt", "the\t100\ntea\t90\neat\t80\ntop\t70\nstop\t60\nspot\t50\ncat\t40\neats\t30\nteas\t20\nire\t10\n" + filler + "tap\t1\n");
+        temp.File("tools/words/refused-answers.txt", "# crossword fill\nire ode\n");
     }
 
     public void Dispose() => temp.Dispose();
@@ -141,7 +147,46 @@ public sealed class CheckCataloguesCommandTests : IDisposable
     public void Good_content_passes()
     {
         Assert.Equal(0, Check(GoodStory, GoodPuzzles, out var output));
-        Assert.Equal("ok: 2 story levels, 2 puzzles, 7 dictionary words", output.Trim());
+        Assert.Equal("ok: 2 story levels, 2 puzzles, 12 dictionary words", output.Trim());
+    }
+
+    [Theory]
+    [InlineData("""[{"target": "IER", "word_3": "IRE|TEA"}]""", "PuzzleGame.json: element 0, key \"word_3\": \"IRE\" is refused as an answer (crossword fill, or grim or sensitive)")]
+    [InlineData("""[{"target": "SEAT", "word_4": "EATS|TEAS", "word_3": "EAT|TEA"}]""", "PuzzleGame.json: element 0: 2 singular/plural pairs among the answers; 1 at most")]
+    public void Answers_are_everyday_words_with_one_plural_pair_at_most(string puzzles, string problem)
+    {
+        temp.File("assets/words/i.txt", "ire\n");
+        temp.File("assets/words/s.txt", "seat\nstop\nspot\n");
+        Assert.Equal(1, Check(GoodStory, puzzles, out var output));
+        Assert.Contains(problem, output.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void A_rare_answer_is_named_and_too_many_sink_the_catalogue()
+    {
+        // TAP ranks past the 20,000 everyday words: in an opening puzzle it is named, and as one
+        // answer of four the catalogue falls below the share the answers must keep to.
+        Assert.Equal(1, Check(GoodStory, """[{"target": "TAP", "word_3": "TAP|TOP"}, {"target": "TEA", "word_3": "TEA|EAT"}]""", out var output));
+        var lines = output.Trim().Split('\n');
+        Assert.Contains("PuzzleGame.json: element 0, key \"word_3\": \"TAP\" is not among the 5000 most spoken words, which the first 50 puzzles keep to", lines);
+        Assert.Contains("PuzzleGame.json: file: 75.0 % of the answers are among the 20000 most spoken words; at least 97 % must be", lines);
+    }
+
+    [Fact]
+    public void An_answer_outside_the_spoken_list_is_not_everyday()
+    {
+        temp.File("assets/words/t.txt", "tea\nteas\ntop\ntap\ntae\n");
+        temp.File("tools/words/vocabulary.txt", "cat\ntea\neat\nstop\nspot\ntop\ntae\n");
+        Assert.Equal(1, Check(GoodStory, """[{"target": "TAE", "word_3": "TEA|TAE"}]""", out var output));
+        Assert.Contains("PuzzleGame.json: element 0, key \"word_3\": \"TAE\" is not in the spoken frequency list: not an everyday word", output.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void A_story_target_outside_the_dictionary_is_named()
+    {
+        temp.File("assets/words/c.txt", "");
+        Assert.Equal(1, Check(GoodStory, GoodPuzzles, out var output));
+        Assert.Contains("GameScenes.json: element 0, key \"level_target\": \"CAT\" is not in the dictionary, so it would not count as a secret word elsewhere", output.Trim().Split('\n'));
     }
 
     [Theory]
@@ -247,8 +292,8 @@ public sealed class CheckCataloguesCommandTests : IDisposable
             [
                 "words/c.txt: line 2, word \"Cat\": listed twice",
                 "words/c.txt: line 3, word \"dog\": starts with 'd', not 'c'",
-                "words/c.txt: line 4, word \"ca\": not a word of 3 to 7 letters",
-                "words/c.txt: line 5, word \"cats!\": not a word of 3 to 7 letters",
+                "words/c.txt: line 4, word \"ca\": not a word of 3 to 8 letters",
+                "words/c.txt: line 5, word \"cats!\": not a word of 3 to 8 letters",
                 "words/d.txt: line 1, word \"damn\": an offensive word",
                 "words/z.txt: file: missing: every initial needs a list",
                 "6 problems",

@@ -36,10 +36,10 @@ public sealed class BuildWordsCommandTests : IDisposable
     {
         Assert.Equal(0, Build(out var output));
         var all = Directory.GetFiles(temp.Path + "/words").SelectMany(File.ReadAllLines).Order().ToList();
-        Assert.Equal(["cat", "color", "colour", "dog", "house", "murder", "setae", "tea", "teas", "tease", "zany"], all);
-        Assert.Equal("tea\nteas\ntease\n", temp.Read("words/t.txt"));
+        Assert.Equal(["cat", "color", "colour", "dog", "house", "murder", "murdered", "sandwich", "setae", "tea", "teas", "tease", "tomorrow", "zany"], all);
+        Assert.Equal("tea\nteas\ntease\ntomorrow\n", temp.Read("words/t.txt"));
         Assert.Equal("", temp.Read("words/q.txt"));
-        Assert.Contains("dictionary: 11 words", output);
+        Assert.Contains("dictionary: 14 words", output);
     }
 
     [Fact]
@@ -56,9 +56,11 @@ public sealed class BuildWordsCommandTests : IDisposable
     public void Eight_letter_words_go_to_the_long_vocabulary_only_when_frequent_and_inoffensive()
     {
         Assert.Equal(0, Build(out var output));
-        // sandwich: not among the frequent words; murdered: an ending of a rated word.
+        // sandwich: not among the frequent words; murdered: an ending of a rated word. All three
+        // are dictionary words, so a story target of eight letters is a secret word elsewhere.
         Assert.Equal("tomorrow\n", temp.Read("vocabulary-long.txt"));
-        Assert.DoesNotContain("tomorrow", Directory.GetFiles(temp.Path + "/words").SelectMany(File.ReadAllLines));
+        Assert.Contains("tomorrow", Directory.GetFiles(temp.Path + "/words").SelectMany(File.ReadAllLines));
+        Assert.DoesNotContain("tomorrow", temp.Read("vocabulary.txt").Split('\n'));
         Assert.Contains("1 of eight letters", output);
     }
 

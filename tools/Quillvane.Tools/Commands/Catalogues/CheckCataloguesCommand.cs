@@ -1,6 +1,7 @@
 using Quillvane.Platform.Animation;
 using Quillvane.Tools.Story;
 using Quillvane.Tools.Catalogues;
+using Quillvane.Tools.Puzzles;
 using Quillvane.Tools.Words;
 
 namespace Quillvane.Tools.Commands.Catalogues;
@@ -8,7 +9,7 @@ namespace Quillvane.Tools.Commands.Catalogues;
 /// <summary>Checks the shipped catalogues and word lists; CI runs it on the assets.</summary>
 internal sealed class CheckCataloguesCommand : IToolCommand
 {
-    private static readonly string[] Options = ["assets", "blocked", "blocked-answers", "vocabulary", "long-vocabulary"];
+    private static readonly string[] Options = ["assets", "blocked", "blocked-answers", "vocabulary", "long-vocabulary", "frequency", "refused"];
 
     public string Name => "check-catalogues";
 
@@ -17,6 +18,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
     public string Help => """
         usage: check-catalogues [--assets assets] [--blocked <file>] [--blocked-answers <file>]
                                 [--vocabulary <file>] [--long-vocabulary <file>]
+                                [--frequency <file>] [--refused <file>]
 
         Checks <assets>/GameScenes.json (story levels), <assets>/PuzzleGame.json (word-link
         puzzles), <assets>/DailyPuzzles.json (the daily pool: the puzzles' rules in any order,
@@ -29,7 +31,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         "|" lists of integers; a target of 3 to 8 letters that is not offensive; free letters
         below the target's length; at most 12 offered letters, letters only, holding the target;
         known animation states (-1 to 39) and items (1 to 16); no level id twice. The story's
-        own rules: the target from the common-words --vocabulary or, for eight letters, the
+        own rules: the target in the dictionary and from the common-words --vocabulary or, for eight letters, the
         --long-vocabulary (default <assets>/../tools/words/vocabulary-long.txt), not asked for
         again within 50 levels; 1 to 4 solving states; no decoy letters before level 30 and no hint letters after
         level 45; with the story cast (<assets>/skeletons/story-cast.json): every state played and
@@ -44,8 +46,13 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         the common-words --vocabulary (default <assets>/../tools/words/vocabulary.txt), not
         offensive, not repeated, no empty answer; no letter set twice; from one puzzle to the
         next the circle grows by one letter at most and never shrinks, and the answer count
-        changes by one at most.
-        Word lists: one per initial; words of 3 to 7 letters a-z under their own initial, none
+        changes by one at most. Answers are everyday words: each in the spoken --frequency list
+        (default <assets>/../tools/words/spoken-frequency.txt), at least 97 % of them among its
+        20,000 most frequent, those of the first 50 puzzles among its 5,000 most frequent, none
+        in --refused (crossword fill, grim or sensitive words; default
+        <assets>/../tools/words/refused-answers.txt), and at most one singular/plural pair a
+        puzzle.
+        Word lists: one per initial; words of 3 to 8 letters a-z under their own initial, none
         twice, none offensive.
         Screens (<assets>/screens/*.json): each reads as JSON, and every drawing it names (a
         property "art" or ending in "Art", a text or a list of texts) is in <assets>/art.
@@ -76,8 +83,12 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         var longVocabulary = ReadOptionalList(a.Get("long-vocabulary"), Path.Combine(toolsWords, "vocabulary-long.txt"), error);
         if (longVocabulary is null)
             return 2;
+        var answerRules = AnswerRulesFor(a.Get("frequency"), a.Get("refused"), toolsWords, error, out var badRules);
+        if (badRules)
+            return 2;
         var checker = new CatalogueChecker
         {
+            Answers = answerRules,
             Dictionary = WordFiles.ReadDictionary(wordsFolder),
             Offensive = blocked,
             OffensiveAnswers = blockedAnswers,
@@ -162,6 +173,30 @@ internal sealed class CheckCataloguesCommand : IToolCommand
     /// <summary>The words a story level may ask for, in upper case; null (the rule skipped) without a vocabulary.</summary>
     private static HashSet<string>? StoryVocabulary(HashSet<string> vocabulary, HashSet<string> longVocabulary) =>
         vocabulary.Count == 0 ? null : vocabulary.Concat(longVocabulary).Select(w => w.ToUpperInvariant()).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>The answer rules from the kept frequency and refused lists; null (the rules skipped, and said so) when the default files are absent.</summary>
+    private static AnswerRules? AnswerRulesFor(string? frequency, string? refused, string toolsWords, TextWriter error, out bool bad)
+    {
+        bad = false;
+        var frequencyPath = frequency ?? Path.Combine(toolsWords, "spoken-frequency.txt");
+        var refusedPath = refused ?? Path.Combine(toolsWords, "refused-answers.txt");
+        foreach (var (given, path) in new[] { (frequency, frequencyPath), (refused, refusedPath) })
+        {
+            if (File.Exists(path))
+                continue;
+            if (given is not null)
+            {
+                error.WriteLine($"no such file: {given}");
+                bad = true;
+                return null;
+            }
+
+            error.WriteLine($"note: no word list at {path}; the everyday-answer checks are skipped");
+            return null;
+        }
+
+        return AnswerRules.Load(frequencyPath, refusedPath);
+    }
 
     /// <summary>The file's text, or null (which the checker reports as an empty catalogue).</summary>
     private static string? ReadOrReport(string path, TextWriter output)

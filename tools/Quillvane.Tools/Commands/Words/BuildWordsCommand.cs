@@ -27,7 +27,7 @@ internal sealed class BuildWordsCommand : IToolCommand
                            [--wide-lists english,american,british,canadian,variant_1,variant_2]
                            [--wide-size 70] [--wide-top 50000] [--everyday <file>] [--not-answers <file>]
 
-        Dictionary: lower-case a-z words of 3 to 7 letters from the size-graded scowl lists up to
+        Dictionary: lower-case a-z words of 3 to 8 letters from the size-graded scowl lists up to
         --dictionary-size, written as one file per initial (a.txt .. z.txt) into --dictionary-out.
         The dictionary also takes the words of the larger --wide-lists up to --wide-size that are
         among the --wide-top first words of --popular and are no name (capitalised in the scowl
@@ -36,9 +36,9 @@ internal sealed class BuildWordsCommand : IToolCommand
         words a player tries count as secret words.
         Vocabulary: the dictionary words from the scowl lists up to --vocabulary-size that are also
         among the --popular-top first words of --popular (one word a line, most frequent first),
-        one word a line into --vocabulary-out. --long-vocabulary-out receives the words of eight
-        letters chosen the same way (frequent, not offensive): the story's last levels ask for them,
-        though the dictionary stops at seven.
+        one word a line into --vocabulary-out (3 to 7 letters, the word-link circle's most).
+        --long-vocabulary-out receives the words of eight letters chosen the same way (frequent,
+        not offensive): the story asks for some.
         The --not-answers words (one a line) stay in the dictionary but out of the vocabulary.
         Both leave out the --exclude words (one a line, "#" comments) and offensive words with
         their plural and verb endings: --naughty (one term a line) for both, --cuss (term TAB rating) with rating 2
