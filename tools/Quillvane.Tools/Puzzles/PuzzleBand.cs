@@ -21,12 +21,13 @@ internal sealed record PuzzleBand(int Letters, double Share, int MinAnswers, int
     ];
 
     /// <summary>
-    /// The daily pool: one puzzle a day for everyone, so every day is as hard as the next: five and
-    /// six letters with five to seven answers, the middle of the catalogue.
+    /// The daily pool: one puzzle a day for everyone, so every day is as hard as the next: six and
+    /// seven letters with five to seven answers. The everyday letter sets the catalogue leaves over
+    /// are mostly of seven letters; five letters rarely spell five everyday words.
     /// </summary>
     public static readonly PuzzleBand[] Daily =
     [
-        new(5, 0.5, 5, 7),
         new(6, 0.5, 5, 7),
+        new(7, 0.5, 5, 7),
     ];
 }

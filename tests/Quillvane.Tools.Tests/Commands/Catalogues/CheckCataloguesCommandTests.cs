@@ -34,7 +34,7 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         temp.File("tools/words/vocabulary.txt", "cat\ntea\neat\nstop\nspot\ntop\neats\nteas\nire\ntap\n");
         // TAP ranks past the everyday words; IRE is refused as crossword fill.
         var filler = string.Concat(Enumerable.Range(0, Quillvane.Tools.Puzzles.AnswerRules.EverydayTop).Select(i => $"filler{i}\t1\n"));
-        temp.File("tools/words/spoken-frequency.txt", "the\t100\ntea\t90\neat\t80\ntop\t70\nstop\t60\nspot\t50\ncat\t40\neats\t30\nteas\t20\nire\t10\n" + filler + "tap\t1\n");
+        temp.File("tools/words/spoken-frequency.txt", "the\t100\ntea\t90\neat\t80\ntop\t70\nstop\t60\nspot\t50\ncat\t40\nact\t35\neats\t30\nteas\t20\nire\t10\n" + filler + "tap\t1\n");
         temp.File("tools/words/refused-answers.txt", "# crossword fill\nire ode\n");
     }
 
