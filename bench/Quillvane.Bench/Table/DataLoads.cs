@@ -68,7 +68,8 @@ internal static class DataLoads
 
     private static int GenPuzzles()
     {
-        var generator = new PuzzleGenerator(WordFiles.ReadList(Path.Combine(RepoPaths.ToolWords, "vocabulary.txt")), WordFiles.ReadDictionary(Path.Combine(RepoPaths.Assets, "words")));
+        var generator = new PuzzleGenerator(WordFiles.ReadList(Path.Combine(RepoPaths.ToolWords, "vocabulary.txt")), WordFiles.ReadDictionary(Path.Combine(RepoPaths.Assets, "words")),
+            AnswerRules.Load(Path.Combine(RepoPaths.ToolWords, "spoken-frequency.txt"), Path.Combine(RepoPaths.ToolWords, "refused-answers.txt")));
         var shipped = PuzzleCatalogue.Parse(File.ReadAllText(Path.Combine(RepoPaths.Assets, "PuzzleGame.json"))).Count;
         return PuzzleCatalogueWriter.Write(generator.Generate(shipped, 1)).Length;
     }

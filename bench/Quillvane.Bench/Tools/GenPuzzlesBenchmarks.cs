@@ -11,7 +11,8 @@ public class GenPuzzlesBenchmarks
     public int GenerateFullCatalogue()
     {
         var vocabulary = Path.Combine(RepoPaths.ToolWords, "vocabulary.txt");
-        var generator = new PuzzleGenerator(WordFiles.ReadList(vocabulary), WordFiles.ReadDictionary(Path.Combine(RepoPaths.Assets, "words")));
+        var generator = new PuzzleGenerator(WordFiles.ReadList(vocabulary), WordFiles.ReadDictionary(Path.Combine(RepoPaths.Assets, "words")),
+            AnswerRules.Load(Path.Combine(RepoPaths.ToolWords, "spoken-frequency.txt"), Path.Combine(RepoPaths.ToolWords, "refused-answers.txt")));
         return PuzzleCatalogueWriter.Write(generator.Generate(2000, 1)).Length;
     }
 }
