@@ -6,7 +6,7 @@ using static Palette;
 
 /// <summary>
 /// The currency bar along the top of the canvas: coin, ticket and bomb pills arranged by a grid
-/// from the left, and the day pill on the right.
+/// from the left, and the story's day on the right.
 /// </summary>
 public static class CurrencyBarBuilder
 {
@@ -60,11 +60,10 @@ public static class CurrencyBarBuilder
 
         var day = bar.AddChild("DayGroup");
         day.LocalPosition = new Vector3((Canvas.Width / 2f) - Margin - (PillWidth / 2f), 0, 0);
-        ui.lbDay = PillFace(day, "ui/calendar", IconSize * 0.82f);
+        // The story's day counted in the cell: tally marks on the wall, not the daily calendar,
+        // which opens from the menu's own entry.
+        ui.lbDay = PillFace(day, "ui/tally", IconSize * 0.82f);
         day.Size = new Vector2(PillWidth + 40f, BarHeight);
-        var dayPress = day.AddComponent<Quillvane.Platform.Input.PressArea>();
-        dayPress.AddClick(ButtonSounds.Click);
-        dayPress.AddClick(ui.ClickDay);
 
         var y = BarY;
         return new Bar(ui, new Vector2(FirstCellX + IconX, y), new Vector2(FirstCellX + CellWidth + IconX, y));
@@ -98,7 +97,8 @@ public static class CurrencyBarBuilder
         art.AddComponent<Sprite>().SpriteName = icon;
 
         var text = group.AddChild("Count");
-        var left = IconX + (iconSize / 2f);
+        // A small gap keeps the largest text size off the icon.
+        var left = IconX + (iconSize / 2f) + 8f;
         var right = (PillWidth / 2f) - 14f;
         text.LocalPosition = new Vector3((left + right) / 2f, 2f, 0);
         text.Size = new Vector2(right - left, PillHeight);

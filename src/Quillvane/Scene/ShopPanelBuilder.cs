@@ -68,13 +68,8 @@ public static class ShopPanelBuilder
         Opens(shop.lbCoin?.SceneObject.Parent, shop.ShowPanelCoin);
         Opens(shop.groupTicket, shop.ShowPanelTicket);
 
-        if (menu?.OutMenu is { } front)
-        {
-            var button = PillButton(front, "ShopButton", "Shop", -340, -268, 240, 120, Gold, GoldPressed, 48);
-            button.AddClick(shop.ShowPanelCoin);
-            // The furthest level's day, the second place it shows after the bar's pill.
-            shop.lbDay2 = Text(front, "LbDay2", "Day 1", 0, 205, 600, 80, 60, FontWeight.SemiBold, Gold);
-        }
+        // The furthest level's day, the second place it shows after the bar's pill, on the menu's title plate.
+        shop.lbDay2 = menu?.OutMenu?.Find("TitlePlate/LbDay2")?.GetComponent<Label>();
     }
 
     private static string Pick(IReadOnlyList<string> art, int i) => art.Count == 0 ? "" : art[Math.Min(i, art.Count - 1)];

@@ -38,42 +38,57 @@ public static class StoryScreensBuilder
         return new Screens(menu.Menu, gameplay, gameplay.InGame!, end, menu.Levels);
     }
 
+    // The menu as one picture: the cell framed in the upper part with the hero whole, the title on
+    // a plate of its own above the window, and the buttons on the floor's dark band below the hero,
+    // clear of the wall's poster and painting and of the ad strip.
+    private const string MenuResource = "menu.json";
+    private const float BandTop = -190f;
+    private const float AdStripTop = -780f;
+    private static readonly Vector2 MenuSceneCentre = new(0f, 256f);
+    private const float MenuSceneHalfHeight = 17.45f;
+    private static readonly Color FloorBand = Color.FromHex("#3B332D");
+    private static readonly MenuButtonLayout MenuGrid = new(3, 320f, 120f, 20f);
+
+    private const float PlayHeight = 150f;
+    private const float PlayGap = 24f;
+
     private static (MenuUI Menu, LevelSelectUI Levels) BuildMenu(SceneObject canvas)
     {
         var o = Node(canvas, "Menu");
         o.SetActive(false);
         var menu = o.AddComponent<MenuUI>();
+        o.AddComponent(new StoryViewport { CanvasCentre = MenuSceneCentre, HalfHeight = MenuSceneHalfHeight });
 
         var front = Node(o, "OutMenu");
         menu.OutMenu = front;
-        var logo = Node(front, "Logo", 0, 560, 900, 220);
-        AddLabel(logo, "Quillvane", 150, FontWeight.Bold);
-        Text(front, "Tagline", "Spell your way out!", 0, 430, 900, 70, 48, FontWeight.Medium, TextSoft);
+        var band = Node(front, "FloorBand", 0, (BandTop - (Canvas.Height / 2f)) / 2f, Canvas.Width + 12f, BandTop + (Canvas.Height / 2f) + 6f);
+        AddPanel(band, FloorBand, 0, 6);
 
-        var play = PillButton(front, "PlayButton", "Play", 0, 60, 560, 180, Primary, PrimaryPressed, 84);
+        var plate = Node(front, "TitlePlate", 0, 670, 660, 270);
+        AddPanel(plate, Navy, 40, 6);
+        AddLabel(Node(plate, "Logo", 0, 55, 600, 130), "Quillvane", 120, FontWeight.Bold).ShrinkToFit = true;
+        Text(plate, "Tagline", "Spell your way out!", 0, -30, 600, 56, 44, FontWeight.Medium, TextSoft).ShrinkToFit = true;
+        // The furthest level's day, the second place it shows after the bar's pill.
+        var day = Text(plate, "LbDay2", "Day 1", 0, -92, 600, 50, 40, FontWeight.SemiBold, Gold);
+        day.ShrinkToFit = true;
+
+        var world = canvas.World ?? throw new InvalidOperationException("the canvas is not in a world");
+        var content = ScreenContent.Load<MenuContent>(world.Resources, world.Log, MenuResource);
+        var grid = MenuGrid with { Columns = Math.Max(1, content.Columns) };
+        // Play and the group stand centred in the band between the hero's floor and the ad strip.
+        var groupHeight = PlayHeight + PlayGap + grid.Height(content.Entries.Count);
+        var playTop = Math.Min(BandTop - 20f, ((BandTop + AdStripTop) / 2f) + (groupHeight / 2f));
+
+        var play = PillButton(front, "PlayButton", "Play", 0, playTop - (PlayHeight / 2f), 600, PlayHeight, Primary, PrimaryPressed, 84);
         play.AddClick(menu.StartPlayGame);
         menu.PlayButtonTween = EntryTween(play.SceneObject, -1100, 0f);
 
-        var spin = PillButton(front, "SpinButton", "Spin", -150, -130, 270, 140, Gold, GoldPressed, 60);
-        spin.AddClick(menu.ShowSpin);
-        menu.SpinButtonTween = EntryTween(spin.SceneObject, -1100, 0.08f);
-
-        var puzzle = PillButton(front, "PuzzleButton", "Puzzle", 150, -130, 270, 140, Violet, VioletPressed, 60);
-        puzzle.AddClick(menu.ShowPuzzle);
-        menu.PuzzleButtonTween = EntryTween(puzzle.SceneObject, -1100, 0.16f);
-        // The caption's second line says what pressing costs: "1" beside a ticket, or "Continue"
-        // (free) without one; it sits outside the ticket badge so it shows when the badge hides.
-        puzzle.SceneObject.Find("Label")!.LocalPosition = new Vector3(0, 26, 0);
-        menu.lbPuzzleState = AddLabel(Node(puzzle.SceneObject, "PuzzleState", 0, -36, 240, 56), "1", 40, FontWeight.Bold);
-        var badge = Node(puzzle.SceneObject, "PuzzleTicket", 52, -36, 62, 44);
-        AddSprite(badge, "ui/ticket");
-        menu.PuzzleTicket = badge;
-
-        var levels = PillButton(front, "LevelsButton", "Levels", 0, -268, 300, 100, Card, Navy, 48);
-        levels.AddClick(menu.ShowLevelList);
+        var places = grid.Place(content.Entries.Count, playTop - PlayHeight - PlayGap);
+        for (var i = 0; i < content.Entries.Count; i++)
+            MenuEntryButton(front, menu, content.Entries[i], places[i], grid, i);
 
         var notice = Node(front, "ComingSoon", 0, 250, 820, 110);
-        AddPanel(notice, NavyPanel, 55, 6);
+        AddPanel(notice, Navy, 55, 6);
         var soon = notice.AddComponent<ComingSoonNotice>();
         soon.Text = AddLabel(Node(notice, "Text", 0, 3, 780, 100), "", 46, FontWeight.SemiBold);
         notice.SetActive(false);
@@ -84,6 +99,76 @@ public static class StoryScreensBuilder
         SettingsBuilder.Build(o, menu);
         return (menu, list);
     }
+
+    /// <summary>The top edge of the ad strip, which the menu's buttons keep clear of.</summary>
+    public static float MenuAdStripTop => AdStripTop;
+
+    private static void MenuEntryButton(SceneObject front, MenuUI menu, MenuEntry entry, Vector2 at, MenuButtonLayout grid, int index)
+    {
+        var (face, pressed) = MenuFace(entry.Face);
+        var name = entry.Name.Length > 0 ? entry.Name : "MenuButton" + index.ToString(CultureInfo.InvariantCulture);
+        var button = PillButton(front, name, entry.Caption, at.X, at.Y, grid.CellWidth, grid.CellHeight, face, pressed, 48);
+        var caption = button.SceneObject.Find("Label")!;
+        caption.Size = new Vector2(grid.CellWidth - 44f, caption.Size.Y);
+        caption.GetComponent<Label>()!.ShrinkToFit = true;
+        var click = MenuAction(menu, entry.Action);
+        if (click is null)
+            front.World?.Log.Write($"Menu entry {name} names no menu operation '{entry.Action}'; it does nothing");
+        else
+            button.AddClick(click);
+        var tween = EntryTween(button.SceneObject, -1100, 0.06f * (index + 1));
+        menu.EntryTweens.Add(tween);
+
+        switch (entry.Action)
+        {
+            case nameof(MenuUI.ShowSpin):
+                menu.SpinButtonTween = tween;
+                break;
+            case nameof(MenuUI.ShowPuzzle):
+                menu.PuzzleButtonTween = tween;
+                // The caption's second line says what pressing costs: "1" beside a ticket, or
+                // "Continue" (free) without one; it sits outside the ticket badge so it shows when
+                // the badge hides.
+                caption.LocalPosition = new Vector3(0, 22, 0);
+                caption.Size = new Vector2(grid.CellWidth - 40, 62);
+                menu.lbPuzzleState = AddLabel(Node(button.SceneObject, "PuzzleState", -24, -30, 150, 44), "1", 36, FontWeight.Bold);
+                menu.lbPuzzleState.ShrinkToFit = true;
+                var badge = Node(button.SceneObject, "PuzzleTicket", 40, -30, 56, 40);
+                AddSprite(badge, "ui/ticket");
+                menu.PuzzleTicket = badge;
+                break;
+            case nameof(MenuUI.ShowDailyBonus):
+                // A dot on the corner while today's bonus waits to be claimed.
+                var mark = Node(button.SceneObject, "DueMark", (grid.CellWidth / 2f) - 18f, (grid.CellHeight / 2f) - 14f, 48, 48);
+                AddPanel(mark, TicketRed, 24, 5).Round = true;
+                AddLabel(Node(mark, "Text", 0, 2, 40, 40), "!", 34, FontWeight.Bold);
+                mark.SetActive(false);
+                menu.DailyDueMark = mark;
+                break;
+        }
+    }
+
+    /// <summary>The menu operations an entry of the content file may name.</summary>
+    private static Action? MenuAction(MenuUI menu, string action) => action switch
+    {
+        nameof(MenuUI.ShowSpin) => menu.ShowSpin,
+        nameof(MenuUI.ShowPuzzle) => menu.ShowPuzzle,
+        nameof(MenuUI.ShowShop) => menu.ShowShop,
+        nameof(MenuUI.ShowDailyBonus) => menu.ShowDailyBonus,
+        nameof(MenuUI.ShowLevelList) => menu.ShowLevelList,
+        nameof(MenuUI.ShowSetting) => menu.ShowSetting,
+        nameof(MenuUI.StartPlayGame) => menu.StartPlayGame,
+        _ => null,
+    };
+
+    private static (Color Face, Color Pressed) MenuFace(string face) => face switch
+    {
+        "gold" => (Gold, GoldPressed),
+        "violet" => (Violet, VioletPressed),
+        "green" => (Primary, PrimaryPressed),
+        "red" => (TicketRed, Color.FromHex("#D13F3C")),
+        _ => (Card, CardPressed),
+    };
 
     /// <summary>A slide into the object's place from an offset, with a small overshoot; played by the screen.</summary>
     private static PositionTween SlideIn(SceneObject o, Vector3 from, float duration, float delay = 0f)

@@ -26,6 +26,12 @@ public sealed class MenuUI : Component
     public PositionTween? PuzzleButtonTween;
     public Label? lbPuzzleState;
 
+    /// <summary>The entry movements of the group's other buttons, played after Play, Spin and Puzzle.</summary>
+    public List<PositionTween> EntryTweens { get; } = [];
+
+    /// <summary>The mark on the daily bonus entry, shown while today's bonus waits to be claimed.</summary>
+    public SceneObject? DailyDueMark;
+
     private int openedOnFrame = -1;
 
     protected override void OnEnable()
@@ -41,6 +47,8 @@ public sealed class MenuUI : Component
     /// </summary>
     protected override void Update()
     {
+        // The bonus can be claimed over the menu, so the mark follows it while the menu shows.
+        ShowDailyDue();
         if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || KeyFocus.IsCovered(SceneObject))
             return;
         if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { SceneObject.ActiveSelf: true })
@@ -64,7 +72,7 @@ public sealed class MenuUI : Component
         Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
 
-        foreach (var t in new[] { PlayButtonTween, SpinButtonTween, PuzzleButtonTween })
+        foreach (var t in new[] { PlayButtonTween, SpinButtonTween, PuzzleButtonTween }.Concat(EntryTweens.Except([SpinButtonTween, PuzzleButtonTween])))
         {
             if (t is null)
                 continue;
@@ -79,6 +87,7 @@ public sealed class MenuUI : Component
         if (lbPuzzleState is not null)
             lbPuzzleState.Text = underWay ? "Continue" : "1";
         PuzzleTicket?.SetActive(!underWay);
+        ShowDailyDue();
 
         if (GameData.instance is { isFreeSpinUponOpen: true } data)
         {
@@ -91,6 +100,21 @@ public sealed class MenuUI : Component
 
     /// <summary>The Spin button: the lucky spin screen.</summary>
     public void ShowSpin() => RootUIController.instance?.ShowSpin();
+
+    /// <summary>The menu's Shop entry: the shop on its coin page.</summary>
+    public void ShowShop() => World.FindObjectOfType<ShopCoinUI>()?.ShowPanelCoin();
+
+    /// <summary>The menu's daily bonus entry: the calendar, with today's claim when it is due.</summary>
+    public void ShowDailyBonus() => RootUIController.instance?.ShowDailyBonus();
+
+    private void ShowDailyDue()
+    {
+        if (DailyDueMark is null)
+            return;
+        var due = DailyCalendar.IsDue(PlayerData.CurrentDailyBonus, World.Services.Date.Today);
+        if (DailyDueMark.ActiveSelf != due)
+            DailyDueMark.SetActive(due);
+    }
 
     public void ShowLevelList()
     {

@@ -13,7 +13,7 @@ public sealed class MenuBackKeyTests
     [InlineData("Canvas/ShopCoin/CurrencyBar/Currency/TicketGroup", "Canvas/ShopCoin/PanelCoin")]
     [InlineData("Canvas/Menu/OutMenu/SpinButton", "Canvas/Spin")]
     [InlineData("Canvas/Menu/OutMenu/LevelsButton", "Canvas/Menu/LevelList")]
-    [InlineData("Canvas/ShopCoin/CurrencyBar/DayGroup", "Canvas/DailyBonus/Dialog")]
+    [InlineData("Canvas/Menu/OutMenu/DailyButton", "Canvas/DailyBonus/Dialog")]
     public void One_back_key_closes_a_screen_over_the_menu_and_leaves_the_game_open(string opener, string screen)
     {
         var game = GameWorld.Start(GameWorld.ReturningPlayer());

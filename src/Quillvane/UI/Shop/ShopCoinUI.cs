@@ -177,9 +177,6 @@ public sealed class ShopCoinUI : Component
         }
     }
 
-    /// <summary>The day pill: the daily bonus calendar (its claim when due, else a look at it).</summary>
-    public void ClickDay() => RootUIController.instance?.ShowDailyBonus();
-
     /// <summary>Shows the ticket and bomb counters this screen wants and closes the gaps between the shown ones.</summary>
     public void ShowCurrency(bool ticket, bool bomb)
     {

@@ -79,13 +79,13 @@ public sealed class DailyBonusUITests
     }
 
     [Fact]
-    public void On_the_day_of_a_claim_no_dialog_opens_and_the_day_pill_only_shows_the_calendar()
+    public void On_the_day_of_a_claim_no_dialog_opens_and_the_menu_entry_only_shows_the_calendar()
     {
         var game = Start(3, lastClaim: "24:12:2026");
         var ui = game.Get<DailyBonusUI>();
         Assert.False(ui.SceneObject.ActiveSelf);
         game.Host.Advance(0.5f);
-        game.Tap("Canvas/ShopCoin/CurrencyBar/DayGroup");
+        game.Tap("Canvas/Menu/OutMenu/DailyButton");
         Assert.True(ui.SceneObject.ActiveSelf);
         Assert.False(game.Shown(Dialog + "/Dialog/Claim"));
         Assert.DoesNotContain(ui.dailyItems, i => i.LbDay!.Text == "Today");
