@@ -10,6 +10,7 @@ public sealed class GameData : Component
     public static GameData? instance;
 
     private int playingLevel;
+    private (LevelReward Reward, IReadOnlyList<OwedReward> Owed)? solve;
 
     /// <summary>Index within <see cref="LevelScenes"/> of the story level in play; not persisted.</summary>
     public int PlayingLevel
@@ -20,6 +21,7 @@ public sealed class GameData : Component
             playingLevel = value;
             // A level started anew has not been solved yet.
             SolveUnlocked = false;
+            solve = null;
         }
     }
 
@@ -102,6 +104,21 @@ public sealed class GameData : Component
     {
         if (unlocked)
             SolveUnlocked = true;
+    }
+
+    /// <summary>The level screen hands over what its solve earned, owed already, for the end-of-level screen to fly in.</summary>
+    public void RecordSolve(bool unlocked, LevelReward reward, IReadOnlyList<OwedReward> owed)
+    {
+        RecordSolve(unlocked);
+        solve = (reward, owed);
+    }
+
+    /// <summary>The reward the last solve handed over, once; null when none waits.</summary>
+    public (LevelReward Reward, IReadOnlyList<OwedReward> Owed)? TakeSolve()
+    {
+        var s = solve;
+        solve = null;
+        return s;
     }
 
     /// <summary>The level at <see cref="PlayingLevel"/>; past the end, a level drawn anew on every call.</summary>

@@ -41,6 +41,7 @@ public sealed class RootUIController : Component
         var introPlays = Intro is { ActiveSelf: true };
         if (!introPlays)
             ShowMenu();
+        RewardDelivery.SendOwedAtStart(World);
 
         if (IsNewDay(PlayerData.CurrentDailyBonus, World.Services.Date.Today))
         {

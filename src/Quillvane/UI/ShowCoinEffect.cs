@@ -6,10 +6,11 @@ using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Tweens;
 
 /// <summary>
-/// Pays every reward of the game: a burst of pieces pops up around the effect's centre and flies
-/// to its counter on the currency bar, and only when the burst is over is the amount added to the
-/// profile. Callers hand over the amount and never touch the counters themselves. The pieces are
-/// reused for every reward, so the number that flies never depends on the amount.
+/// The reward fly-in: a burst of pieces pops up around the effect's centre and flies to its
+/// counter on the currency bar. It carries rewards the ledger holds as owed and reports each
+/// landing to the ledger, which moves the reward to its counter then; what is paid, and that it is
+/// paid once, is the ledger's. The pieces are reused for every reward, so the number that flies
+/// never depends on the amount.
 /// </summary>
 public sealed class ShowCoinEffect : Component
 {
@@ -42,65 +43,30 @@ public sealed class ShowCoinEffect : Component
     /// <summary>Covers the screen while a paid reward flies, so nothing below can be pressed.</summary>
     public InputBlocker? maskBox;
 
-    private enum Kind
-    {
-        Coin,
-        Bomb,
-        Ticket,
-    }
-
-    /// <summary>Rewards started and not yet credited.</summary>
+    /// <summary>Rewards flying and not yet landed.</summary>
     public int PendingCount => inFlight.Count;
 
-    public void ShowCoin(int amount, bool enableMask)
-    {
-        SetMask(enableMask);
-        Begin(Kind.Coin, amount);
-    }
+    /// <summary>Records <paramref name="amount"/> coins as owed and flies them; they reach the counter when the burst lands.</summary>
+    public void ShowCoin(int amount, bool enableMask) => Deliver(RewardLedger.Owe(Reward.Coins(amount)), enableMask);
 
-    public void ShowTicket(int amount, bool enableMask)
-    {
-        SetMask(enableMask);
-        Begin(Kind.Ticket, amount);
-    }
+    public void ShowTicket(int amount, bool enableMask) => Deliver(RewardLedger.Owe(Reward.Tickets(amount)), enableMask);
 
-    public void ShowBomb(int amount) => Begin(Kind.Bomb, amount);
-
-    /// <summary>The coin burst for an amount the caller has already put in the profile (a bought pack): it credits nothing.</summary>
-    public void ShowPaidCoin(int amount, bool enableMask)
-    {
-        SetMask(enableMask);
-        Begin(Kind.Coin, amount, credited: true);
-    }
-
-    /// <summary>The ticket burst for tickets already in the profile.</summary>
-    public void ShowPaidTicket(int amount, bool enableMask)
-    {
-        SetMask(enableMask);
-        Begin(Kind.Ticket, amount, credited: true);
-    }
-
-    protected override void Awake() => World.Quitting += Quitting;
+    public void ShowBomb(int amount) => Deliver(RewardLedger.Owe(Reward.Bombs(amount)), false);
 
     /// <summary>
-    /// Hiding the effect stops its bursts; what they carried is credited at once rather than lost.
+    /// Flies a reward already recorded as owed and pays it at the landing. The mask is set for
+    /// coins and tickets as <paramref name="enableMask"/> says; a bomb leaves it as it is.
     /// </summary>
-    protected override void OnDisable() => CreditEverythingInFlight();
-
-    protected override void OnDestroy()
+    public void Deliver(OwedReward owed, bool enableMask)
     {
-        if (SceneObject.World is { } w)
-            w.Quitting -= Quitting;
-    }
-
-    private void Begin(Kind kind, int amount, bool credited = false)
-    {
-        // A purchase's pack keeps its transaction to the landing, where the grant is recorded with it.
-        var burst = new Burst(kind, credited ? 0 : amount, PurchaseGrants.Current);
+        ArgumentNullException.ThrowIfNull(owed);
+        if (owed.Kind != RewardKind.Bomb)
+            SetMask(enableMask);
+        var burst = new Burst(owed);
         if (!IsActiveAndEnabled)
         {
-            // Nothing can fly from a hidden effect; the player still gets what was paid for.
-            World.Log.Write($"ShowCoinEffect: hidden, {kind} {amount} credited without the fly-in");
+            // Nothing can fly from a hidden effect; the reward lands at once.
+            World.Log.Write($"ShowCoinEffect: hidden, {owed.Kind} {owed.Amount} paid without the fly-in");
             Finish(burst);
             return;
         }
@@ -109,16 +75,29 @@ public sealed class ShowCoinEffect : Component
         StartSequence(Fly(burst));
     }
 
+    /// <summary>Whether the reward is flying now (so it is not sent off a second time).</summary>
+    public bool IsFlying(OwedReward owed) => inFlight.Exists(b => b.Owed.Id == owed?.Id);
+
+    /// <summary>
+    /// Hiding the effect cuts its bursts short: each lands at once. A game that stops instead
+    /// lands nothing; what was flying stays owed and is paid at the next start.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        foreach (var burst in inFlight.ToArray())
+            Finish(burst);
+    }
+
     private IEnumerator<Wait> Fly(Burst burst)
     {
         var sound = GameSoundAndMusic.instance;
-        if (burst.Kind == Kind.Coin)
+        if (burst.Kind == RewardKind.Coin)
             sound?.PlayGetCoin();
         else
             sound?.PlayBombWord();
 
         var screen = new Letterbox(World.Services.Window.PixelSize).ViewportSize;
-        var target = burst.Kind == Kind.Coin ? Coin1Pos : Coin2Pos;
+        var target = burst.Kind == RewardKind.Coin ? Coin1Pos : Coin2Pos;
         var pieces = PiecesOf(burst.Kind);
         // Deadlines count from the call, so frames that do not fall on the interval (or a slow
         // frame) neither stretch the burst nor delay the credit; a late piece catches up at once.
@@ -157,18 +136,7 @@ public sealed class ShowCoinEffect : Component
         }
     }
 
-    private void Quitting(object? sender, EventArgs e) => CreditEverythingInFlight();
-
-    private void CreditEverythingInFlight()
-    {
-        foreach (var burst in inFlight.ToArray())
-        {
-            World.Log.Write($"ShowCoinEffect: {burst.Kind} {burst.Amount} credited before its burst ended");
-            Finish(burst);
-        }
-    }
-
-    /// <summary>Ends one burst exactly once: hides its kind's pieces, credits it, lifts the mask.</summary>
+    /// <summary>Ends one burst exactly once: hides its kind's pieces, reports the landing, lifts the mask.</summary>
     private void Finish(Burst burst)
     {
         if (burst.Done)
@@ -177,27 +145,15 @@ public sealed class ShowCoinEffect : Component
         inFlight.Remove(burst);
         foreach (var piece in PiecesOf(burst.Kind))
             piece.SetActive(false);
-        using var grant = PurchaseGrants.Open(burst.Transaction);
-        switch (burst.Kind)
-        {
-            case Kind.Coin:
-                PlayerData.ChangeCoin(burst.Amount);
-                SetMask(false);
-                break;
-            case Kind.Bomb:
-                PlayerData.ChangeBomb(burst.Amount);
-                break;
-            case Kind.Ticket:
-                PlayerData.ChangeTicket(burst.Amount);
-                SetMask(false);
-                break;
-        }
+        RewardLedger.Pay(burst.Owed);
+        if (burst.Kind != RewardKind.Bomb)
+            SetMask(false);
     }
 
-    private SceneObject[] PiecesOf(Kind kind) => kind switch
+    private SceneObject[] PiecesOf(RewardKind kind) => kind switch
     {
-        Kind.Coin => coinEffectItem,
-        Kind.Bomb => bombEffectItem,
+        RewardKind.Coin => coinEffectItem,
+        RewardKind.Bomb => bombEffectItem,
         _ => ticketEffectItem,
     };
 
@@ -207,13 +163,11 @@ public sealed class ShowCoinEffect : Component
             maskBox.Enabled = on;
     }
 
-    private sealed class Burst(Kind kind, int amount, string? transaction)
+    private sealed class Burst(OwedReward owed)
     {
-        public Kind Kind { get; } = kind;
+        public OwedReward Owed { get; } = owed;
 
-        public int Amount { get; } = amount;
-
-        public string? Transaction { get; } = transaction;
+        public RewardKind Kind => Owed.Kind;
 
         public bool Done { get; set; }
     }

@@ -59,7 +59,7 @@ public sealed partial class InGameUI
     }
 
     private void PayRewardedVideoCoins() =>
-        World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(RewardedVideoCoins, true);
+        RewardDelivery.Send(World, RewardLedger.Owe(Reward.Coins(RewardedVideoCoins)), enableMask: true);
 
     /// <summary>Typing a letter takes the first shown button with that letter, in the order the player sees; Backspace takes back the last letter.</summary>
     private void TypeLetters()

@@ -75,9 +75,6 @@ public sealed partial class InGameUI : Component
     private Sequence? colourSequence;
     private Sequence? solvingSequence;
 
-    /// <summary>True once this solve has opened the end-of-level screen, which pays its reward.</summary>
-    private bool handedOver;
-
     /// <summary>What a wrong or secret answer's colours end with (empty the answer, or take letters away); null when none is showing.</summary>
     private Action? judgingDone;
 
@@ -118,12 +115,8 @@ public sealed partial class InGameUI : Component
         ShowBomb();
     }
 
-    protected override void Awake() => World.Quitting += Quitting;
-
     protected override void OnDestroy()
     {
-        if (SceneObject.World is { } w)
-            w.Quitting -= Quitting;
         PlayerData.OnBombChange -= ShowBomb;
         if (CoreWordGame is { } core)
         {
@@ -182,7 +175,6 @@ public sealed partial class InGameUI : Component
         if (GameData.instance is not { } data || session is null)
             return;
         SkipArea?.SetActive(false);
-        handedOver = false;
         StopSequence(colourSequence);
         StopSequence(solvingSequence);
         judgingDone = null;
@@ -281,27 +273,13 @@ public sealed partial class InGameUI : Component
 
     private void ShowEndGame()
     {
-        handedOver = true;
-        GameData.instance?.RecordSolve(session?.Unlocked ?? false);
+        if (session is { SolveOwed.Count: > 0 } solved)
+            GameData.instance?.RecordSolve(solved.Unlocked, solved.SolveReward, solved.SolveOwed);
+        else
+            GameData.instance?.RecordSolve(session?.Unlocked ?? false);
         SkipArea?.SetActive(false);
         GroupUI?.SetActive(true);
         RootUIController.instance?.ShowEndGame();
-    }
-
-    /// <summary>
-    /// A game closed during the solving animation never opens the end-of-level screen, so the
-    /// solve's coins, and the ticket of a twentieth level it unlocked, are paid here instead.
-    /// </summary>
-    private void Quitting(object? sender, EventArgs e)
-    {
-        if (!IsSolved || handedOver || session is null)
-            return;
-        handedOver = true;
-        var reward = LevelReward.For(session.PlayingLevel, session.Unlocked, World.Random);
-        PlayerData.ChangeCoin(reward.Coins);
-        if (reward.Ticket)
-            PlayerData.ChangeTicket(1);
-        World.Log.Write($"Closed during the solving animation: its {reward.Coins} coins{(reward.Ticket ? " and ticket" : "")} paid at once");
     }
 
     private void ResultCalculated(bool win)

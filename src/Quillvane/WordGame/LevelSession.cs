@@ -43,6 +43,12 @@ public sealed class LevelSession
     /// <summary>True once this level's right answer raised the furthest level (a replay never does).</summary>
     public bool Unlocked { get; private set; }
 
+    /// <summary>What the right answer earned; the end-of-level screen shows it and flies it in.</summary>
+    public LevelReward SolveReward { get; private set; }
+
+    /// <summary>The solve's reward as the ledger owes it (coins, then the ticket when there is one); empty before a solve.</summary>
+    public IReadOnlyList<OwedReward> SolveOwed { get; private set; } = [];
+
     /// <summary>How the last full answer was judged.</summary>
     public Verdict LastVerdict { get; private set; }
 
@@ -73,6 +79,7 @@ public sealed class LevelSession
         PlayingLevel = playingLevel;
         IsSolved = false;
         Unlocked = false;
+        SolveOwed = [];
         LastVerdict = Verdict.None;
         CanClickHintMore = true;
         FreeWord = level.NumFreeWord;
@@ -220,7 +227,14 @@ public sealed class LevelSession
         {
             IsSolved = true;
             LastVerdict = Verdict.Right;
-            Unlocked = UnlockAfter(PlayingLevel);
+            // The unlock and the solve's reward are one write: a stop before the end-of-level
+            // screen's fly-in lands still pays them, at the next start.
+            SolveOwed = RewardLedger.Owe(() =>
+            {
+                Unlocked = UnlockAfter(PlayingLevel);
+                SolveReward = LevelReward.For(PlayingLevel, Unlocked, random);
+                return SolveReward.Rewards;
+            });
         }
         else if (!Core.CheckSecretWord())
         {

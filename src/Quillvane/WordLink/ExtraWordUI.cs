@@ -47,9 +47,15 @@ public sealed class ExtraWordUI : Component
         if (PlayerData.SecretWordFound < target)
             return;
         var amount = SecretWordPayout.CoinsFor(target);
-        World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(amount, false);
-        PlayerData.RemoveFoundSecretWord(target);
-        PlayerData.SecretWordTarget = SecretWordPayout.NextTarget(target);
+        // The words spent and the coins they pay are one write.
+        var owed = RewardLedger.Owe(
+            () =>
+            {
+                PlayerData.RemoveFoundSecretWord(target);
+                PlayerData.SecretWordTarget = SecretWordPayout.NextTarget(target);
+            },
+            Reward.Coins(amount));
+        RewardDelivery.Send(World, owed[0], enableMask: false);
         var next = SecretWordPayout.CoinsFor(PlayerData.SecretWordTarget);
         SetCoins(next > 0 ? next : amount);
         ShowProgress();

@@ -475,13 +475,19 @@ public sealed class LinkWordGame : Component
         puzzle?.Chain.Clear();
         line?.Clear();
         RewardPanel?.SetActive(true);
-        LevelPuzzle += 1;
         var amount = World.Random.Range(LinkPuzzle.MinReward, LinkPuzzle.MaxRewardExclusive);
         if (LabelCoin is not null)
             LabelCoin.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
-        PlayerData.SavedLevelPuzzle = "";
-        PlayerStats.CountPuzzle();
-        World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(amount, true);
+        // The next puzzle and its reward are one write: a stop before the coins land pays them at the next start.
+        var owed = RewardLedger.Owe(
+            () =>
+            {
+                LevelPuzzle += 1;
+                PlayerData.SavedLevelPuzzle = "";
+                PlayerStats.CountPuzzle();
+            },
+            Reward.Coins(amount));
+        RewardDelivery.Send(World, owed[0], enableMask: true);
     }
 
     public void CheckShowSecretWord() =>

@@ -68,17 +68,19 @@ public sealed class PurchaseExactlyOnceTests : IDisposable
     }
 
     [Fact]
-    public void A_grant_flying_in_carries_its_transaction_to_the_landing()
+    public void A_pack_flying_in_is_granted_with_its_owed_record_and_reaches_the_counter_at_the_landing()
     {
         var rig = Start();
         var effect = rig.World.CreateRoot("Effect").AddComponent<ShowCoinEffect>();
         rig.Bridge.PurchaseProduct("quillvane_coin1", Callback(_ => effect.ShowCoin(600, false)));
         rig.Host.Step();
         Assert.Equal(0, PlayerData.Coin);
-        Assert.Single(new StoreLedger(dir, rig.Log).Unacknowledged);
+        // Owed and granted in one write: the store may forget the purchase, the ledger still pays it.
+        Assert.Equal([Reward.Coins(600)], RewardLedger.Owed().Select(o => new Reward(o.Kind, o.Amount)));
+        Assert.Single(store.Snapshot().Keys, k => k.StartsWith(PurchaseGrants.KeyPrefix));
         rig.Host.Step(90);
         Assert.Equal(600, PlayerData.Coin);
-        Assert.Single(store.Snapshot().Keys, k => k.StartsWith(PurchaseGrants.KeyPrefix));
+        Assert.Empty(RewardLedger.Owed());
         Assert.Empty(new StoreLedger(dir, rig.Log).Unacknowledged);
     }
 

@@ -223,26 +223,41 @@ public sealed class ShowCoinEffectTests
     }
 
     [Fact]
-    public void Rewards_still_in_flight_when_the_game_closes_are_credited_before_exit_and_only_once()
+    public void Rewards_still_in_flight_when_the_game_stops_stay_owed_and_fly_in_once_at_the_next_start()
     {
         var w = new EconomyWorld();
-        var raised = 0;
-        PlayerData.OnCoinChange += () => raised++;
         w.Effect.ShowCoin(50, true);
         w.Effect.ShowTicket(1, true);
         w.Effect.ShowBomb(2);
         w.Host.Advance(0.3f);
-        Assert.Equal((0, 0, 0), (PlayerData.Coin, PlayerData.Ticket, PlayerData.Bomb));
-
         w.World.Quit();
+        w.Host.Advance(0.01f);
+        Assert.Equal((0, 0, 0), (w.Store.GetInt("Coin", 0), w.Store.GetInt("Ticket", 0), w.Store.GetInt("Bomb", 0)));
+        var left = w.Store.Snapshot();
+
+        var next = new EconomyWorld(profile: s => Copy(left, s));
+        var raised = 0;
+        PlayerData.OnCoinChange += () => raised++;
+        Assert.Equal(3, RewardDelivery.SendOwedAtStart(next.World));
+        Assert.Equal(3, next.Effect.PendingCount);
+        Assert.Equal(0, RewardDelivery.SendOwedAtStart(next.World));
+        next.Host.Advance(2f);
 
         Assert.Equal((50, 1, 2), (PlayerData.Coin, PlayerData.Ticket, PlayerData.Bomb));
-        Assert.Equal((50, 1, 2), (w.Store.GetInt("Coin", 0), w.Store.GetInt("Ticket", 0), w.Store.GetInt("Bomb", 0)));
-        Assert.False(w.Effect.maskBox!.Enabled);
-        Assert.Equal(0, w.Effect.PendingCount);
+        Assert.Equal(1, raised);
+        Assert.Empty(RewardLedger.Owed());
+        Assert.Equal(0, RewardDelivery.SendOwedAtStart(next.World));
+    }
 
-        w.Host.Advance(2f);
-        Assert.Equal((50, 1), (PlayerData.Coin, raised));
+    private static void Copy(IReadOnlyDictionary<string, Quillvane.Platform.Services.StoredValue> from, Quillvane.Platform.Services.MemoryKeyValueStore to)
+    {
+        foreach (var (key, value) in from)
+        {
+            if (value.Kind == Quillvane.Platform.Services.StoredKind.WholeNumber)
+                to.SetInt(key, int.Parse(value.Text, System.Globalization.CultureInfo.InvariantCulture));
+            else
+                to.SetString(key, value.Text);
+        }
     }
 
     [Fact]

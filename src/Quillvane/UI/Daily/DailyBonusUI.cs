@@ -57,15 +57,18 @@ public sealed class DailyBonusUI : Component
             return;
         var today = World.Services.Date.Today;
         var d = PlayerData.DailyBonusDay;
-        PlayerData.CurrentDailyBonus = DailyCalendar.ClaimRecord(today);
-        PlayerData.DailyBonusDay = DailyCalendar.After(d);
         var r = DailyCalendar.RewardAt(dailyRewards, d);
-        var effect = World.FindObjectOfType<ShowCoinEffect>();
-        if (r > 0)
-            effect?.ShowCoin(r, false);
-        else
-            effect?.ShowBomb(RewardAmount.Count(r));
-        effect?.ShowTicket(1, true);
+        // The claim and what it pays are one write: a stop before the fly-ins land pays them at the next start.
+        var owed = RewardLedger.Owe(
+            () =>
+            {
+                PlayerData.CurrentDailyBonus = DailyCalendar.ClaimRecord(today);
+                PlayerData.DailyBonusDay = DailyCalendar.After(d);
+            },
+            r > 0 ? Reward.Coins(r) : Reward.Bombs(RewardAmount.Count(r)),
+            Reward.Tickets(1));
+        RewardDelivery.Send(World, owed[0], enableMask: false);
+        RewardDelivery.Send(World, owed[1], enableMask: true);
         SceneObject.SetActive(false);
     }
 

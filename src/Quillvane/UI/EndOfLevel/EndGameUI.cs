@@ -61,13 +61,12 @@ public sealed class EndGameUI : Component
         if (LbDay is not null)
             LbDay.Text = ((long)played + 1).ToString(CultureInfo.InvariantCulture);
 
-        // The right answer unlocks already; this catches an opening that no solve came before.
-        data.UnlockNextLevel();
-        Reward = LevelReward.For(played, data.SolveUnlocked, World.Random);
-        var effect = World.FindObjectOfType<ShowCoinEffect>();
+        // The right answer unlocked and earned this already; an opening no solve came before does both here, in one write.
+        var (reward, owed) = data.TakeSolve() ?? EarnHere(data, played);
+        Reward = reward;
         groupTicketShow?.SetActive(Reward.Ticket);
-        if (Reward.Ticket)
-            effect?.ShowTicket(1, false);
+        if (owed.Count > 1)
+            RewardDelivery.Send(World, owed[1], enableMask: false);
         gridReward?.Reposition();
 
         World.FindObjectOfType<ShopCoinUI>()?.ShowCurrency(true, false);
@@ -82,7 +81,8 @@ public sealed class EndGameUI : Component
 
         if (LbCoinAdd is not null)
             LbCoinAdd.Text = "+" + Reward.Coins.ToString(CultureInfo.InvariantCulture);
-        effect?.ShowCoin(Reward.Coins, true);
+        if (owed.Count > 0)
+            RewardDelivery.Send(World, owed[0], enableMask: true);
 
         if (anima is not null)
         {
@@ -97,6 +97,18 @@ public sealed class EndGameUI : Component
     }
 
     protected override void OnDisable() => RateUI?.SetActive(false);
+
+    private (LevelReward Reward, IReadOnlyList<OwedReward> Owed) EarnHere(GameData data, int played)
+    {
+        var reward = default(LevelReward);
+        var owed = RewardLedger.Owe(() =>
+        {
+            data.UnlockNextLevel();
+            reward = LevelReward.For(played, data.SolveUnlocked, World.Random);
+            return reward.Rewards;
+        });
+        return (reward, owed);
+    }
 
     /// <summary>After the frame animations have stepped, so a frame past the last one is never drawn.</summary>
     protected override void LateUpdate()
@@ -155,7 +167,7 @@ public sealed class EndGameUI : Component
 
     private void PayVideoCoins()
     {
-        World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(VideoCoins, false);
+        RewardDelivery.Send(World, RewardLedger.Owe(global::Reward.Coins(VideoCoins)), enableMask: false);
         buttonVideo?.SetActive(false);
     }
 

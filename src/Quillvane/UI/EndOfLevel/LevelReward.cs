@@ -17,6 +17,9 @@ public readonly record struct LevelReward(int Coins, bool Ticket)
         return new LevelReward(random.Range(MinCoins, MaxCoins + 1), PaysTicket(playedIndex, unlocked));
     }
 
+    /// <summary>What the ledger is to owe for it: the coins, then the ticket when there is one.</summary>
+    public IReadOnlyList<Reward> Rewards => Ticket ? [Reward.Coins(Coins), Reward.Tickets(1)] : [Reward.Coins(Coins)];
+
     /// <summary>Whether solving the level at <paramref name="playedIndex"/> pays the ticket.</summary>
     public static bool PaysTicket(int playedIndex, bool unlocked) =>
         unlocked && playedIndex >= 0 && ((long)playedIndex + 1) % TicketEvery == 0;

@@ -36,16 +36,21 @@ public sealed class RateGameUI : Component
 
     public void RateNow()
     {
-        var reward = new CallbackList(PayRating);
+        var store = World.Store;
         if (BridgeController.instance is { } bridge)
-            bridge.RateGame(isReward ? reward : null);
+        {
+            // Rated and its coins owed in one write, so a stop never pays the coins twice nor loses them.
+            var owed = RewardLedger.Owe(() => store.SetInt(RatePrompt.RatedKey, 1), isReward ? [Reward.Coins(RateCoins)] : []);
+            bridge.RateGame(owed.Count > 0 ? new CallbackList(() => RewardDelivery.Send(World, owed[0], enableMask: false)) : null);
+        }
         else
+        {
             World.Log.Write("Rating needs the service bridge; none in this scene");
-        World.Store.SetInt(RatePrompt.RatedKey, 1);
+            store.SetInt(RatePrompt.RatedKey, 1);
+        }
+
         SceneObject.SetActive(false);
     }
 
     public void Later() => SceneObject.SetActive(false);
-
-    private void PayRating() => World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(RateCoins, false);
 }

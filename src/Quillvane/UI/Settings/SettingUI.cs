@@ -53,8 +53,7 @@ public sealed class SettingUI : Component
 
     public void Facebook()
     {
-        var reward = FirstVisitReward(PlayerData.ShowFB);
-        PlayerData.ShowFB = true;
+        var reward = FirstVisitReward(PlayerData.ShowFB, static () => PlayerData.ShowFB = true);
         ShowSocial(LabelFb, true);
         if (BridgeController.instance is { } bridge)
             bridge.ShowFacebook(reward);
@@ -64,8 +63,7 @@ public sealed class SettingUI : Component
 
     public void Instagram()
     {
-        var reward = FirstVisitReward(PlayerData.ShowINSTA);
-        PlayerData.ShowINSTA = true;
+        var reward = FirstVisitReward(PlayerData.ShowINSTA, static () => PlayerData.ShowINSTA = true);
         ShowSocial(LabelInsta, true);
         if (BridgeController.instance is { } bridge)
             bridge.ShowInstagram(reward);
@@ -109,11 +107,21 @@ public sealed class SettingUI : Component
         ShowSwitch(LabelShapes, AccessibilitySettings.Get(store, AccessibilitySettings.ShapeCuesKey));
     }
 
-    /// <summary>The page's first-visit coins, as the callback the bridge runs before it opens the page.</summary>
-    private CallbackList? FirstVisitReward(bool visitedBefore)
+    /// <summary>
+    /// Marks the page visited and, on the first visit, owes its coins in the same write; answers
+    /// the callback the bridge runs before it opens the page, which flies them in.
+    /// </summary>
+    private CallbackList? FirstVisitReward(bool visitedBefore, Action markVisited)
     {
         var coins = SettingTexts.VisitCoins(visitedBefore);
-        return coins > 0 ? new CallbackList(() => World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(coins, false)) : null;
+        if (coins <= 0)
+        {
+            markVisited();
+            return null;
+        }
+
+        var owed = RewardLedger.Owe(markVisited, Reward.Coins(coins))[0];
+        return new CallbackList(() => RewardDelivery.Send(World, owed, enableMask: false));
     }
 
     private void NoBridge(CallbackList? reward)

@@ -42,17 +42,10 @@ public sealed class CoinItemUI : Component
     /// <summary>The store delivered the pack (the product identifier is not needed: this entry asked for it).</summary>
     public void OnPurchased(string productId)
     {
-        var effect = World.FindObjectOfType<ShowCoinEffect>();
+        // Owed inside the purchase's scope, so the pack and the record that it was granted are one write.
         if (amount > 0)
-        {
-            PlayerData.ChangeCoin(amount);
-            effect?.ShowPaidCoin(amount, true);
-        }
+            RewardDelivery.Send(World, RewardLedger.Owe(Reward.Coins(amount)), enableMask: true);
         else if (amount < 0)
-        {
-            var count = RewardAmount.Count(amount);
-            PlayerData.ChangeTicket(count);
-            effect?.ShowPaidTicket(count, true);
-        }
+            RewardDelivery.Send(World, RewardLedger.Owe(Reward.Tickets(RewardAmount.Count(amount))), enableMask: true);
     }
 }

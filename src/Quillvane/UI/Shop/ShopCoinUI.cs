@@ -133,9 +133,9 @@ public sealed class ShopCoinUI : Component
 
     public void HidePanelCoin() => PanelCoin?.SetActive(false);
 
-    public void WatchVideoGetCoin() => Watch(() => World.FindObjectOfType<ShowCoinEffect>()?.ShowCoin(VideoCoins, true));
+    public void WatchVideoGetCoin() => Watch(() => RewardDelivery.Send(World, RewardLedger.Owe(Reward.Coins(VideoCoins)), enableMask: true));
 
-    public void WatchVideoGetTicket() => Watch(() => World.FindObjectOfType<ShowCoinEffect>()?.ShowTicket(1, true));
+    public void WatchVideoGetTicket() => Watch(() => RewardDelivery.Send(World, RewardLedger.Owe(Reward.Tickets(1)), enableMask: true));
 
     private void Watch(Action onRewarded)
     {

@@ -8,8 +8,9 @@ using Vantrel.Bridge;
 /// The lucky wheel. A spin costs <see cref="SpinPrice"/> coins, or is free after a rewarded video,
 /// or starts by itself when the end-of-level screen's video bought one. The prize is drawn before
 /// the wheel moves; the wheel then turns and eases to rest with that prize under the pointer, and
-/// the prize is paid through the fly-in. A spin cut short (screen hidden, game closed) still pays
-/// its drawn prize at once.
+/// the prize is paid through the fly-in. The drawn prize is recorded as owed together with the
+/// spin's charge, so a game stopped mid-turn pays it at the next start; a screen hidden mid-turn
+/// stops the wheel and sends the prize off at once.
 /// </summary>
 public sealed class SpinUI : Component
 {
@@ -60,6 +61,7 @@ public sealed class SpinUI : Component
 
     private WheelMotion? motion;
     private int drawnSector = -1;
+    private OwedReward? owedPrize;
     private int freeSpinsWaiting;
     private bool openedForFreeSpin;
     private int openedOnFrame = -1;
@@ -80,14 +82,6 @@ public sealed class SpinUI : Component
 
     /// <summary>The sector the running spin will pay, or -1 between spins.</summary>
     public int DrawnSector => drawnSector;
-
-    protected override void Awake() => World.Quitting += Quitting;
-
-    protected override void OnDestroy()
-    {
-        if (SceneObject.World is { } w)
-            w.Quitting -= Quitting;
-    }
 
     protected override void OnEnable()
     {
@@ -111,10 +105,10 @@ public sealed class SpinUI : Component
 
     protected override void OnDisable()
     {
-        // Hiding the screen ends the spin where it would have stopped and pays what was drawn.
+        // Hiding the screen ends the spin where it would have stopped and sends the drawn prize off.
         if (motion is not null)
         {
-            World.Log.Write("SpinUI: hidden mid-spin; the drawn prize is paid at once");
+            World.Log.Write("SpinUI: hidden mid-spin; the drawn prize is sent off at once");
             EndSpin();
         }
     }
@@ -141,9 +135,8 @@ public sealed class SpinUI : Component
     {
         if (!CanStart || PlayerData.Coin < SpinPrice)
             return;
-        // Taken as the spin starts, never before.
-        PlayerData.ChangeCoin(-SpinPrice);
-        StartSpin();
+        // Taken as the spin starts, never before, and in one write with the prize it draws.
+        StartSpin(static () => PlayerData.ChangeCoin(-SpinPrice));
     }
 
     public void WatchVideoFreeSpin()
@@ -155,13 +148,17 @@ public sealed class SpinUI : Component
     }
 
     /// <summary>Draws the prize and sets the wheel turning; nothing when a spin already runs.</summary>
-    public void StartSpin()
+    public void StartSpin() => StartSpin(null);
+
+    /// <summary>Starts a spin whose prize is owed from the same write as <paramref name="charge"/>.</summary>
+    private void StartSpin(Action? charge)
     {
         if (!CanStart || Wheel is not { } wheel)
             return;
         var random = World.Random;
         var draw = random.Range(0, Math.Max(1, maxSeed));
         drawnSector = Math.Min(PrizeDraw.SectorFor(draw, prizeSeed), prizeAmount.Length - 1);
+        owedPrize = RewardLedger.Owe(charge, Reward.CoinsOrBombs(prizeAmount[drawnSector]))[0];
         PrizePosition = drawnSector < prizePosition.Length ? prizePosition[drawnSector] : null;
         baseSpeed = random.Range(minBaseSpeed, maxBaseSpeed);
         var turns = random.Range(6, 8);
@@ -174,20 +171,8 @@ public sealed class SpinUI : Component
     /// <summary>Pays sector <paramref name="id"/>'s prize through the fly-in.</summary>
     public void TakePrize(int id)
     {
-        if (id < 0 || id >= prizeAmount.Length)
-            return;
-        var v = prizeAmount[id];
-        var effect = World.FindObjectOfType<ShowCoinEffect>();
-        if (effect is null)
-        {
-            Credit(v);
-            return;
-        }
-
-        if (v < 0)
-            effect.ShowBomb(RewardAmount.Count(v));
-        else
-            effect.ShowCoin(v, false);
+        if (id >= 0 && id < prizeAmount.Length)
+            Send(RewardLedger.Owe(Reward.CoinsOrBombs(prizeAmount[id])));
     }
 
     /// <summary>
@@ -222,9 +207,10 @@ public sealed class SpinUI : Component
         motion.Finish();
         SetWheelAngle(motion.Angle);
         motion = null;
-        var won = drawnSector;
         drawnSector = -1;
-        TakePrize(won);
+        if (owedPrize is { } prize)
+            Send(prize);
+        owedPrize = null;
         Backbutton?.SetActive(true);
         ShowButtons(true);
         if (freeSpinsWaiting > 0 && IsActiveAndEnabled)
@@ -234,28 +220,7 @@ public sealed class SpinUI : Component
         }
     }
 
-    /// <summary>The game closes mid-spin: nothing can fly any more, so the prize goes straight to the profile.</summary>
-    private void Quitting(object? sender, EventArgs e) => PayOnQuit();
-
-    private void PayOnQuit()
-    {
-        if (motion is null)
-            return;
-        motion.Finish();
-        SetWheelAngle(motion.Angle);
-        motion = null;
-        if (drawnSector >= 0 && drawnSector < prizeAmount.Length)
-            Credit(prizeAmount[drawnSector]);
-        drawnSector = -1;
-    }
-
-    private static void Credit(int v)
-    {
-        if (v < 0)
-            PlayerData.ChangeBomb(RewardAmount.Count(v));
-        else
-            PlayerData.ChangeCoin(v);
-    }
+    private void Send(OwedReward prize) => RewardDelivery.Send(World, prize, enableMask: false);
 
     /// <summary>For a wheel angle, the turn that brings the drawn sector's marker under the pointer.</summary>
     private float TurnToPointer(float wheelAngle)

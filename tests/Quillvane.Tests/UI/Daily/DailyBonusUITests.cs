@@ -55,6 +55,26 @@ public sealed class DailyBonusUITests
     }
 
     [Theory]
+    [InlineData(0, 20, 0)]
+    [InlineData(2, 0, 1)]
+    public void A_game_stopped_mid_fly_in_after_a_claim_pays_it_once_at_the_next_start_and_offers_no_second_claim(int position, int coins, int bombs)
+    {
+        var game = Start(position);
+        game.Tap(Dialog + "/Dialog/Claim/ClaimButton");
+        game.Host.Step(10);
+        game.World.Quit();
+        Assert.Equal((0, 0, 0), (game.Store.GetInt("Coin"), game.Store.GetInt("Bomb"), game.Store.GetInt("Ticket")));
+
+        var again = GameWorld.Start(game.Store, Today);
+        Assert.False(again.Get<DailyBonusUI>().SceneObject.ActiveSelf);
+        again.Host.Advance(2f);
+        Assert.Equal((coins, bombs, 1), (PlayerData.Coin, PlayerData.Bomb, PlayerData.Ticket));
+        GameWorld.Start(game.Store, Today).Host.Advance(2f);
+        Assert.Equal((coins, bombs, 1), (PlayerData.Coin, PlayerData.Bomb, PlayerData.Ticket));
+        Assert.Empty(RewardLedger.Owed());
+    }
+
+    [Theory]
     [InlineData(-3, 3)]
     [InlineData(0, 0)]
     [InlineData(int.MinValue, int.MaxValue)]

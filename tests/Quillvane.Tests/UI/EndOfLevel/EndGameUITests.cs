@@ -140,26 +140,39 @@ public sealed class EndGameUITests
     [InlineData(19, 19, 1)]
     [InlineData(20, 19, 0)]
     [InlineData(3, 3, 0)]
-    public void A_game_closed_during_the_solving_animation_still_pays_the_solve(int furthest, int played, int tickets)
+    public void A_game_stopped_during_the_solving_animation_pays_the_solve_at_the_next_start_once(int furthest, int played, int tickets)
     {
         var game = AtLevel(furthest);
         Solve(game, played);
         game.Host.Advance(3f);
         game.World.Quit();
-        Assert.InRange(PlayerData.Coin, 3, 5);
+        Assert.Equal((0, 0), (PlayerData.Coin, PlayerData.Ticket));
+
+        var again = GameWorld.Start(game.Store);
+        again.Host.Advance(2f);
+        var coins = PlayerData.Coin;
+        Assert.InRange(coins, 3, 5);
         Assert.Equal(tickets, PlayerData.Ticket);
+        Assert.Empty(RewardLedger.Owed());
+
+        GameWorld.Start(game.Store).Host.Advance(2f);
+        Assert.Equal((coins, tickets), (PlayerData.Coin, PlayerData.Ticket));
     }
 
     [Fact]
-    public void A_game_closed_on_the_end_screen_pays_the_solve_once()
+    public void A_game_stopped_while_the_end_screen_flies_its_coins_pays_them_once_at_the_next_start()
     {
         var game = AtLevel(19);
         Solve(game, 19);
         game.Host.PressKey(Key.Escape);
         var coins = game.Get<EndGameUI>().Reward.Coins;
         game.World.Quit();
-        Assert.Equal(coins, PlayerData.Coin);
-        Assert.Equal(1, PlayerData.Ticket);
+        Assert.Equal(0, PlayerData.Coin);
+
+        GameWorld.Start(game.Store).Host.Advance(2f);
+        Assert.Equal((coins, 1), (PlayerData.Coin, PlayerData.Ticket));
+        GameWorld.Start(game.Store).Host.Advance(2f);
+        Assert.Equal((coins, 1), (PlayerData.Coin, PlayerData.Ticket));
     }
 
     [Fact]

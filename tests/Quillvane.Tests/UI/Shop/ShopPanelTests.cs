@@ -60,7 +60,7 @@ public sealed class ShopPanelTests
     [Theory]
     [InlineData("GroupBuyCoin/Pack2", true, 600, 0)]
     [InlineData("GroupBuyTicket/Pack1", false, 0, 5)]
-    public void A_pack_bought_through_the_dialog_is_in_the_profile_before_its_pieces_fly(string entry, bool coinPage, int coins, int tickets)
+    public void A_pack_bought_through_the_dialog_is_owed_at_once_and_on_its_counter_when_its_pieces_land(string entry, bool coinPage, int coins, int tickets)
     {
         var game = Start();
         var shop = game.Get<ShopCoinUI>();
@@ -73,7 +73,8 @@ public sealed class ShopPanelTests
         var store = game.Get<DialogStore>();
         Assert.True(store.dialog!.ActiveSelf);
         game.Host.Tap(Named(store.dialog, "BuyButton"));
-        Assert.Equal((coins, tickets), (PlayerData.Coin, PlayerData.Ticket));
+        Assert.Equal((0, 0), (PlayerData.Coin, PlayerData.Ticket));
+        Assert.Equal(coins + tickets, Assert.Single(RewardLedger.Owed()).Amount);
         Assert.True(game.Get<ShowCoinEffect>().PendingCount > 0);
         game.Host.Advance(1.5f);
         Assert.Equal((coins, tickets), (PlayerData.Coin, PlayerData.Ticket));

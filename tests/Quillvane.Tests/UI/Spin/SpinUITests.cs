@@ -105,15 +105,25 @@ public sealed class SpinUITests
         Assert.Equal(100, PlayerData.Coin);
     }
 
-    [Fact]
-    public void Closing_the_game_mid_spin_puts_the_prize_in_the_profile()
+    [Theory]
+    [InlineData(3, 0, 3)]
+    [InlineData(4, 100, 1)]
+    public void A_game_stopped_mid_spin_keeps_the_charge_and_pays_the_drawn_prize_once_at_the_next_start(int sector, int coinsAfter, int bombsAfter)
     {
         var (game, spin) = OpenSpin(60, bombs: 1);
-        Rig(spin, 3);
+        Rig(spin, sector);
         game.Tap(Screen + "/SpinButton");
         game.Host.Advance(1f);
+        Assert.True(spin.spinning);
         game.World.Quit();
-        Assert.Equal((0, 3), (PlayerData.Coin, PlayerData.Bomb));
+        Assert.Equal((0, 1), (game.Store.GetInt("Coin"), game.Store.GetInt("Bomb")));
+
+        var again = GameWorld.Start(game.Store);
+        Assert.True(again.Shown("Canvas/Menu"));
+        again.Host.Advance(2f);
+        Assert.Equal((coinsAfter, bombsAfter), (PlayerData.Coin, PlayerData.Bomb));
+        GameWorld.Start(game.Store).Host.Advance(2f);
+        Assert.Equal((coinsAfter, bombsAfter), (PlayerData.Coin, PlayerData.Bomb));
     }
 
     [Fact]
