@@ -37,7 +37,7 @@ public sealed class EconomyDemoTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_reward_still_flying_when_the_game_closes_is_kept(bool quitRequest)
+    public void A_reward_still_flying_when_the_game_closes_is_paid_at_the_next_start(bool quitRequest)
     {
         using var dir = new TempFolder();
         using (var game = GameProcess.Start(dir.Path, headless: true, "--demo", "economy"))
@@ -59,6 +59,7 @@ public sealed class EconomyDemoTests
         }
 
         using var again = GameProcess.Start(dir.Path, headless: true, "--demo", "economy");
+        again.Ok("{\"cmd\":\"wait\",\"seconds\":1.5}");
         Assert.Equal(500, Pref(again, "Coin"));
         Assert.Equal(1, Pref(again, "Ticket"));
         Assert.Equal(0, again.CloseAndWait());

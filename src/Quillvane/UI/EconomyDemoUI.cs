@@ -31,7 +31,11 @@ public sealed class EconomyDemoUI : Component
 
     private static GameSoundAndMusic? Sound => GameSoundAndMusic.instance;
 
-    protected override void Start() => ShowSwitches();
+    protected override void Start()
+    {
+        ShowSwitches();
+        RewardDelivery.SendOwedAtStart(World);
+    }
 
     protected override void Update()
     {

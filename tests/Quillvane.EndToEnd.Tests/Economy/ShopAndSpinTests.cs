@@ -54,7 +54,7 @@ public sealed class ShopAndSpinTests
         game.Ok("{\"id\":7,\"cmd\":\"tap\",\"path\":\"Canvas/ShopCoin/PanelCoin/Dialog/GroupBuyCoin/Pack1/BuyButton\"}");
         game.Ok("{\"id\":8,\"cmd\":\"waitFor\",\"calls\":\"DialogStore.Buy\",\"timeout\":2}");
         game.Ok("{\"id\":9,\"cmd\":\"tap\",\"calls\":\"DialogStore.Buy\"}");
-        Assert.Equal(107, Pref(game, "Coin"));
+        Assert.Equal(7, Pref(game, "Coin"));
         game.Ok("{\"id\":10,\"cmd\":\"wait\",\"seconds\":1.5}");
         Assert.Equal(107, Pref(game, "Coin"));
         Assert.Equal("107", Text(game, CoinCount));

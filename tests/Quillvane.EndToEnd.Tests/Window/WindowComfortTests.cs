@@ -38,7 +38,7 @@ public sealed partial class WindowComfortTests
     [WindowTheory]
     [InlineData("alt+F4")]
     [InlineData("the close button")]
-    public void Closing_the_window_during_the_solving_animation_quits_cleanly_and_the_solve_is_paid(string how)
+    public void Closing_the_window_during_the_solving_animation_quits_cleanly_and_the_solve_is_paid_at_the_next_start(string how)
     {
         using var display = new PrivateDisplay();
         using var dir = new TempFolder();
@@ -72,7 +72,9 @@ public sealed partial class WindowComfortTests
             Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
         }
 
+        // The coins were owed from the solve on; the next start flies them in over the menu.
         using var again = GameProcess.Start(dir.Path, headless: true, "--today", "2026-12-23");
+        again.Ok("{\"cmd\":\"wait\",\"seconds\":1.5}");
         var prefs = again.Ok("{\"cmd\":\"prefs\"}").GetProperty("prefs");
         Assert.InRange(prefs.GetProperty("Coin").GetProperty("value").GetInt32(), 3, 5);
         Assert.Equal(1, prefs.GetProperty("Level").GetProperty("value").GetInt32());
