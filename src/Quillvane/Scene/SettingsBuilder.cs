@@ -16,6 +16,9 @@ public static class SettingsBuilder
 {
     public const float RowHeight = 150f;
     public const float RowWidth = 820f;
+    private const float CardWidth = 920f;
+    private const float CardHeight = 1570f;
+    private const float CardY = 20f;
 
     private enum RowKind
     {
@@ -35,12 +38,15 @@ public static class SettingsBuilder
         Backdrop(o, "Backdrop", 0.55f);
         var ui = o.AddComponent<SettingUI>();
 
-        var card = Node(o, "Card", 0, -40, 920, 1320);
-        AddPanel(card, NavyPanel, 32, 6);
+        // The card fills the room between the currency bar and the ad strip, so at 100 % text every
+        // row shows without scrolling; a longer list scrolls, and its bar says so.
+        var card = Node(o, "Card", 0, CardY, CardWidth, CardHeight);
+        AddPanel(card, Navy, 32, 6);
         ui.dialogTween = RiseIntoPlace(card);
 
-        Text(card, "Title", "Settings", 30, 560, 420, 110, 76, FontWeight.Bold);
-        var back = PillButton(card, "BackButton", "Back", -300, 560, 220, 100, Card, CardPressed, 46);
+        var headerY = (CardHeight / 2f) - 90f;
+        Text(card, "Title", "Settings", 0, headerY, 420, 110, 76, FontWeight.Bold);
+        var back = PillButton(card, "BackButton", "Back", -(CardWidth / 2f) + 150f, headerY, 220, 100, Card, CardPressed, 46);
         back.AddClick(menu.ShowOutMenu);
 
         Row[] rows =
@@ -56,18 +62,35 @@ public static class SettingsBuilder
             new("ShapesRow", "Shape cues", "shapes", RowKind.Switch, ui.ShapeCues, l => ui.LabelShapes = l),
         ];
 
-        var view = Node(card, "Rows", 0, -60, RowWidth + 40, 1080);
+        var viewTop = headerY - 80f;
+        var viewBottom = (-CardHeight / 2f) + 20f;
+        var viewHeight = viewTop - viewBottom;
+        var view = Node(card, "Rows", 0, (viewTop + viewBottom) / 2f, RowWidth + 40, viewHeight);
         var scroll = view.AddComponent<ScrollView>();
-        var column = Node(view, "Column", 0, (1080 / 2f) - (RowHeight / 2f) - 10f);
+        var column = Node(view, "Column", 0, (viewHeight / 2f) - (RowHeight / 2f));
         scroll.Content = column;
         var grid = AddGrid(column, RowWidth, RowHeight, 0, GridPivot.Top);
         grid.Arrangement = GridArrangement.Vertical;
+        BuildScrollCue(card, scroll, new Vector2((CardWidth / 2f) - 24f, view.LocalPosition.Y), viewHeight - 20f);
         foreach (var row in rows)
             BuildRow(column, row);
 
         menu.Setting = ui;
         BuildMenuButton(menu);
         return ui;
+    }
+
+    private static void BuildScrollCue(SceneObject card, ScrollView list, Vector2 at, float length)
+    {
+        var track = Node(card, "ScrollBar", at.X, at.Y, 14, length);
+        AddPanel(track, Color.FromHex("#151B2E", 0.6f), 7);
+        var thumb = Node(track, "Thumb", 0, 0, 14, length);
+        AddPanel(thumb, TextSoft, 7);
+        var cue = card.AddComponent<ScrollCue>();
+        cue.List = list;
+        cue.Track = track;
+        cue.Thumb = thumb;
+        track.SetActive(false);
     }
 
     private static void BuildRow(SceneObject column, Row row)

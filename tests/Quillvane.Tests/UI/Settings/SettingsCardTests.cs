@@ -1,0 +1,58 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Widgets;
+
+namespace Quillvane.Tests.UI.Settings;
+
+/// <summary>The settings card: centred, every row in view at 100 % text, and a scroll bar whenever rows are not.</summary>
+[Collection("Game statics")]
+public sealed class SettingsCardTests
+{
+    private const string Card = "Canvas/Menu/Setting/Card";
+
+    private static GameWorld OpenSettings()
+    {
+        var game = GameWorld.Start(GameWorld.ReturningPlayer());
+        game.Host.Advance(1f);
+        game.Tap("Canvas/Menu/OutMenu/SettingButton");
+        game.Host.Advance(1f);
+        return game;
+    }
+
+    [Fact]
+    public void The_card_is_centred_and_every_row_shows_whole_without_a_scroll_bar()
+    {
+        var game = OpenSettings();
+        var card = DrawnRects.Of(game, Card);
+        Assert.Equal(0f, card.Centre.X, 1);
+        Assert.True(card.MaxY <= 960f - CurrencyBarBuilder.BarHeight && card.MinY >= StoryScreensBuilder.MenuAdStripTop, "the card stays between the bar and the ad strip");
+        var view = DrawnRects.Of(game, Card + "/Rows");
+        foreach (var row in game.Find(Card + "/Rows/Column").Children)
+        {
+            var r = DrawnRects.Of(game, row.Path);
+            Assert.True(r.MinY >= view.MinY && r.MaxY <= view.MaxY, $"{row.Name} is cut by the card's edge");
+        }
+
+        Assert.False(game.Shown(Card + "/ScrollBar"));
+    }
+
+    [Fact]
+    public void Rows_added_past_the_card_bring_a_scroll_bar_that_follows_the_list()
+    {
+        var game = OpenSettings();
+        var column = game.Find(Card + "/Rows/Column");
+        for (var i = 0; i < 4; i++)
+            SceneObject.Instantiate(column.Find("SoundRow")!, column).Name = "ExtraRow" + i;
+        column.GetComponent<Grid>()!.Reposition();
+        game.Host.Step(2);
+        Assert.True(game.Shown(Card + "/ScrollBar"));
+        var thumb = game.Find(Card + "/ScrollBar/Thumb");
+        var track = game.Find(Card + "/ScrollBar");
+        Assert.True(thumb.Size.Y < track.Size.Y);
+        var top = thumb.LocalPosition.Y;
+
+        game.Find(Card + "/Rows").GetComponent<ScrollView>()!.SetScrollPosition(1f);
+        game.Host.Step(2);
+        Assert.True(thumb.LocalPosition.Y < top, "the thumb moves down with the list");
+        Assert.Equal(-(track.Size.Y - thumb.Size.Y) / 2f, thumb.LocalPosition.Y, 1);
+    }
+}
