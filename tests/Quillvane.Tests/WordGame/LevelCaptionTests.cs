@@ -25,8 +25,9 @@ public sealed class LevelCaptionTests
     [InlineData(5, "Level 6  ·  Cell Block Nine", "Morning comes through the bars")]
     [InlineData(49, "Level 50  ·  Cell Block Nine", "Lights out.")]
     [InlineData(50, "Level 51  ·  Yard Days", "Pip jogs the yard")]
-    [InlineData(150, "Level 151  ·  Sick Bay", "Pip clutches his belly")]
-    [InlineData(152, "Level 153  ·  Sick Bay", "Old Moss in the next bed")]
+    [InlineData(150, "Level 151  ·  Sick Bay", "A bad lunch, Pip says")]
+    [InlineData(152, "Level 153  ·  Sick Bay", "Moss in the next bed swaps coins")]
+    [InlineData(320, "Level 321  ·  Caught in the Dark", "A long winter.")]
     [InlineData(400, "Level 401  ·  Night of the Storm", "The storm breaks")]
     [InlineData(499, "Level 500  ·  Daylight", "Home at last.")]
     public void The_caption_shows_the_level_its_chapter_and_the_beat_it_plays(int index, string heading, string lineStart)
@@ -87,7 +88,7 @@ public sealed class LevelCaptionTests
     [Theory]
     [InlineData(1f)]
     [InlineData(1.5f)]
-    public void Every_beat_of_the_story_stays_inside_its_caption_at_a_readable_size(float scale)
+    public void Every_beat_of_the_story_takes_two_lines_at_most_and_stays_inside_its_caption_at_a_readable_size(float scale)
     {
         var game = Play(0, scale);
         var line = Caption(game).Line!;
@@ -96,6 +97,7 @@ public sealed class LevelCaptionTests
         {
             line.Text = beat.Text;
             var lines = line.LineCount();
+            Assert.True(lines <= LevelCaptionBuilder.LinesAtLargest, $"level {beat.Level}: {lines} lines at {line.DisplaySize}: \"{beat.Text}\"");
             Assert.True(lines * line.DisplaySize <= box.Y, $"level {beat.Level}: {lines} lines at {line.DisplaySize} spill out of a box {box.Y} tall: \"{beat.Text}\"");
             Assert.True(line.DisplaySize >= LevelCaptionBuilder.LineSize, $"level {beat.Level} is drawn below body size");
         }

@@ -114,4 +114,32 @@ public sealed class StoryRulesTests
             ["file, key \"level_id\": no level 114, which the scene stages as the exchange of \"alcohol\""],
             Check([.. Enumerable.Range(1, 120).Select(i => Level(i == 114 ? 1000 : i, "W" + (char)('A' + (i % 26)) + (char)('A' + (i / 26))))]));
     }
+
+    /// <summary>Six levels of a two-chapter story (the second starts at level 4) under the story-reading rules.</summary>
+    private static List<string> CheckWords(params string[] targets)
+    {
+        var levels = targets.Select((t, i) => Level(i + 1, t)).ToList();
+        var rules = new StoryRules
+        {
+            ChapterStarts = new HashSet<int> { 1, 4 },
+            Bookish = new HashSet<string> { "MUSE" },
+            Dictionary = new HashSet<string> { "CELL", "SIT", "PATIENT", "WARD", "MUSE", "BED", "NAP", "HUM", "HOLE", "SAWDUST" },
+            HasDefinition = w => w != "HUM",
+        };
+        var entries = levels.Select((l, i) => new CatalogueEntry<LevelData>(i, l)).ToList();
+        return [.. rules.Check(entries, _ => false).Select(p => p.ToString())];
+    }
+
+    [Theory]
+    [InlineData(new[] { "CELL", "SIT", "BED", "PATIENT", "SAWDUST", "HOLE" }, "element 5, key \"level_target\": \"HOLE\" has 4 letters after \"SAWDUST\" (7); inside a chapter a word is at most 2 letters shorter than the one before")]
+    [InlineData(new[] { "CELL", "PATIENT", "WARD", "BED", "NAP", "SIT" }, "element 2, key \"level_target\": \"WARD\" has 4 letters after \"PATIENT\" (7); inside a chapter a word is at most 2 letters shorter than the one before")]
+    [InlineData(new[] { "CELL", "MUSE", "BED", "NAP", "SIT", "WARD" }, "element 1, key \"level_target\": \"MUSE\" is a bookish word; a story target is an everyday one")]
+    [InlineData(new[] { "CELL", "DOOR", "BED", "NAP", "SIT", "WARD" }, "element 1, key \"level_target\": \"DOOR\" is not in the dictionary")]
+    [InlineData(new[] { "CELL", "HUM", "BED", "NAP", "SIT", "WARD" }, "element 1, key \"level_target\": \"HUM\" has no definition to show when it is solved")]
+    public void A_word_that_breaks_the_story_s_reading_is_named(string[] targets, string problem) =>
+        Assert.Equal([problem], CheckWords(targets));
+
+    [Fact]
+    public void A_hard_fall_at_a_chapter_s_start_and_a_word_longer_than_the_dictionary_s_pass() =>
+        Assert.Empty(CheckWords("CELL", "SIT", "PATIENT", "NAP", "SAWDUST", "CROSSING"));
 }

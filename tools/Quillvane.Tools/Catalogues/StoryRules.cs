@@ -6,7 +6,9 @@ namespace Quillvane.Tools.Catalogues;
 /// The rules that make the story catalogue tell the story the scene can play: words from the common
 /// vocabulary, none again within <see cref="RepeatWindow"/> levels, decoys and hint letters only where
 /// the difficulty curve puts them, every state staged by someone, items on a level where the hero
-/// can hold them, and the exchanges on exactly the levels the scene stages them.
+/// can hold them, and the exchanges on exactly the levels the scene stages them. The words also read
+/// as one story: everyday ones (none from the refused bookish list), each in the dictionary with a
+/// definition, and their length rising smoothly, falling hard only where a new chapter starts.
 /// </summary>
 internal sealed class StoryRules
 {
@@ -20,6 +22,21 @@ internal sealed class StoryRules
 
     /// <summary>The last level (counted from 1) that may show hint letters at the start.</summary>
     public const int LastHintLevel = 45;
+
+    /// <summary>Letters a word may have fewer than the one before it, inside a chapter.</summary>
+    public const int LongestFall = 2;
+
+    /// <summary>Level ids where a chapter starts; null (no beats file) lets no hard fall pass.</summary>
+    public IReadOnlySet<int>? ChapterStarts { get; init; }
+
+    /// <summary>Upper-case words too bookish for a story target, though the vocabulary may hold them.</summary>
+    public IReadOnlySet<string> Bookish { get; init; } = new HashSet<string>();
+
+    /// <summary>Upper-case dictionary words; a target as long as the longest of them or shorter must be one. Null skips the rule.</summary>
+    public IReadOnlySet<string>? Dictionary { get; init; }
+
+    /// <summary>Whether a dictionary word ships a definition; null skips the rule.</summary>
+    public Func<string, bool>? HasDefinition { get; init; }
 
     /// <summary>Upper-case common words; null skips the rule.</summary>
     public IReadOnlySet<string>? Vocabulary { get; init; }
@@ -35,12 +52,27 @@ internal sealed class StoryRules
     {
         var lastSeen = new Dictionary<string, int>(StringComparer.Ordinal);
         var ids = entries.Select(e => e.Value.LevelID).ToHashSet();
+        // The dictionary covers words up to its longest; longer targets wait for a longer dictionary.
+        var longestWord = Dictionary is { Count: > 0 } d ? d.Max(w => w.Length) : 0;
+        string? before = null;
         foreach (var (index, level) in entries)
         {
             var number = index + 1;
             var target = level.LevelTarget.ToUpperInvariant();
-            if (Vocabulary is not null && !alreadyRejected(target) && !Vocabulary.Contains(target))
+            // One complaint per word: a word outside the vocabulary is not checked against the dictionary too.
+            var uncommon = Vocabulary is not null && !alreadyRejected(target) && !Vocabulary.Contains(target);
+            if (uncommon)
                 yield return new(index, "level_target", $"\"{target}\" is not in the common-words vocabulary");
+            if (Bookish.Contains(target))
+                yield return new(index, "level_target", $"\"{target}\" is a bookish word; a story target is an everyday one");
+            var judged = !uncommon && !alreadyRejected(target);
+            if (judged && Dictionary is not null && target.Length <= longestWord && !Dictionary.Contains(target))
+                yield return new(index, "level_target", $"\"{target}\" is not in the dictionary");
+            else if (judged && HasDefinition is not null && Dictionary?.Contains(target) != false && !HasDefinition(target))
+                yield return new(index, "level_target", $"\"{target}\" has no definition to show when it is solved");
+            if (before is not null && before.Length - target.Length > LongestFall && ChapterStarts?.Contains(level.LevelID) != true)
+                yield return new(index, "level_target", $"\"{target}\" has {target.Length} letters after \"{before}\" ({before.Length}); inside a chapter a word is at most {LongestFall} letters shorter than the one before");
+            before = target;
             if (target.Length > 0 && lastSeen.TryGetValue(target, out var earlier) && index - earlier < RepeatWindow)
                 yield return new(index, "level_target", $"\"{target}\" was asked for {index - earlier} levels before (element {earlier}); a word waits {RepeatWindow} levels");
             lastSeen[target] = index;

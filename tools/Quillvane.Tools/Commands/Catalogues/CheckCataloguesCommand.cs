@@ -9,7 +9,7 @@ namespace Quillvane.Tools.Commands.Catalogues;
 /// <summary>Checks the shipped catalogues and word lists; CI runs it on the assets.</summary>
 internal sealed class CheckCataloguesCommand : IToolCommand
 {
-    private static readonly string[] Options = ["assets", "blocked", "blocked-answers", "vocabulary", "long-vocabulary", "frequency", "refused"];
+    private static readonly string[] Options = ["assets", "blocked", "blocked-answers", "vocabulary", "long-vocabulary", "frequency", "refused", "bookish"];
 
     public string Name => "check-catalogues";
 
@@ -18,7 +18,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
     public string Help => """
         usage: check-catalogues [--assets assets] [--blocked <file>] [--blocked-answers <file>]
                                 [--vocabulary <file>] [--long-vocabulary <file>]
-                                [--frequency <file>] [--refused <file>]
+                                [--frequency <file>] [--refused <file>] [--bookish <file>]
 
         Checks <assets>/GameScenes.json (story levels), <assets>/PuzzleGame.json (word-link
         puzzles), <assets>/DailyPuzzles.json (the daily pool: the puzzles' rules in any order,
@@ -33,7 +33,11 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         known animation states (-1 to 39) and items (1 to 16); no level id twice. The story's
         own rules: the target in the dictionary and from the common-words --vocabulary or, for eight letters, the
         --long-vocabulary (default <assets>/../tools/words/vocabulary-long.txt), not asked for
-        again within 50 levels; 1 to 4 solving states; no decoy letters before level 30 and no hint letters after
+        again within 50 levels, not on the --bookish list of words too bookish for the story
+        (default <assets>/../tools/story/bookish-words.txt), in the dictionary (for targets no
+        longer than its longest word) with a definition in <assets>/definitions, and at most 2
+        letters shorter than the level before's except on a chapter's first level (chapters
+        from <assets>/StoryBeats.json); 1 to 4 solving states; no decoy letters before level 30 and no hint letters after
         level 45; with the story cast (<assets>/skeletons/story-cast.json): every state played and
         the background's idle state has a cast record and someone to play it, backgrounds exist,
         items are held by a state that shows the hero carrying them and are in his slot
@@ -81,19 +85,31 @@ internal sealed class CheckCataloguesCommand : IToolCommand
             return 2;
 
         var longVocabulary = ReadOptionalList(a.Get("long-vocabulary"), Path.Combine(toolsWords, "vocabulary-long.txt"), error);
-        if (longVocabulary is null)
+        var bookish = ReadOptionalList(a.Get("bookish"), Path.Combine(assets, "..", "tools", "story", "bookish-words.txt"), error);
+        if (longVocabulary is null || bookish is null)
             return 2;
         var answerRules = AnswerRulesFor(a.Get("frequency"), a.Get("refused"), toolsWords, error, out var badRules);
         if (badRules)
             return 2;
+        var dictionary = WordFiles.ReadDictionary(wordsFolder);
+        var story = StoryRulesFor(assets, StoryVocabulary(vocabulary, longVocabulary));
         var checker = new CatalogueChecker
         {
             Answers = answerRules,
-            Dictionary = WordFiles.ReadDictionary(wordsFolder),
+            Dictionary = dictionary,
             Offensive = blocked,
             OffensiveAnswers = blockedAnswers,
             Vocabulary = vocabulary,
-            Story = StoryRulesFor(assets, StoryVocabulary(vocabulary, longVocabulary)),
+            Story = new StoryRules
+            {
+                Vocabulary = story.Vocabulary,
+                Cast = story.Cast,
+                Rig = story.Rig,
+                Bookish = bookish.Select(w => w.ToUpperInvariant()).ToHashSet(StringComparer.Ordinal),
+                Dictionary = dictionary,
+                HasDefinition = Definitions(assets),
+                ChapterStarts = ChapterStarts(assets),
+            },
         };
         checker.CheckStory("GameScenes.json", ReadOrReport(Path.Combine(assets, "GameScenes.json"), output));
         checker.CheckPuzzles("PuzzleGame.json", ReadOrReport(Path.Combine(assets, "PuzzleGame.json"), output));
@@ -141,6 +157,27 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         var beats = Path.Combine(assets, StoryBeats.Resource + ".json");
         if (problems.Count == 0 && (!File.Exists(beats) || File.ReadAllText(beats) != story.Beats().Write()))
             yield return $"{StoryBeats.Resource}.json: file: not what story/outline.txt builds; edit the outline and run build-story";
+    }
+
+    /// <summary>Whether a word has a definition in <assets>/definitions; null (rule skipped) without that folder.</summary>
+    private static Func<string, bool>? Definitions(string assets)
+    {
+        var folder = Path.Combine(assets, "definitions");
+        if (!Directory.Exists(folder))
+            return null;
+        var definitions = new WordDefinitions(name =>
+        {
+            var path = Path.Combine(assets, name + ".txt");
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        });
+        return word => definitions.Find(word) is not null;
+    }
+
+    /// <summary>The level ids where the story's chapters start, or null without a beats file (which the outline check reports).</summary>
+    private static HashSet<int>? ChapterStarts(string assets)
+    {
+        var path = Path.Combine(assets, StoryBeats.Resource + ".json");
+        return File.Exists(path) ? StoryBeats.Parse(File.ReadAllText(path)).Chapters.Select(c => c.Level).ToHashSet() : null;
     }
 
     /// <summary>The story rules with the cast and rigs of <paramref name="assets"/> when it has them.</summary>
