@@ -62,4 +62,42 @@ internal sealed class GameWorld
     public void Tap(string path) => Host.Tap(Find(path));
 
     public T Get<T>() where T : class => World.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name}");
+
+    /// <summary>
+    /// What <paramref name="act"/> brings up on the canvas, over the next few frames: the paths of
+    /// objects shown then that were hidden before (a notice, a dialog, a panel).
+    /// </summary>
+    public string[] NewlyShown(Action act, int frames = 5)
+    {
+        ArgumentNullException.ThrowIfNull(act);
+        var before = ShownOnCanvas();
+        act();
+        var appeared = new HashSet<string>();
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            appeared.UnionWith(ShownOnCanvas().Except(before));
+        }
+
+        // The ad banner comes and goes on its own schedule, whatever the screen does.
+        appeared.RemoveWhere(p => p.StartsWith("Canvas/AdBanner", StringComparison.Ordinal));
+        return [.. appeared.Order(StringComparer.Ordinal)];
+    }
+
+    private HashSet<string> ShownOnCanvas()
+    {
+        var shown = new HashSet<string>();
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveInHierarchy)
+                return;
+            shown.Add(o.Path);
+            foreach (var c in o.Children)
+                Walk(c);
+        }
+
+        if (World.Find("Canvas") is { } canvas)
+            Walk(canvas);
+        return shown;
+    }
 }

@@ -61,12 +61,6 @@ public static class EndGameBuilder
         burst.SetActive(false);
         end.anima = frames;
 
-        var notice = Node(o, "NoVideoNotice", 0, 700, 980, 110);
-        AddPanel(notice, NavyPanel, 55, 6);
-        end.NoVideoNotice = notice.AddComponent<ComingSoonNotice>();
-        end.NoVideoNotice.Text = AddLabel(Node(notice, "Text", 0, 3, 940, 100), "", 42, FontWeight.SemiBold);
-        notice.SetActive(false);
-
         end.RateUI = BuildRatePrompt(o);
         return end;
     }

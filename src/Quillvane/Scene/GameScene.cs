@@ -33,7 +33,7 @@ public static class GameScene
         SpinScreenBuilder.Build(canvas, root, screens.Menu);
         // The end screen's video for a spin opens the switcher's spin screen.
         screens.EndGame.spinUI = root.spinPanel;
-        DailyBonusBuilder.Build(canvas, root);
+        var daily = DailyBonusBuilder.Build(canvas, root);
         // Framed above the letters while the level's controls show; the solving animation, which
         // hides them, gets the whole canvas, and the picture glides between the two.
         StoryWorldBuilder.FrameAboveLetters(screens.InGame.GroupUI!, FramingSeconds);
@@ -45,6 +45,9 @@ public static class GameScene
         ShopPanelBuilder.Build(bar.Ui, ServicesScene.Packs, screens.Menu);
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
         BuildIntroSkip(canvas, story.IntroPlayer);
+        // A first start offers the bonus while the intro plays: the dialog lies over the intro's
+        // caption and skip area, so its claim is pressed and not taken as a skip.
+        daily.SceneObject.SiblingIndex = story.IntroPlayer.SkipArea!.SiblingIndex + 1;
         SaveNoticeBuilder.Build(canvas);
         DefinitionCardBuilder.Build(canvas);
         ServicesScene.Build(world, options);

@@ -62,8 +62,6 @@ public static class ShopPanelBuilder
         shop.TicketItems = [.. Enumerable.Range(0, ticketPacks.Length).Select(i => Entry(ticketPage, i, Pick(content.TicketPackArt, i), content.TicketArt))];
         Free(ticketPage, ticketPacks.Length, "+1", content, shop.WatchVideoGetTicket);
 
-        shop.NoVideoNotice = SpinScreenBuilder.Notice(card, -640);
-
         // The bar's counters open the shop on their own page.
         Opens(shop.lbCoin?.SceneObject.Parent, shop.ShowPanelCoin);
         Opens(shop.groupTicket, shop.ShowPanelTicket);

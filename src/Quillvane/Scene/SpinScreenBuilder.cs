@@ -84,24 +84,11 @@ public static class SpinScreenBuilder
         video.AddClick(spin.WatchVideoFreeSpin);
         Text(video.SceneObject, "Note", "watch a video", 0, -110, 420, 60, 40, FontWeight.Medium, TextSoft);
         spin.spinButtons = [paid.SceneObject, video.SceneObject];
-        spin.NoVideoNotice = Notice(o, -455);
 
         root.spinPanel = o;
         if (menu is not null)
             menu.Spin = spin;
         return spin;
-    }
-
-    /// <summary>A short notice that fades in and out over the screen.</summary>
-    public static ComingSoonNotice Notice(SceneObject parent, float y)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var o = Node(parent, "NoVideoNotice", 0, y, 980, 110);
-        AddPanel(o, NavyPanel, 55, 6);
-        var notice = o.AddComponent<ComingSoonNotice>();
-        notice.Text = AddLabel(Node(o, "Text", 0, 3, 940, 100), "", 42, FontWeight.SemiBold);
-        o.SetActive(false);
-        return notice;
     }
 
     /// <summary>One sector's prize, in the middle of its slice, reading outwards; it is also the sector's marker.</summary>

@@ -259,12 +259,6 @@ public static class StoryScreensBuilder
         notice.SetActive(false);
         ui.SecretWordWasFound = notice;
 
-        var noVideo = Node(group, "NoVideoNotice", 0, 60, 980, 110);
-        AddPanel(noVideo, NavyPanel, 55, 6);
-        ui.NoVideoNotice = noVideo.AddComponent<ComingSoonNotice>();
-        ui.NoVideoNotice.Text = AddLabel(Node(noVideo, "Text", 0, 3, 940, 100), "", 42, FontWeight.SemiBold);
-        noVideo.SetActive(false);
-
         BuildBoosters(group, ui);
         BuildSecretLight(inGameObject, ui);
         BuildSkipArea(inGameObject, ui);

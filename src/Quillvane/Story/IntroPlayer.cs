@@ -48,6 +48,9 @@ public sealed class IntroPlayer : Component
         elapsed += Time.DeltaTime;
         if (CanSkip && SkipHint is { ActiveSelf: false })
             SkipHint.SetActive(true);
+        // Keys meant for a dialog over the intro (the first start's daily bonus) do not skip it.
+        if (SkipArea is { } area && KeyFocus.IsCovered(area))
+            return;
         var input = World.Input;
         if (input.GetKeyDown(Key.Space) || input.BackKeyDown)
             Skip();

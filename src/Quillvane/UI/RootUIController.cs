@@ -17,8 +17,6 @@ public sealed class RootUIController : Component
     public SceneObject? Intro;
     public SceneObject? spinPanel;
 
-    private bool dailyBonusAfterIntro;
-
     /// <summary>Forgets the switcher of an earlier world (each fresh world builds its own).</summary>
     public static void ResetStatics() => instance = null;
 
@@ -38,19 +36,14 @@ public sealed class RootUIController : Component
             store.SetInt("IntroPlay", 1);
         }
 
-        var introPlays = Intro is { ActiveSelf: true };
-        if (!introPlays)
+        if (Intro is not { ActiveSelf: true })
             ShowMenu();
         RewardDelivery.SendOwedAtStart(World);
 
+        // On a first start the stored default date makes this true at once: the dialog comes up
+        // over the intro, which plays on beneath it.
         if (IsNewDay(PlayerData.CurrentDailyBonus, World.Services.Date.Today))
-        {
-            // Over the intro the dialog would hide the story's opening: it waits for the menu.
-            if (introPlays)
-                dailyBonusAfterIntro = true;
-            else
-                ShowDailyBonus();
-        }
+            ShowDailyBonus();
     }
 
     protected override void OnDestroy()
@@ -65,11 +58,6 @@ public sealed class RootUIController : Component
         Hide(Gameplay?.SceneObject);
         Hide(EndGame);
         Menu?.SceneObject.SetActive(true);
-        if (dailyBonusAfterIntro)
-        {
-            dailyBonusAfterIntro = false;
-            ShowDailyBonus();
-        }
     }
 
     public void ShowSpin()

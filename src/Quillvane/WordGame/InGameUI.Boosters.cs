@@ -7,7 +7,6 @@ public sealed partial class InGameUI
     public const int HintCoinPrice = LevelSession.HintCoinPrice;
     public const int FreeHintLevels = LevelSession.FreeHintLevels;
     public const int RewardedVideoCoins = 50;
-    public const string NoVideoText = "No video to watch just now. Try again in a moment!";
 
     public void ClickHint()
     {
@@ -19,10 +18,6 @@ public sealed partial class InGameUI
             letters!.PlayEffects(hint.Taken);
         else if (hint.Outcome == HintOutcome.LetterRevealed)
             ShowAnswer(session.Target);
-        else if (hint.Outcome == HintOutcome.Unpaid)
-            // Without a bomb or the coins the press would otherwise do nothing at all; the shop
-            // says why and offers the coins, and closing it comes back to the level.
-            World.FindObjectOfType<ShopCoinUI>()?.ShowPanelCoin();
     }
 
     /// <summary>Shows the letters of <paramref name="result"/> the hints have revealed so far.</summary>
@@ -54,8 +49,8 @@ public sealed partial class InGameUI
             return;
         }
 
-        if (!bridge.ShowRewardedAd(new CallbackList(PayRewardedVideoCoins), null))
-            NoVideoNotice?.Show(NoVideoText);
+        // With no video ready the press gets nothing, and says nothing.
+        bridge.ShowRewardedAd(new CallbackList(PayRewardedVideoCoins), null);
     }
 
     private void PayRewardedVideoCoins() =>

@@ -51,8 +51,6 @@ public sealed partial class InGameUI : Component
     /// <summary>The tick, cross or secret badge a judged answer shows when the player asked for shape cues.</summary>
     public VerdictCue? verdictCue;
 
-    /// <summary>Says so when free coins are asked for and no video is ready to watch.</summary>
-    public ComingSoonNotice? NoVideoNotice;
     public LevelData? CurrentPlayingLevel;
     public SceneObject? tuongGach;
     public SceneObject? anhSang;

@@ -24,11 +24,43 @@ public sealed class IntroSkipTests
         }
     }
 
+    /// <summary>A first start, with the daily bonus that comes up over the intro claimed.</summary>
+    private static GameWorld FirstStartClaimed()
+    {
+        var game = GameWorld.Start(new MemoryKeyValueStore());
+        game.Tap("Canvas/DailyBonus/Dialog/Claim/ClaimButton");
+        Assert.False(game.Get<DailyBonusUI>().SceneObject.ActiveSelf);
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void While_the_first_starts_bonus_is_up_nothing_skips_the_intro_and_once_claimed_it_skips(string way)
+    {
+        var game = GameWorld.Start(new MemoryKeyValueStore());
+        var root = game.Get<RootUIController>();
+        var daily = game.Get<DailyBonusUI>();
+        game.Host.Advance(IntroPlayer.SkippableAfterSeconds + 0.1f);
+        Assert.True(daily.SceneObject.ActiveSelf);
+
+        Skip(game, way);
+        game.Host.Step(3);
+        Assert.True(root.Intro!.ActiveSelf);
+        Assert.True(daily.SceneObject.ActiveSelf);
+        Assert.Equal(0, PlayerData.Coin);
+
+        game.Tap("Canvas/DailyBonus/Dialog/Claim/ClaimButton");
+        game.Host.Step();
+        Skip(game, way);
+        Assert.False(root.Intro.ActiveSelf);
+        Assert.True(root.Menu!.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [MemberData(nameof(Ways))]
     public void After_its_first_second_the_intro_skips_to_the_menu(string way)
     {
-        var game = GameWorld.Start(new MemoryKeyValueStore());
+        var game = FirstStartClaimed();
         var root = game.Get<RootUIController>();
         game.Host.Advance(IntroPlayer.SkippableAfterSeconds + 0.1f);
         Assert.True(game.Shown("Canvas/IntroSkip/Hint"));
@@ -48,7 +80,7 @@ public sealed class IntroSkipTests
     [MemberData(nameof(Ways))]
     public void In_its_first_second_nothing_skips_it(string way)
     {
-        var game = GameWorld.Start(new MemoryKeyValueStore());
+        var game = FirstStartClaimed();
         var root = game.Get<RootUIController>();
         game.Host.Advance(0.5f);
         Assert.False(game.Shown("Canvas/IntroSkip/Hint"));

@@ -20,7 +20,7 @@ public sealed class RootUIControllerTests
         Assert.Equal(expected, RootUIController.IsNewDay(stored, new DateOnly(y, m, d)));
 
     [Fact]
-    public void First_start_plays_the_intro_once_then_the_menu_opens_when_it_ends()
+    public void First_start_plays_the_intro_once_with_the_daily_bonus_at_once_then_the_menu_opens_when_it_ends()
     {
         var store = new Quillvane.Platform.Services.MemoryKeyValueStore();
         var game = GameWorld.Start(store);
@@ -28,6 +28,7 @@ public sealed class RootUIControllerTests
         Assert.True(root.Intro!.ActiveSelf);
         Assert.Equal(1, store.GetInt("IntroPlay"));
         Assert.False(root.Menu!.SceneObject.ActiveSelf);
+        Assert.True(root.DailyBonus!.SceneObject.ActiveSelf);
         game.Host.Advance(12.2f);
         Assert.False(root.Intro.ActiveSelf);
         Assert.True(root.Menu.SceneObject.ActiveSelf);

@@ -220,24 +220,18 @@ public sealed class InGameUITests
         Assert.Equal(tookLetters, ui.ShowButton.Count(b => b.ActiveSelf) < 7);
     }
 
-    [Theory]
-    [InlineData(59, true)]
-    [InlineData(60, false)]
-    public void A_hint_that_cannot_be_paid_opens_the_coin_shop_and_closing_it_comes_back_to_the_level(int coins, bool shop)
+    [Fact]
+    public void A_hint_that_cannot_be_paid_empties_the_answer_and_brings_up_nothing()
     {
-        var game = Open(10, s => s.SetInt("Coin", coins), Table);
+        var game = Open(10, s => s.SetInt("Coin", 59), Table);
         var ui = Screen(game);
-        ui.ClickHint();
-        game.Host.Step();
-        var panel = game.Get<ShopCoinUI>();
-        Assert.Equal(shop, panel.PanelCoin!.ActiveSelf);
-        if (!shop)
-            return;
-        Assert.True(panel.groupBuyCoin!.ActiveSelf);
         game.Host.Advance(1f);
-        game.Host.PressKey(Quillvane.Platform.Input.Key.Escape);
-        game.Host.Step(3);
-        Assert.False(panel.PanelCoin.ActiveSelf);
+        var letters = Letters(ui);
+        // The emptied answer is in the table of payments above; here nothing else may happen.
+        Assert.Empty(game.NewlyShown(ui.ClickHint));
+        Assert.Equal((0, 59), (PlayerData.Bomb, PlayerData.Coin));
+        Assert.Equal(letters, Letters(ui));
+        Assert.Equal(["", "", "", "", ""], ui.LabelHint.Take(5).Select(l => l.Text));
         Assert.True(ui.SceneObject.ActiveInHierarchy);
     }
 
@@ -370,22 +364,16 @@ public sealed class InGameUITests
     }
 
     [Fact]
-    public void Free_coins_with_no_video_ready_say_so_instead_of_doing_nothing()
+    public void Free_coins_closed_early_or_with_no_video_ready_give_nothing_and_say_nothing()
     {
         var game = Open(levels: Table);
-        var ui = Screen(game);
         game.Host.Advance(2f);
         game.Tap("Canvas/Gameplay/InGame/GroupUI/Boosters/FreeCoinsButton");
-        Assert.False(ui.NoVideoNotice!.SceneObject.ActiveSelf);
-        game.Tap("Canvas/RewardedOverlay/Card/CloseButton");
-        game.Host.Step();
+        Assert.Empty(game.NewlyShown(() => game.Tap("Canvas/RewardedOverlay/Card/CloseButton")));
 
         // The next video is still loading.
-        game.Tap("Canvas/Gameplay/InGame/GroupUI/Boosters/FreeCoinsButton");
-        Assert.False(game.Shown("Canvas/RewardedOverlay"));
-        Assert.True(ui.NoVideoNotice.SceneObject.ActiveSelf);
+        Assert.Empty(game.NewlyShown(() => game.Tap("Canvas/Gameplay/InGame/GroupUI/Boosters/FreeCoinsButton")));
         game.Host.Advance(3f);
-        Assert.False(ui.NoVideoNotice.SceneObject.ActiveSelf);
         Assert.Equal(0, PlayerData.Coin);
     }
 

@@ -14,7 +14,6 @@ using Vantrel.Bridge;
 public sealed class EndGameUI : Component
 {
     public const int VideoCoins = 60;
-    public const string NoVideoText = "No video ready right now. Try again soon!";
 
     /// <summary>Frames of the burst that show; it is hidden in the first frame past the last of them.</summary>
     public const int AnimaLastFrame = 6;
@@ -35,9 +34,6 @@ public sealed class EndGameUI : Component
 
     /// <summary>The row of what this opening paid; arranged again once the ticket is shown or hidden.</summary>
     public Grid? gridReward;
-
-    /// <summary>Says so when a video is asked for and none is ready.</summary>
-    public ComingSoonNotice? NoVideoNotice;
 
     /// <summary>Openings of this screen since the game started; not stored.</summary>
     public int LevelPlay;
@@ -161,8 +157,8 @@ public sealed class EndGameUI : Component
             return;
         }
 
-        if (!bridge.ShowRewardedAd(new CallbackList(onRewarded), null))
-            NoVideoNotice?.Show(NoVideoText);
+        // With no video ready, or one closed early, the card stays as it is.
+        bridge.ShowRewardedAd(new CallbackList(onRewarded), null);
     }
 
     private void PayVideoCoins()

@@ -49,11 +49,6 @@ public sealed class ShopCoinUI : Component
 
     public Quillvane.Platform.Rendering.Color otherTabInk = Quillvane.Platform.Rendering.Color.White;
 
-    /// <summary>Says so when a free video is not ready, so the press does not go unanswered.</summary>
-    public ComingSoonNotice? NoVideoNotice;
-
-    public const string NoVideoText = "No video ready right now. Try again soon!";
-
     public Label? lbCoin;
 
     public Label? lbTicket;
@@ -139,8 +134,8 @@ public sealed class ShopCoinUI : Component
 
     private void Watch(Action onRewarded)
     {
-        if (BridgeController.instance is { } bridge && !bridge.ShowRewardedAd(new CallbackList(onRewarded), null))
-            NoVideoNotice?.Show(NoVideoText);
+        // With no video ready, or one closed early, nothing is paid and nothing is said.
+        BridgeController.instance?.ShowRewardedAd(new CallbackList(onRewarded), null);
     }
 
     private void ShowPage(bool coin)

@@ -47,11 +47,6 @@ public sealed class SpinUI : Component
     /// <summary>The buttons that start a spin; hidden while one runs, so a second cannot start.</summary>
     public SceneObject[] spinButtons = [];
 
-    /// <summary>Says so when the free spin's video is not ready, so the press does not go unanswered.</summary>
-    public ComingSoonNotice? NoVideoNotice;
-
-    public const string NoVideoText = "No video ready right now. Try again soon!";
-
     /// <summary>The price on the spin button: it turns to the short colour while the coins do not reach it.</summary>
     public Label? lbPrice;
 
@@ -143,8 +138,8 @@ public sealed class SpinUI : Component
     {
         if (spinning || BridgeController.instance is not { } bridge)
             return;
-        if (!bridge.ShowRewardedAd(new CallbackList(FreeSpinRewarded), null))
-            NoVideoNotice?.Show(NoVideoText);
+        // With no video ready, or one closed early, the wheel stays still and says nothing.
+        bridge.ShowRewardedAd(new CallbackList(FreeSpinRewarded), null);
     }
 
     /// <summary>Draws the prize and sets the wheel turning; nothing when a spin already runs.</summary>

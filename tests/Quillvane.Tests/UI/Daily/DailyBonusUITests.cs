@@ -127,14 +127,27 @@ public sealed class DailyBonusUITests
     }
 
     [Fact]
-    public void On_the_first_start_the_bonus_waits_for_the_intro_to_end()
+    public void On_the_first_start_the_bonus_comes_up_over_the_intro_at_once_and_the_intro_plays_on()
     {
         var game = GameWorld.Start(new MemoryKeyValueStore(), Today);
         var ui = game.Get<DailyBonusUI>();
-        Assert.True(game.Get<RootUIController>().Intro!.ActiveSelf);
-        Assert.False(ui.SceneObject.ActiveSelf);
-        game.Host.Advance(12.2f);
-        Assert.True(game.Get<MenuUI>().SceneObject.ActiveSelf);
+        var root = game.Get<RootUIController>();
+        var intro = root.Intro!.GetComponent<IntroPlayer>()!;
+        Assert.True(root.Intro.ActiveSelf);
         Assert.True(ui.SceneObject.ActiveSelf);
+        Assert.False(root.Menu!.SceneObject.ActiveSelf);
+        // Drawn over the intro's caption and skip area, so its claim is what a press reaches.
+        Assert.True(ui.SceneObject.SiblingIndex > game.Find("Canvas/IntroSkip").SiblingIndex);
+        Assert.True(ui.SceneObject.SiblingIndex > game.Find("Canvas/IntroCaption").SiblingIndex);
+
+        game.Host.Advance(IntroPlayer.FirstShotSeconds + 0.5f);
+        Assert.True(intro.Intro2!.ActiveSelf);
+        Assert.True(ui.SceneObject.ActiveSelf);
+        game.Host.Advance(IntroPlayer.SecondShotSeconds + IntroPlayer.LastShotSeconds);
+        Assert.False(root.Intro.ActiveSelf);
+        Assert.True(root.Menu.SceneObject.ActiveSelf);
+        Assert.True(ui.SceneObject.ActiveSelf);
+        game.Tap(Dialog + "/Dialog/Claim/ClaimButton");
+        Assert.False(ui.SceneObject.ActiveSelf);
     }
 }

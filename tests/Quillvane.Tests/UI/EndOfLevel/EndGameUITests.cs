@@ -301,7 +301,7 @@ public sealed class EndGameUITests
     }
 
     [Fact]
-    public void No_video_ready_says_so_and_pays_nothing()
+    public void No_video_ready_pays_nothing_and_says_nothing()
     {
         var game = AtLevel(0);
         RootUIController.instance!.spinPanel = null;
@@ -309,8 +309,8 @@ public sealed class EndGameUITests
         // Before the house network has loaded a video.
         RootUIController.instance.ShowEndGame();
         var end = game.Get<EndGameUI>();
-        end.WatchVideoAddCoins();
-        Assert.True(end.NoVideoNotice!.SceneObject.ActiveSelf);
+        game.Host.Advance(1f);
+        Assert.Empty(game.NewlyShown(end.WatchVideoAddCoins));
         game.Host.Advance(3f);
         Assert.True(end.buttonVideo!.ActiveSelf);
         Assert.Equal(end.Reward.Coins, PlayerData.Coin);

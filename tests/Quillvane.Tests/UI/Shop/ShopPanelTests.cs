@@ -142,13 +142,13 @@ public sealed class ShopPanelTests
     }
 
     [Fact]
-    public void A_free_video_not_ready_says_so_and_pays_nothing()
+    public void A_free_video_not_ready_pays_nothing_and_says_nothing()
     {
         var game = GameWorld.Start(GameWorld.ReturningPlayer());
         var shop = game.Get<ShopCoinUI>();
         shop.ShowPanelCoin();
-        shop.WatchVideoGetCoin();
-        Assert.True(shop.NoVideoNotice!.SceneObject.ActiveSelf);
+        game.Host.Advance(1f);
+        Assert.Empty(game.NewlyShown(shop.WatchVideoGetCoin));
         game.Host.Advance(3f);
         Assert.Equal(0, PlayerData.Coin);
     }

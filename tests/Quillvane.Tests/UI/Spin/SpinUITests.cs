@@ -187,12 +187,11 @@ public sealed class SpinUITests
     }
 
     [Fact]
-    public void A_watched_video_spins_for_free_and_one_not_ready_says_so()
+    public void A_watched_video_spins_for_free_and_one_not_ready_gives_nothing_and_says_nothing()
     {
         var (game, spin) = OpenSpin(0);
         // Before the house network has loaded a video.
-        spin.WatchVideoFreeSpin();
-        Assert.True(spin.NoVideoNotice!.SceneObject.ActiveSelf);
+        Assert.Empty(game.NewlyShown(spin.WatchVideoFreeSpin));
         Assert.False(spin.spinning);
 
         game.Host.Advance(3f);
