@@ -53,6 +53,16 @@ public sealed class StoryCatalogueTests
         Assert.Equal((4, 1), (level.NumWordToGuess, level.NumFreeWord));
     }
 
+    [Theory]
+    [InlineData("\"background_id\": 6, \"anim_name\": \"40\"", 6, SpineAnim.Shelter)]
+    [InlineData("\"background_id\": \"10\", \"anim_name\": \"14|45\"", 10, SpineAnim.Finale)]
+    public void Reads_the_places_beyond_the_prison_and_their_states(string members, int background, SpineAnim last)
+    {
+        var level = Single(members);
+        Assert.Equal(background, level.BackgroundID);
+        Assert.Equal(last, level.AnimList[^1]);
+    }
+
     [Fact]
     public void Absent_keys_read_as_zero_and_empty()
     {

@@ -44,4 +44,12 @@ public enum SpineAnim
     Run = 37,
     Busted = 38,
     Hide_Wood = 39,
+
+    // The places beyond the prison's rooms open with these, and the story closes with the last.
+    Shelter = 40,
+    Lorry_Wait = 41,
+    Window_Shop = 42,
+    Gate_Wait = 43,
+    Home_Rest = 44,
+    Finale = 45,
 }

@@ -28,6 +28,9 @@ public sealed record StoryCast
 
     public IReadOnlyList<CharacterAnimationData> AnimationData { get; init; } = [];
 
+    /// <summary>Rigs that belong to a background and loop while it shows (rain, an idling lorry, a dog).</summary>
+    public IReadOnlyList<StoryScenery> Scenery { get; init; } = [];
+
     /// <summary>The rig inside each intro shot, first to third.</summary>
     public IReadOnlyList<string> Intro { get; init; } = ["intro", "intro", "intro"];
 
@@ -59,6 +62,7 @@ public sealed record StoryCast
                 Backgrounds = Strings(root, "backgrounds") ?? [],
                 Props = ReadProps(root, report),
                 AnimationData = ReadRecords(root, report),
+                Scenery = ReadScenery(root, report),
                 Intro = IntroRigs(root, report) ?? defaults.Intro,
             };
         }
@@ -102,6 +106,42 @@ public sealed record StoryCast
                     IsItem = Flag(e, "isItem"),
                     IsPolice = Flag(e, "isPolice"),
                 });
+            }
+            catch (Exception ex) when (ex is KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException)
+            {
+                report($"{at}: {ex.Message}");
+            }
+        }
+
+        return list;
+    }
+
+    private static List<StoryScenery> ReadScenery(JsonElement root, Action<string> report)
+    {
+        var list = new List<StoryScenery>();
+        if (!root.TryGetProperty("scenery", out var all) || all.ValueKind != JsonValueKind.Array)
+            return list;
+        var index = 0;
+        foreach (var e in all.EnumerateArray())
+        {
+            var at = $"story cast: scenery[{index++}]";
+            try
+            {
+                var position = Vector(e.GetProperty("position"));
+                var scenery = new StoryScenery(
+                    e.GetProperty("background").GetInt32(),
+                    e.GetProperty("rig").GetString() ?? "",
+                    e.GetProperty("animation").GetString() ?? "",
+                    new Vector2(position.X, position.Y),
+                    Number(e, "scale") ?? 1f,
+                    Number(e, "xScale") ?? 1f);
+                if (scenery.Background < 1 || scenery.Rig.Length == 0)
+                {
+                    report($"{at}: needs a background from 1 and a rig");
+                    continue;
+                }
+
+                list.Add(scenery);
             }
             catch (Exception ex) when (ex is KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException)
             {

@@ -32,6 +32,17 @@ public static class StoryStaging
     /// <summary>The attachment an item id puts in the hero's hand, or null for an id with no item.</summary>
     public static string? ItemName(int id) => id >= FirstItem && id < ItemArt.Length ? ItemArt[id] : null;
 
+    /// <summary>Background numbers of the places outside the prison's five rooms.</summary>
+    public const int StormNight = 6;
+
+    public const int Road = 7;
+
+    public const int Village = 8;
+
+    public const int Gate = 9;
+
+    public const int Home = 10;
+
     /// <summary>The idle state a level opens with, by its background.</summary>
     public static SpineAnim IdleState(int backgroundId) => backgroundId switch
     {
@@ -39,15 +50,24 @@ public static class StoryStaging
         3 => SpineAnim.See,
         4 => SpineAnim.Sleep,
         5 => SpineAnim.See,
+        StormNight => SpineAnim.Shelter,
+        Road => SpineAnim.Lorry_Wait,
+        Village => SpineAnim.Window_Shop,
+        Gate => SpineAnim.Gate_Wait,
+        Home => SpineAnim.Home_Rest,
         _ => SpineAnim.Whistle_Sit,
     };
 
-    /// <summary>The hero's pose beside a state whose actor is someone else; none on the other backgrounds.</summary>
+    /// <summary>
+    /// The hero's pose beside a state whose actor is someone else; none on the other backgrounds.
+    /// Outside the prison he keeps the place's own idle pose, so Mara at the gate has him to greet.
+    /// </summary>
     public static SpineAnim? CompanionPose(int backgroundId) => backgroundId switch
     {
         4 => SpineAnim.Sleep,
         2 => SpineAnim.Weight_Lift,
         1 => SpineAnim.Whistle_Sit,
+        >= Road and <= Home => IdleState(backgroundId),
         _ => null,
     };
 }

@@ -64,6 +64,15 @@ public static class StoryWorldBuilder
         var patrol = guardObject.AddComponent<PolicePatrol>();
         patrol.Speed = PatrolSpeed;
 
+        // Each place's own scenery lives under its background, so it shows and moves only with it.
+        foreach (var scenery in cast.Scenery.Where(x => x.Background <= backgrounds.Length))
+        {
+            var o = backgrounds[scenery.Background - 1].AddChild("Scenery " + scenery.Rig);
+            o.LocalPosition = new Vector3(scenery.Position, 0f);
+            o.LocalScale = new Vector3(scenery.Scale * scenery.XScale, scenery.Scale, scenery.Scale);
+            addSkeleton(o, scenery.Rig).PlayAnimation(0, scenery.Animation, true);
+        }
+
         var castHolder = root.AddChild("Cast");
         var names = new HashSet<string>(StringComparer.Ordinal);
         var members = new ISkeletalAnimation?[cast.Cast.Count];

@@ -94,12 +94,10 @@ public sealed class CharacterAnim : Component
         switch (state)
         {
             case SpineAnim.Give_Item:
-                ShowReceiver(new Vector3(1.1f, -7.9f, 0f), "nhan do");
-                Hand(state);
+                Hand(state, new Vector3(1.1f, -7.9f, 0f));
                 return;
             case SpineAnim.Give_Alcohol:
-                ShowReceiver(new Vector3(-8f, -9.55f, 0f), "police_nhan do");
-                Hand(state);
+                Hand(state, new Vector3(-8f, -9.55f, 0f));
                 return;
             case SpineAnim.Busted:
                 WalkPatrol(Vector3.Zero);
@@ -107,15 +105,23 @@ public sealed class CharacterAnim : Component
             case SpineAnim.Hide_Wood:
                 WalkPatrol(new Vector3(0f, -1.5f, 0f));
                 return;
+            case SpineAnim.Finale:
+                // The last scene holds the hero and Mara in its own rig: no companion beside it.
+                return;
         }
 
         ShowCompanion(BackgroundID, AttachmentList);
     }
 
-    /// <summary>On an exchange level the giving state hands its item over; elsewhere the receiver stands alone.</summary>
-    private void Hand(SpineAnim state)
+    /// <summary>
+    /// On an exchange level the giving state hands its item over and the receiver keeps it his way
+    /// (a bottle drunk, anything else pocketed); elsewhere the receiver stands alone.
+    /// </summary>
+    private void Hand(SpineAnim state, Vector3 receiverAt)
     {
-        if (CurrentLevelId() is { } id && StoryExchange.For(id, state) is { } exchange)
+        var exchange = CurrentLevelId() is { } id ? StoryExchange.For(id, state) : null;
+        ShowReceiver(receiverAt, exchange?.ReceiverClip ?? StoryExchange.DefaultReceiverClip(state));
+        if (exchange is not null)
             showAttachment(exchange.Stuff, exchange.BackStuff);
     }
 

@@ -26,8 +26,9 @@ public sealed class StoryDemoSceneTests
         host.Tap("Canvas/StoryDemo/PreviousButton");
         host.Tap("Canvas/StoryDemo/PreviousButton");
         host.Tap("Canvas/StoryDemo/PreviousButton");
-        Assert.Equal(SpineAnim.Hide_Wood, demo.Current);
-        Assert.Contains("Hide_Wood", host.World.Find("Canvas/StoryDemo/State")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text, StringComparison.Ordinal);
+        // Back past the first state wraps round to the last one.
+        Assert.Equal(SpineAnim.Finale, demo.Current);
+        Assert.Contains("Finale", host.World.Find("Canvas/StoryDemo/State")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text, StringComparison.Ordinal);
 
         var camera = host.World.Camera;
         Assert.True(camera.WorldToCanvas(new Vector2(0f, -9.6f)).Y > -200f);

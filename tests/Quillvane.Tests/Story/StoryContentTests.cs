@@ -77,6 +77,50 @@ public sealed class StoryContentTests
     }
 
     [Fact]
+    public void Every_background_opens_with_an_idle_state_its_cast_member_can_play()
+    {
+        var content = Content();
+        for (var background = 1; background <= content.Backgrounds.Count; background++)
+        {
+            var idle = StoryStaging.IdleState(background);
+            var record = content.AnimationData.Single(r => r.AnimationType == idle);
+            Assert.Contains(record.SpineAnimationName, Rig(content.Cast[record.CharID]).AnimationNames);
+            Assert.True(record.Loop, $"{idle} opens background {background} and must keep playing until the player solves");
+        }
+
+        // Beyond the prison each place has an idle state of its own.
+        var places = Enumerable.Range(StoryStaging.StormNight, content.Backgrounds.Count - StoryStaging.StormNight + 1).Select(StoryStaging.IdleState).ToList();
+        Assert.Equal(places.Count, places.Distinct().Count());
+        Assert.DoesNotContain(places, p => p is SpineAnim.Whistle_Sit or SpineAnim.See or SpineAnim.Sleep or SpineAnim.Weight_Lift);
+    }
+
+    [Fact]
+    public void Every_place_beyond_the_prison_has_scenery_that_loops_with_it()
+    {
+        var content = Content();
+        for (var background = StoryStaging.StormNight; background <= content.Backgrounds.Count; background++)
+        {
+            var scenery = content.Scenery.Where(s => s.Background == background).ToList();
+            Assert.NotEmpty(scenery);
+            foreach (var s in scenery)
+                Assert.True(Rig(s.Rig).FindAnimation(s.Animation)?.Loops, $"{s.Rig} on background {background} needs a looping {s.Animation}");
+        }
+    }
+
+    [Fact]
+    public void The_finale_is_a_state_of_its_own_played_last_on_the_last_level()
+    {
+        var content = Content();
+        var finale = content.AnimationData.Single(r => r.AnimationType == SpineAnim.Finale);
+        Assert.Equal("finale", content.Cast[finale.CharID]);
+        Assert.False(finale.Loop);
+        var levels = StoryCatalogue.Parse(File.ReadAllText(Path.Combine(Assets, "GameScenes.json")));
+        Assert.Equal(SpineAnim.Finale, levels[^1].AnimList[^1]);
+        Assert.Equal(StoryStaging.Home, levels[^1].BackgroundID);
+        Assert.DoesNotContain(levels.SkipLast(1), l => l.AnimList.Contains(SpineAnim.Finale));
+    }
+
+    [Fact]
     public void Intro_shots_carry_the_clips_the_intro_plays()
     {
         var intro = Content().Intro;
@@ -90,7 +134,8 @@ public sealed class StoryContentTests
     public void Backgrounds_props_and_art_exist()
     {
         var content = Content();
-        Assert.Equal(5, content.Backgrounds.Count);
+        // The prison's five rooms, then the storm outside the walls, the road, the village, the gate and home.
+        Assert.Equal(10, content.Backgrounds.Count);
         foreach (var art in content.Backgrounds.Concat(content.Props.Values.Select(p => p.Art)))
             Assert.True(File.Exists(Path.Combine(Assets, "art", art + ".svg")), art);
         Assert.Equal(["loDao", "pictureDown", "pictureUp", "tuongGach"], content.Props.Keys.Order(StringComparer.Ordinal));
@@ -104,7 +149,7 @@ public sealed class StoryContentTests
         var stage = StoryWorldBuilder.Build(host.World);
         foreach (var state in Enum.GetValues<SpineAnim>().Where(s => s != SpineAnim.None))
         {
-            foreach (var background in new[] { 1, 2, 3, 4, 5 })
+            foreach (var background in Enumerable.Range(1, stage.Director.Background.Length))
             {
                 stage.Director.PlayAnimation(state, 1, false, [3, 14], background);
                 host.Step(3);

@@ -10,14 +10,19 @@ public sealed class StoryRulesTests
     {
         Cast = ["hero-idle", "hero", "guard", "nurse", "walker"],
         Receiver = "receiver",
-        Backgrounds = ["cell", "yard", "corridor", "infirmary", "tunnel"],
+        Backgrounds = ["cell", "yard", "corridor", "infirmary", "tunnel", "storm", "road", "village", "gate", "home"],
         AnimationData =
         [
+            Record(SpineAnim.Shelter, 0), Record(SpineAnim.Lorry_Wait, 1), Record(SpineAnim.Gate_Wait, 1), Record(SpineAnim.Home_Rest, 1),
+            Record(SpineAnim.Girl_Visit, 3),
             Record(SpineAnim.Whistle_Sit, 1), Record(SpineAnim.Smile, 1), Record(SpineAnim.Sleep, 0), Record(SpineAnim.See, 1),
             Record(SpineAnim.Weight_Lift, 0), Record(SpineAnim.Police_Move, 2), Record(SpineAnim.Give_Item, 1),
             Record(SpineAnim.Give_Alcohol, 1), Record(SpineAnim.Run, 9), Record(SpineAnim.Read, 1),
         ],
     };
+
+    // The receiver's clips, less the one the second guard puts the bottle away with (declared first: the rigs below read it).
+    private static readonly string[] ReceiverClips = [StoryExchange.CellmateTakes, StoryExchange.GuardDrinks, StoryExchange.GuardPockets];
 
     private static readonly SkeletonData Hero = StuffRig("hero", "knife", "moneys", "alcohol", "goi");
     private static readonly SkeletonData Receiver = StuffRig("receiver", "knife", "alcohol");
@@ -28,10 +33,13 @@ public sealed class StoryRulesTests
     private static SkeletonData StuffRig(string name, params string[] items)
     {
         var stuffs = string.Join(", ", items.Select(i => "\"" + i + "\": { \"art\": \"a\", \"width\": 1, \"height\": 1 }"));
+        var clips = string.Join(", ", ReceiverClipsOf(name).Select(c => "\"" + c + "\": { \"duration\": 1 }"));
         var json = "{\"name\": \"" + name + "\", \"bones\": [{\"name\": \"root\"}], \"attachments\": {\"stuffs\": {" + stuffs
-            + "}}, \"slots\": [{\"name\": \"stuffs\", \"bone\": \"root\"}]}";
+            + "}}, \"slots\": [{\"name\": \"stuffs\", \"bone\": \"root\"}], \"animations\": {" + clips + "}}";
         return SkeletonJson.Read(json, name);
     }
+
+    private static string[] ReceiverClipsOf(string rig) => rig == "receiver" ? ReceiverClips : [];
 
     private static LevelData Level(int id, string target, string states = "14", int background = 1, string items = "", string? letters = null, int hints = 0) => new()
     {
@@ -78,16 +86,27 @@ public sealed class StoryRulesTests
     [InlineData(12, "CAT", "19", 1, "", null, 0, "element 11, key \"anim_name\": Give_Item on level id 12, which stages no exchange: the receiver would take nothing")]
     [InlineData(12, "CAT", "36", 1, "", null, 0, "element 11, key \"anim_name\": Think has no record in the story cast: the scene would play its first record instead")]
     [InlineData(12, "CAT", "37", 1, "", null, 0, "element 11, key \"anim_name\": Run is played by cast member 9, and the cast has 5")]
-    [InlineData(12, "CAT", "14", 7, "", null, 0, "element 11, key \"background_id\": 7 shows no background (1 to 5)")]
+    [InlineData(12, "CAT", "14", 11, "", null, 0, "element 11, key \"background_id\": 11 shows no background (1 to 10)")]
+    [InlineData(12, "CAT", "14", 8, "", null, 0, "element 11, key \"anim_name\": Window_Shop has no record in the story cast: the scene would play its first record instead")]
+    [InlineData(12, "CAT", "30", 6, "16", null, 0, "element 11, key \"attachment_id\": items 16 are never seen: no state of this level stages the hero who carries items (cast member 1)")]
     [InlineData(12, "CAT", "23", 4, "16", null, 0, "element 11, key \"attachment_id\": items 16 are never seen: no state of this level stages the hero who carries items (cast member 1)")]
     [InlineData(12, "CAT", "31", 2, "16", null, 0, "element 11, key \"attachment_id\": items 16 are never seen: no state of this level stages the hero who carries items (cast member 1)")]
     [InlineData(12, "CAT", "14", 1, "13", null, 0, "element 11, key \"attachment_id\": the hero's slot \"stuffs\" has no attachment \"chia-khoa\"")]
     public void A_level_breaking_a_story_rule_is_named(int id, string target, string states, int background, string items, string? letters, int hints, string problem) =>
         Assert.Equal([problem], Check(60, Level(id, target, states, background, items, letters, hints)));
 
-    [Fact]
-    public void A_guard_on_the_cell_background_shows_the_hero_beside_him_holding_the_items() =>
-        Assert.Empty(Check(20, Level(12, "CAT", "31", 1, "16")));
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void A_guard_on_the_cell_background_shows_the_hero_beside_him_holding_the_items(int background) =>
+        Assert.Empty(Check(20, Level(12, "CAT", "31", background, "16")));
+
+    [Theory]
+    [InlineData(6, "40")]
+    [InlineData(7, "41|14")]
+    [InlineData(10, "44")]
+    public void Levels_in_the_places_beyond_the_prison_pass_with_their_idle_states(int background, string states) =>
+        Assert.Empty(Check(20, Level(12, "CAT", states, background)));
 
     [Theory]
     [InlineData(49, 1)]
@@ -110,6 +129,9 @@ public sealed class StoryRulesTests
         Assert.Equal(
             ["element 152, key \"anim_name\": the exchange shows \"moneys\", which the receiver's slot \"stuffs\" does not have"],
             Check(160, Level(114, "CAT", "20"), Level(153, "TEA", "19")));
+        Assert.Equal(
+            ["element 435, key \"anim_name\": the exchange has the receiver play \"guard2_pocket\", which the receiver \"receiver\" does not have"],
+            Check(440, Level(114, "CAT", "20"), Level(153, "TEA", "19|20"), Level(197, "TEA", "20"), Level(290, "TEA", "20"), Level(436, "TEA", "20")).Where(p => p.StartsWith("element 435", StringComparison.Ordinal)));
         Assert.Equal(
             ["file, key \"level_id\": no level 114, which the scene stages as the exchange of \"alcohol\""],
             Check([.. Enumerable.Range(1, 120).Select(i => Level(i == 114 ? 1000 : i, "W" + (char)('A' + (i % 26)) + (char)('A' + (i / 26))))]));

@@ -13,10 +13,22 @@ public sealed class ShippedStoryTests
     [Fact]
     public void Every_background_is_used_and_each_holds_for_a_run_of_levels()
     {
-        Assert.Equal([1, 2, 3, 4, 5], Levels.Select(l => l.BackgroundID).Distinct().Order());
+        Assert.Equal(Enumerable.Range(1, 10), Levels.Select(l => l.BackgroundID).Distinct().Order());
         // Chapters, not a different room every level: most levels share the room of the one before.
         var changes = Levels.Zip(Levels.Skip(1)).Count(p => p.First.BackgroundID != p.Second.BackgroundID);
         Assert.True(changes < Levels.Count / 4, $"{changes} background changes");
+    }
+
+    [Fact]
+    public void The_last_chapters_play_where_the_story_is()
+    {
+        // Once Pip is over the wall he never steps back into the prison's rooms; home holds the end.
+        var outside = Levels.FindIndex(l => l.BackgroundID == StoryStaging.Road);
+        Assert.InRange(outside, 450, 470);
+        Assert.All(Levels.Skip(outside), l => Assert.True(l.BackgroundID >= StoryStaging.Road, $"level {l.LevelID} plays on background {l.BackgroundID}"));
+        Assert.Equal(StoryStaging.Home, Levels[^1].BackgroundID);
+        Assert.All(Levels.Skip(400).Take(3), l => Assert.Equal(StoryStaging.StormNight, l.BackgroundID));
+        Assert.All(Levels.Where(l => l.LevelID is >= 436 and <= 439), l => Assert.Equal(5, l.BackgroundID));
     }
 
     [Fact]

@@ -65,7 +65,7 @@ internal sealed class CatalogueChecker
                 Fail("level_word", $"the offered letters \"{level.Suggest}\" do not contain the target \"{target}\"");
 
             foreach (var state in level.AnimList.Where(s => !Enum.IsDefined(s)))
-                Fail("anim_name", $"{(int)state} is not an animation state (-1 to 39)");
+                Fail("anim_name", $"{(int)state} is not an animation state ({(int)Enum.GetValues<SpineAnim>().Min()} to {(int)Enum.GetValues<SpineAnim>().Max()})");
             foreach (var id in level.AttachmentList.Where(a => a is < ContentRules.FirstAttachment or > ContentRules.LastAttachment))
                 Fail("attachment_id", $"{id} is not an item ({ContentRules.FirstAttachment} to {ContentRules.LastAttachment})");
 

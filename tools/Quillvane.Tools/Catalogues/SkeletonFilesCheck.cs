@@ -4,12 +4,12 @@ namespace Quillvane.Tools.Catalogues;
 
 /// <summary>
 /// Checks the story's rigs under assets/skeletons: each loads, draws only art that exists, its
-/// looping clips join up, and it has every clip the cast file asks of it (including the receiver's
-/// and the intro shots'). The cast file itself must read without a complaint.
+/// looping clips join up, and it has every clip the cast file asks of it (including the receiver's,
+/// the intro shots' and the places' scenery). The cast file itself must read without a complaint.
 /// </summary>
 internal static class SkeletonFilesCheck
 {
-    private static readonly string[] ReceiverClips = ["nhan do", "police_nhan do"];
+    private static readonly string[] ReceiverClips = [StoryExchange.CellmateTakes, StoryExchange.GuardDrinks];
     private static readonly string[] IntroClips = ["intro1", "intro2", "intro2"];
 
     /// <summary>The problems found, and how many rigs were checked (none when the assets have no rigs).</summary>
@@ -82,8 +82,10 @@ internal static class SkeletonFilesCheck
         // Busted and Hide_Wood walk this member with "move", whatever its own record says.
         if (cast.Cast.Count > StoryStaging.PatrolWalker)
             Need(cast.Cast[StoryStaging.PatrolWalker], "move");
-        foreach (var clip in ReceiverClips)
+        foreach (var clip in ReceiverClips.Concat(StoryExchange.All.Select(x => x.ReceiverClip)))
             Need(cast.Receiver, clip);
+        foreach (var scenery in cast.Scenery)
+            Need(scenery.Rig, scenery.Animation);
         for (var i = 0; i < cast.Intro.Count && i < IntroClips.Length; i++)
             Need(cast.Intro[i], IntroClips[i]);
         return required;

@@ -142,6 +142,8 @@ internal sealed class StoryRules
         foreach (var exchange in StoryExchange.All.Where(x => x.LevelId == level.LevelID && level.AnimList.Contains(x.State)))
         {
             var receiver = cast.Receiver.Length > 0 ? Rig(cast.Receiver) : null;
+            if (receiver is not null && receiver.FindAnimation(exchange.ReceiverClip) is null)
+                yield return new(index, "anim_name", $"the exchange has the receiver play \"{exchange.ReceiverClip}\", which the receiver \"{cast.Receiver}\" does not have");
             foreach (var stuff in new[] { exchange.Stuff, exchange.BackStuff }.OfType<string>())
             {
                 if (hero is not null && hero.FindAttachment(StoryStaging.StuffSlot, stuff) is null)

@@ -15,7 +15,15 @@ public sealed class RenderStatesCommand : IToolCommand
         [SpineAnim.Weight_Lift] = 2, [SpineAnim.Rock_Bag] = 5, [SpineAnim.Sleep] = 4, [SpineAnim.Wake_Up] = 4, [SpineAnim.Nurse_Move] = 4,
         [SpineAnim.Police_Move] = 3, [SpineAnim.Search] = 3, [SpineAnim.Busted] = 3, [SpineAnim.Hide_Wood] = 3, [SpineAnim.Hide] = 3,
         [SpineAnim.Crawl] = 5, [SpineAnim.Run] = 5, [SpineAnim.Girl_Visit] = 3, [SpineAnim.Give_Alcohol] = 3, [SpineAnim.See] = 3,
+        [SpineAnim.Shelter] = 6, [SpineAnim.Lorry_Wait] = 7, [SpineAnim.Window_Shop] = 8, [SpineAnim.Gate_Wait] = 9, [SpineAnim.Home_Rest] = 10, [SpineAnim.Finale] = 10,
     };
+
+    // Where each exchange is staged, and the moment of it the sheet shows: the receiver keeping the item.
+    private static readonly Dictionary<int, int> ExchangeBackground = new() { [114] = 3, [153] = 4, [197] = 3, [290] = 3, [436] = 5 };
+    private const float ExchangeSeconds = 2.2f;
+
+    /// <summary>The first background the sheet shows as the level screen frames it: the places after the prison's rooms.</summary>
+    private const int FirstPlace = 6;
 
     // What the intro plays in its three shots, and whether each loops.
     private static readonly (string Animation, bool Loop)[] IntroClips = [("intro1", true), ("intro2", true), ("intro2", false)];
@@ -76,10 +84,14 @@ public sealed class RenderStatesCommand : IToolCommand
         var painter = new StateSheetPainter(assets, cast, art) { HeldItem = options.Get("item") };
         IReadOnlyList<CharacterAnimationData> records = cast.AnimationData;
         IReadOnlyList<string> intro = cast.Intro;
+        IReadOnlyList<StoryExchange> exchanges = StoryExchange.All;
+        var places = Enumerable.Range(FirstPlace, Math.Max(0, cast.Backgrounds.Count - FirstPlace + 1)).ToList();
         if (options.Get("only") is { } only)
         {
             records = records.Where(r => r.AnimationType.ToString() == only).ToList();
             intro = [];
+            exchanges = [];
+            places = [];
             if (records.Count == 0)
             {
                 error.WriteLine($"render-states: no record for state '{only}'");
@@ -87,7 +99,7 @@ public sealed class RenderStatesCommand : IToolCommand
             }
         }
 
-        var cells = records.Count + intro.Count;
+        var cells = records.Count + intro.Count + exchanges.Count + places.Count;
         var rows = (cells + columns - 1) / columns;
         const int label = 30;
         using var surface = SKSurface.Create(new SKImageInfo(columns * cell, rows * (cell + label)));
@@ -142,6 +154,46 @@ public sealed class RenderStatesCommand : IToolCommand
             canvas.Restore();
         }
 
+        var next = records.Count + intro.Count;
+        foreach (var x in exchanges)
+        {
+            var i = next++;
+            canvas.Save();
+            canvas.Translate(i % columns * cell, i / columns * (cell + label));
+            try
+            {
+                var record = cast.AnimationData.First(r => r.AnimationType == x.State);
+                painter.Paint(canvas, record, ExchangeBackground.GetValueOrDefault(x.LevelId, 3), cell, phase, x, ExchangeSeconds);
+            }
+            catch (Exception e) when (e is InvalidOperationException or IOException or Platform.Animation.SkeletonDataException)
+            {
+                error.WriteLine($"render-states: exchange {x.LevelId}: {e.Message}");
+                failed++;
+            }
+
+            canvas.DrawText($"{x.LevelId}: {x.Stuff}, {x.ReceiverClip}", cell / 2f, cell + 21f, SKTextAlign.Center, font, ink);
+            canvas.Restore();
+        }
+
+        foreach (var background in places)
+        {
+            var i = next++;
+            canvas.Save();
+            canvas.Translate(i % columns * cell, i / columns * (cell + label));
+            try
+            {
+                painter.PaintPlace(canvas, background, cell, phase);
+            }
+            catch (Exception e) when (e is InvalidOperationException or IOException or Platform.Animation.SkeletonDataException)
+            {
+                error.WriteLine($"render-states: background {background}: {e.Message}");
+                failed++;
+            }
+
+            canvas.DrawText($"{background}: {cast.Backgrounds[background - 1].Replace("story/bg ", "", StringComparison.Ordinal)}", cell / 2f, cell + 21f, SKTextAlign.Center, font, ink);
+            canvas.Restore();
+        }
+
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         var dir = Path.GetDirectoryName(Path.GetFullPath(outFile));
@@ -149,7 +201,7 @@ public sealed class RenderStatesCommand : IToolCommand
             Directory.CreateDirectory(dir);
         using (var file = File.Create(outFile))
             png.SaveTo(file);
-        output.WriteLine($"{cells - failed} of {cells} cells ({records.Count} states, {intro.Count} intro shots) -> {outFile}");
+        output.WriteLine($"{cells - failed} of {cells} cells ({records.Count} states, {intro.Count} intro shots, {exchanges.Count} exchanges, {places.Count} places) -> {outFile}");
         return failed == 0 && problems == 0 ? 0 : 1;
     }
 

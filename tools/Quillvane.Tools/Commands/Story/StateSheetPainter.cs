@@ -35,8 +35,11 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
         return data;
     }
 
-    /// <summary>Draws the state into a square of <paramref name="cellPixels"/> at the canvas origin.</summary>
-    public void Paint(SKCanvas canvas, CharacterAnimationData record, int background, float cellPixels, float phase)
+    /// <summary>
+    /// Draws the state into a square of <paramref name="cellPixels"/> at the canvas origin; with an
+    /// exchange, its receiver clip plays and both hands hold what they hold <paramref name="seconds"/> in.
+    /// </summary>
+    public void Paint(SKCanvas canvas, CharacterAnimationData record, int background, float cellPixels, float phase, StoryExchange? exchange = null, float seconds = 0f)
     {
         var scale = cellPixels / WindowWorldUnits;
         var position = new Vector2(record.Position.X, record.Position.Y);
@@ -61,6 +64,8 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
             art.Draw(canvas, bg, Matrix3x2.Identity * worldToPixels, new Vector2(40f, 19.2f));
         }
 
+        PaintScenery(canvas, background, worldToPixels, phase);
+
         if (cast.Props.TryGetValue(record.AnimationType == SpineAnim.Picture_Move ? "pictureUp" : "pictureDown", out var picture) && background == 1)
             DrawProp(canvas, picture, worldToPixels);
         if (OpeningStates.Contains(record.AnimationType) && cast.Props.TryGetValue("loDao", out var opening))
@@ -75,13 +80,48 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
             PaintSkeleton(canvas, cast.Cast[4], "move", true, at, cast.PoliceScale, 1f, 0f, worldToPixels, phase);
         }
 
-        PaintSkeleton(canvas, cast.Cast[record.CharID], record.SpineAnimationName, record.Loop, position, ScaleOf(record), record.xScale, rotation, worldToPixels, phase);
+        // In an exchange the hero shows the item until the swap at 0.8 s, then holds what he got back.
+        var heroHolds = exchange is null ? null : seconds < 0.8f ? exchange.Stuff : exchange.BackStuff;
+        var receiverHolds = exchange is not null && seconds >= 0.8f && seconds < 2.6f ? exchange.Stuff : null;
+        PaintSkeleton(canvas, cast.Cast[record.CharID], record.SpineAnimationName, record.Loop, position, ScaleOf(record), record.xScale, rotation, worldToPixels, phase, exchange is null ? null : seconds, heroHolds);
 
-        if (record.AnimationType == SpineAnim.Give_Item)
-            PaintSkeleton(canvas, cast.Receiver, "nhan do", false, new Vector2(1.1f, -7.9f), cast.CharScale, 1f, 0f, worldToPixels, phase);
-        if (record.AnimationType == SpineAnim.Give_Alcohol)
-            PaintSkeleton(canvas, cast.Receiver, "police_nhan do", false, new Vector2(-8f, -9.55f), cast.CharScale, 1f, 0f, worldToPixels, phase);
+        if (StoryExchange.IsGiving(record.AnimationType))
+        {
+            var at = record.AnimationType == SpineAnim.Give_Item ? new Vector2(1.1f, -7.9f) : new Vector2(-8f, -9.55f);
+            var clip = exchange?.ReceiverClip ?? StoryExchange.DefaultReceiverClip(record.AnimationType);
+            PaintSkeleton(canvas, cast.Receiver, clip, false, at, cast.CharScale, 1f, 0f, worldToPixels, phase, exchange is null ? null : seconds, receiverHolds);
+        }
+
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// Draws a background as the level screen frames it: its full height, as wide as the canvas'
+    /// scene band, the camera on the idle actor, with its scenery and that actor at the given phase.
+    /// </summary>
+    public void PaintPlace(SKCanvas canvas, int background, float cellPixels, float phase)
+    {
+        const float viewHeight = 19.2f;
+        var record = cast.AnimationData.FirstOrDefault(r => r.AnimationType == StoryStaging.IdleState(background));
+        var cameraX = Math.Clamp(record?.Position.X ?? 0f, -8.2f, 8.2f);
+        var scale = cellPixels / viewHeight;
+        var worldToPixels = Matrix3x2.CreateTranslation(-cameraX, 0f)
+            * Matrix3x2.CreateScale(scale, -scale)
+            * Matrix3x2.CreateTranslation(cellPixels / 2f, cellPixels / 2f);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, cellPixels, cellPixels));
+        canvas.Clear(new SKColor(0x1F, 0x2A, 0x44));
+        art.Draw(canvas, cast.Backgrounds[background - 1], worldToPixels, new Vector2(40f, 19.2f));
+        PaintScenery(canvas, background, worldToPixels, phase);
+        if (record is not null && record.CharID >= 0 && record.CharID < cast.Cast.Count)
+            PaintSkeleton(canvas, cast.Cast[record.CharID], record.SpineAnimationName, record.Loop, new Vector2(record.Position.X, record.Position.Y), ScaleOf(record), record.xScale, 0f, worldToPixels, phase);
+        canvas.Restore();
+    }
+
+    private void PaintScenery(SKCanvas canvas, int background, Matrix3x2 worldToPixels, float phase)
+    {
+        foreach (var s in cast.Scenery.Where(x => x.Background == background))
+            PaintSkeleton(canvas, s.Rig, s.Animation, true, s.Position, s.Scale, s.XScale, 0f, worldToPixels, phase);
     }
 
     /// <summary>Draws one intro shot, its backdrop fitted to the cell's height.</summary>
@@ -101,14 +141,16 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
         canvas.Restore();
     }
 
-    private void PaintSkeleton(SKCanvas canvas, string rig, string animation, bool loop, Vector2 position, float scale, float xScale, float rotation, Matrix3x2 worldToPixels, float phase)
+    private void PaintSkeleton(SKCanvas canvas, string rig, string animation, bool loop, Vector2 position, float scale, float xScale, float rotation, Matrix3x2 worldToPixels, float phase, float? seconds = null, string? holds = null)
     {
         var skeleton = new Skeleton(Rig(rig));
         if (!skeleton.PlayAnimation(0, animation, loop))
             throw new InvalidOperationException($"{rig} has no animation '{animation}'");
-        if (HeldItem is not null && rig == cast.Cast[1] && skeleton.Data.FindAttachment("stuffs", HeldItem) is not null)
+        if (seconds is not null)
+            skeleton.SetAttachment(StoryStaging.StuffSlot, holds);
+        else if (HeldItem is not null && rig == cast.Cast[1] && skeleton.Data.FindAttachment("stuffs", HeldItem) is not null)
             skeleton.SetAttachment("stuffs", HeldItem);
-        skeleton.Seek(skeleton.Current!.Duration * phase);
+        skeleton.Seek(seconds ?? skeleton.Current!.Duration * phase);
         var toWorld = Matrix3x2.CreateScale(1f / ArtUnitsPerWorldUnit)
             * Matrix3x2.CreateScale(scale * xScale, scale)
             * Matrix3x2.CreateRotation(rotation * MathF.PI / 180f)

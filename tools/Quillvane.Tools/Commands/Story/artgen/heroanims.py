@@ -243,17 +243,19 @@ def hero_clips():
     C['hide_wood'] = c
 
     # ---- items and reaching ----
-    c = Clip(1.6, loop=False)
-    c.arm('B', [REST_B, (96, 84), (96, 84)], [0, 0.5, 1.6])
-    c.arm('F', [REST_F, A(10, 20), A(10, 20)], [0, 0.5, 1.6])
-    c.r('torso', at((0, 0), (0.5, -8), (1.6, -8)))
+    # Hands the item over at 0.8 s (the scene swaps the hands then), then pockets what he got back.
+    c = Clip(2.6, loop=False)
+    c.arm('B', [REST_B, (98, 22), (98, 22), A(40, 60), A(12, 28), A(12, 28)], [0, 0.5, 1.0, 1.4, 1.9, 2.6])
+    c.arm('F', [REST_F, A(10, 20), A(10, 20), REST_F], [0, 0.5, 1.4, 2.6])
+    c.r('torso', at((0, 0), (0.5, -3), (1.0, -3), (1.9, 0), (2.6, 0)))
+    c.r('head', at((0, 0), (1.4, -12), (1.9, 4), (2.6, 4)))
     c.a('mouth', [(0, 'smile'), (0.5, 'grin')]); c.a('eyes', [(0, 'open'), (0.5, 'happy')])
     C['give_item'] = c
 
     c = Clip(1.6, loop=False)
-    c.arm('B', [REST_B, (90, 92), (90, 92)], [0, 0.5, 1.6])
+    c.arm('B', [REST_B, (96, 22), (96, 22), REST_B], [0, 0.5, 1.0, 1.6])
     c.arm('F', [REST_F, (40, 110), (40, 110)], [0, 0.5, 1.6])  # a finger to the lips
-    c.r('torso', at((0, 0), (0.5, -6), (1.6, -6)))
+    c.r('torso', at((0, 0), (0.5, -3), (1.6, -3)))
     c.a('mouth', [(0, 'smile'), (0.5, 'o')]); c.a('eyes', [(0, 'side')])
     C['give_alcohol'] = c
 
@@ -330,6 +332,51 @@ def hero_clips():
     c.arm('F', [(20, 150), (22, 152), (20, 150)]); c.arm('B', [(-20, 146), (-20, 148), (-20, 146)])
     c.a('propB', [(0, 'sack')]); c.a('mouth', [(0, 'flat')]); c.a('eyes', [(0, 'squint')]); c.a('fx', [(0, 'sweat')])
     C['rock_bag'] = c
+
+    # ---- the places outside ----
+    # the storm: arms wrapped round, shivering in the rain
+    c = Clip(1.0)
+    c.arm('F', [(-12, 50), (-12, 52), (-12, 50)]); c.arm('B', [(22, 48), (22, 50), (22, 48)])
+    c.r('torso', keys(1.0, [-4, -6, -4, -6], curve='linear')); c.r('head', keys(1.0, [-10, -12, -10, -12], curve='linear'))
+    c.t('hip', keys(1.0, [(0, -4), (1.5, -4), (0, -4), (-1.5, -4)], curve='linear'))
+    legs(c, 'F', [(18, -60), (18, -60)]); legs(c, 'B', [(-8, -60), (-8, -60)])
+    c.a('eyes', [(0, 'squint')]); c.a('mouth', [(0, 'frown')]); c.a('fx', [(0, 'sweat')])
+    C['shelter'] = c
+
+    # by the lorry: crouched low, peeking one way and the other
+    c = Clip(2.4)
+    c.t('hip', keys(2.4, [(0, -26), (0, -28)]))
+    legs(c, 'F', [(30, -38), (30, -36), (30, -38)]); legs(c, 'B', [(-6, -38), (-6, -36), (-6, -38)])
+    c.r('torso', keys(2.4, [-14, -18]))
+    c.arm('F', [(40, 30), (42, 32), (40, 30)]); c.arm('B', [REST_B, A(24, 64), REST_B])
+    c.r('head', at((0, -4), (0.6, 14), (1.2, 14), (1.8, -10), (2.4, -4)))
+    c.a('eyes', [(0, 'side'), (0.6, 'open'), (1.8, 'side')]); c.a('mouth', [(0, 'flat')])
+    C['crouch'] = c
+
+    # at the baker's window: leaning in, hands behind his back, the smell of bread
+    c = Clip(2.4); breathe(c, 0.03)
+    c.arm('F', [(-34, 24), (-34, 26), (-34, 24)]); c.arm('B', [(-30, 26), (-30, 28), (-30, 26)])
+    c.r('torso', keys(2.4, [-6, -10])); c.r('head', keys(2.4, [-4, 6]))
+    c.a('eyes', [(0, 'happy')]); c.a('mouth', [(0, 'o'), (1.2, 'smile')]); c.a('fx', [(0, None), (1.0, 'sparkle'), (2.0, None)])
+    C['window_shop'] = c
+
+    # at the gate: rocking on his heels, hands together, whistling while he waits
+    c = Clip(1.6)
+    c.t('root', keys(1.6, [(0, 0), (0, 5)]))
+    c.arm('F', [(8, 34), (8, 36), (8, 34)]); c.arm('B', [(12, 34), (12, 36), (12, 34)])
+    c.r('head', keys(1.6, [8, 12])); c.r('torso', keys(1.6, [2, -1]))
+    c.a('mouth', [(0, 'o')]); c.a('fx', [(0, 'notes'), (0.8, None), (1.0, 'notes')])
+    C['wait'] = c
+
+    # home: sunk into his own armchair, a warm mug on his knee
+    c = Clip(3.0); sit(c, -12)
+    legs(c, 'F', [(34, -52), (34, -52)]); legs(c, 'B', [(16, -52), (16, -52)])
+    c.arm('F', [(40, 40), (38, 44), (40, 40)]); c.arm('B', [A(20, 60), A(20, 60)])
+    c.r('torso', keys(3.0, [-4, -2])); c.r('head', keys(3.0, [6, 10]))
+    breathe(c)
+    c.a('seat', [(0, 'armchair')]); c.a('prop', [(0, 'mug')]); c.a('eyes', [(0, 'happy')]); c.a('mouth', [(0, 'smile')])
+    c.a('fx', [(0, None), (1.6, 'notes'), (2.6, None)])
+    C['armchair'] = c
 
     for c in C.values():
         blink(c)

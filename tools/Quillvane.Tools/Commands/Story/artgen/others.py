@@ -33,6 +33,30 @@ def guard_parts():
     save('baton', 30, 110, lit(rect(8, 4, 14, 100, 7), '#3A3A44', '#2E2E35', -3, -3) + solid(rect(4, 70, 22, 10, 4), '#4A4A56'), (15, 80))
     save('whistle', 40, 30, lit(rect(4, 8, 26, 16, 6), '#A3A8B3', '#858A96', -3, -3) + solid(circle(30, 16, 8), '#A3A8B3', 4), (8, 16))
 
+# The second guard of the storm night: young, lean, in the relief shift's olive, no moustache.
+OLIVE = ('#7F9A5E', '#647D48')
+DOLIVE = ('#3E4A32', '#2F3826')
+G2SKIN = ('#F0C7A0', '#D6A982')
+
+def guard2_parts():
+    def freckles_and_hair(cx, cy):
+        return (lit(path(f'M{cx-54} {cy-2} Q{cx-58} {cy-46} {cx-10} {cy-52} Q{cx+40} {cy-56} {cx+52} {cy-24} Q{cx+20} {cy-34} {cx-20} {cy-30} Q{cx-40} {cy-22} {cx-54} {cy-2} Z'), '#D9782F', '#B85F20', -4, -4)
+                + ''.join(fill(circle(cx + dx, cy + 14 + dy, 3), '#C4875F') for dx, dy in ((18, 0), (28, 6), (38, -2))))
+    head('guard2 head', G2SKIN, freckles_and_hair)
+    W, H = 150, 80
+    save('guard2 cap', W, H, lit(path('M20 56 Q18 10 70 10 Q122 10 120 56 Z'), *DOLIVE, -6, -6) + solid(path('M100 50 Q140 50 146 64 Q120 70 96 64 Z'), '#262E1E') + solid(rect(16, 46, 108, 18, 8), '#55653F') + solid(circle(70, 34, 12), '#D8DEEA', 3), (70, 60))
+    Wt, Ht = 112, 112
+    shape = path('M26 6 L86 6 Q104 8 104 28 L106 80 Q106 94 90 94 L22 94 Q6 94 6 80 L8 28 Q8 8 26 6 Z')
+    body = lit(shape, *OLIVE, -9, -3)
+    body += line(path('M56 10 L56 84'), 4, OLIVE[1]) + ''.join(fill(circle(62, y, 4), '#D8DEEA') for y in (30, 50, 70))
+    body += solid(circle(82, 38, 9), '#D8DEEA', 3)
+    body += lit(rect(6, 84, 100, 22, 8), '#2B2233', '#1E1822', 0, 0) + solid(rect(46, 84, 22, 22, 5), '#D8DEEA', 4)
+    body += solid(path('M40 6 L56 22 L72 6'), OLIVE[0], 5)
+    save('guard2 torso', Wt, Ht, body, (Wt / 2, Ht - 12))
+    upper_arm('guard2 arm upper', OLIVE, stripe=False, W=38, H=56)
+    forearm('guard2 arm lower', G2SKIN, cuff=OLIVE[1])
+    leg('guard2 leg', DOLIVE)
+
 def nurse_parts():
     def hair(cx, cy):
         return lit(path(f'M{cx-54} {cy+6} Q{cx-62} {cy-54} {cx} {cy-56} Q{cx+56} {cy-56} {cx+54} {cy-18} Q{cx+24} {cy-34} {cx-8} {cy-30} Q{cx-30} {cy-20} {cx-40} {cy+10} Z'), '#8A4B2A', '#6E3A20', -5, -5)
@@ -100,6 +124,11 @@ def guard_clips(face_left=True):
 
 def build_others():
     guard_parts(); nurse_parts(); visitor_parts(); receiver_parts()
+    # Drawn last and with the id count put back, so the older parts keep their exact text.
+    import lib
+    saved = lib._ids[0]
+    guard2_parts()
+    lib._ids[0] = saved
     gdims = dict(shoulder=(44, 74), neck=(6, 82), eyes=(22, 56), mouth=(34, 18), shadow=1.05)
     gparts = {'head': 'guard head', 'torso': 'guard torso', 'upper': 'guard arm upper', 'lower': 'guard arm lower', 'leg': 'guard leg', 'hat': 'guard cap', 'hatAt': (6, 86), 'mouth': 'flat'}
     props = {'prop': {'baton': att('baton', 0, 0, 180), 'whistle': att('whistle', 0, 0, 90)}, 'fx': {'exclaim': att('exclaim', 40, 40)}}
@@ -155,32 +184,45 @@ def build_others():
     import cast as castmod
     bparts = {'head': 'buddy head', 'torso': 'buddy torso', 'upper': 'buddy arm upper', 'lower': 'buddy arm lower', 'leg': 'buddy leg'}
     r = humanoid('receiver', bparts, {'fx': {'exclaim': att('exclaim', 40, 40), 'sparkle': att('sparkle', 40, 30)}}, castmod.stuffs_set(), dims=dict(shoulder=(30, 70)))
-    look = {'head': ('guard head', 'buddy head'), 'torso': ('guard torso', 'buddy torso'), 'armB': ('guard arm upper', 'buddy arm upper'), 'armF': ('guard arm upper', 'buddy arm upper'),
-            'foreB': ('guard arm lower', 'buddy arm lower'), 'foreF': ('guard arm lower', 'buddy arm lower'), 'legB': ('guard leg upper', 'buddy leg upper'), 'legF': ('guard leg upper', 'buddy leg upper'),
-            'shinB': ('guard leg lower', 'buddy leg lower'), 'shinF': ('guard leg lower', 'buddy leg lower')}
-    for slot, (g, b) in look.items():
-        r['attachments'][slot] = {'buddy': att(b), 'guard': att(g)}
+    # The receiver's looks, keyed per clip: the cellmate, Officer Brick, and the storm night's second guard.
+    parts_of = {'buddy': 'buddy', 'guard': 'guard', 'guard2': 'guard2'}
+    look = {'head': 'head', 'torso': 'torso', 'armB': 'arm upper', 'armF': 'arm upper', 'foreB': 'arm lower', 'foreF': 'arm lower',
+            'legB': 'leg upper', 'legF': 'leg upper', 'shinB': 'leg lower', 'shinF': 'leg lower'}
+    for slot, part in look.items():
+        r['attachments'][slot] = {who: att(prefix + ' ' + part) for who, prefix in parts_of.items()}
     for s in r['slots']:
         if s['name'] in look:
             s['attachment'] = 'buddy'
-    r['attachments']['hat'] = {'cap': att('guard cap', 6, 86)}
+    r['attachments']['hat'] = {'cap': att('guard cap', 6, 86), 'cap2': att('guard2 cap', 6, 86)}
     r['slots'].insert([s['name'] for s in r['slots']].index('stuffs'), {'name': 'hat', 'bone': 'head'})
-    def receive(face, who, dur=2.6):
+    def receive(face, who, keep, dur=2.6):
+        """Reaches for the item, takes it at 0.8 s (when the scene swaps the hands), then keeps it:
+        a bottle goes to the mouth, anything else into the pocket at the hip."""
         c = Clip(dur, loop=False)
         c.s('root', at((0, (face, 1)), (dur, (face, 1))))
-        if who == 'guard':
-            # The scene stands the guard receiver 1.55 units below the floor line; lift him onto it.
+        if who != 'buddy':
+            # The scene stands a guard receiver 1.55 units below the floor line; lift him onto it.
             c.t('root', at((0, (0, 86)), (dur, (0, 86))))
-        c.arm('B', [A(8, 6), A(80, 20), A(80, 20), A(60, 100), A(60, 100)], [0, 0.5, 1.0, 1.6, dur])
+        if keep == 'drink':
+            c.arm('B', [A(8, 6), A(30, 40), A(30, 40), A(60, 100), A(60, 100)], [0, 0.5, 1.0, 1.6, dur])
+            c.r('head', at((0, 0), (0.8, -6), (1.6, 8), (dur, 8)))
+            c.a('mouth', [(0, 'o'), (0.9, 'grin')])
+        else:
+            # the hand brings the item down to the trouser pocket and stays there until the item is gone
+            c.arm('B', [A(8, 6), A(30, 40), A(30, 40), A(40, 60), A(12, 28), A(12, 28)], [0, 0.5, 1.0, 1.4, 1.9, dur])
+            c.r('head', at((0, 0), (0.8, -6), (1.4, -14), (1.9, 4), (dur, 4)))
+            c.a('mouth', [(0, 'o'), (0.9, 'grin'), (1.9, 'smile')])
         c.arm('F', [A(-8, 8), A(-8, 8), A(30, 40), A(30, 40)], [0, 0.8, 1.6, dur])
-        c.r('torso', at((0, 0), (0.5, -6), (1.0, -6), (1.6, 2), (dur, 2)))
-        c.r('head', at((0, 0), (0.8, -6), (1.6, 8), (dur, 8)))
-        c.a('eyes', [(0, 'open'), (0.9, 'happy')]); c.a('mouth', [(0, 'o'), (0.9, 'grin')]); c.a('fx', [(0, None), (1.0, 'sparkle')])
+        c.r('torso', at((0, 0), (0.5, -2), (1.0, -2), (1.6, 2), (dur, 2)))
+        c.a('eyes', [(0, 'open'), (0.9, 'happy')]); c.a('fx', [(0, None), (1.0, 'sparkle')])
         for slot in look:
             c.a(slot, [(0, who)])
-        c.a('hat', [(0, 'cap' if who == 'guard' else None)])
+        c.a('hat', [(0, {'guard': 'cap', 'guard2': 'cap2'}.get(who))])
         return c.json()
-    r['animations'] = {'nhan do': receive(-1, 'buddy'), 'police_nhan do': receive(1, 'guard')}
+    # The cellmate pockets what he is given; Brick drinks a bottle and pockets the rest; the second guard
+    # puts the bottle away for later.
+    r['animations'] = {'nhan do': receive(-1, 'buddy', 'pocket'), 'police_nhan do': receive(1, 'guard', 'drink'),
+                       'police_pocket': receive(1, 'guard', 'pocket'), 'guard2_pocket': receive(1, 'guard2', 'pocket')}
     write_json('receiver', r)
 
     # Item skeletons: the wall picture that slides aside, and a parcel sent along a line between cells.

@@ -6,6 +6,8 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import chars, items, cast
 chars.build_hero_parts()
 items.build_items()
+import places
+places.build_places()
 cast.build_hero_rigs()
 import bg
 bg.build_backgrounds()
@@ -15,3 +17,6 @@ import stage
 stage.build()
 import intro
 intro.build_intros()
+places.scenery_rigs()
+import finale
+finale.build_finale()

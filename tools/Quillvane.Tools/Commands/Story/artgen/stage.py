@@ -1,4 +1,5 @@
 from lib import *
+import places
 # World layout of the story scene (world units, y up; floor at y = -8).
 FLOOR = -8.0
 RECORDS = [
@@ -22,8 +23,8 @@ RECORDS = [
     ('Toilet', 0, 'toilet', 5.2, FLOOR, 1, True, False, False),
     ('Toilet_Smile', 0, 'toilet_smile', 5.2, FLOOR, 1, True, False, False),
     ('Rock_Bag', 6, 'rock_bag', 0.0, FLOOR, 1, True, False, False),
-    ('Give_Item', 1, 'give_item', -1.7, FLOOR, 1, False, False, False),
-    ('Give_Alcohol', 1, 'give_alcohol', -5.0, FLOOR, -1, False, False, False),
+    ('Give_Item', 1, 'give_item', -3.5, FLOOR, 1, False, False, False),
+    ('Give_Alcohol', 1, 'give_alcohol', -3.7, FLOOR, -1, False, False, False),
     ('Transfer', 8, 'transfer', 0.0, -3.0, 1, True, True, False),
     ('Sing', 1, 'sing', 0.0, FLOOR, 1, True, False, False),
     ('Sleep', 0, 'sleep', -6.0, -6.6, 1, True, False, False),
@@ -43,9 +44,17 @@ RECORDS = [
     ('Run', 1, 'run', 0.0, FLOOR, 1, True, False, False),
     ('Busted', 6, 'busted', -2.4, FLOOR, 1, True, False, False),
     ('Hide_Wood', 6, 'hide_wood', -2.6, FLOOR, 1, True, False, False),
+    # the places outside the walls open with these
+    ('Shelter', 6, 'shelter', -3.0, FLOOR, 1, True, False, False),
+    ('Lorry_Wait', 1, 'crouch', -1.0, FLOOR, 1, True, False, False),
+    ('Window_Shop', 1, 'window_shop', -0.6, FLOOR, 1, True, False, False),
+    ('Gate_Wait', 1, 'wait', -2.0, FLOOR, 1, True, False, False),
+    ('Home_Rest', 1, 'armchair', -4.5, FLOOR, 1, True, False, False),
+    # the last scene: the room and both actors in one rig, pulled back from close
+    ('Finale', 9, 'finale', 0.0, -3.5, 1, False, True, False),
 ]
 # Skins of the one hero rig: 'hero:tank' is the hero in his vest, 'hero:escape' in his beanie.
-CAST = ['hero:tank', 'hero', 'guard', 'nurse', 'guard-patrol', 'visitor', 'hero:escape', 'picture', 'parcel']
+CAST = ['hero:tank', 'hero', 'guard', 'nurse', 'guard-patrol', 'visitor', 'hero:escape', 'picture', 'parcel', 'finale']
 
 def build(only=None):
     recs = []
@@ -60,7 +69,9 @@ def build(only=None):
         recs.append(r)
     data = {
         'cast': CAST, 'receiver': 'receiver', 'charScale': 1.8, 'itemScale': 2, 'policeScale': 1.5,
-        'backgrounds': ['story/bg cell', 'story/bg yard', 'story/bg corridor', 'story/bg infirmary', 'story/bg tunnel'],
+        'backgrounds': ['story/bg cell', 'story/bg yard', 'story/bg corridor', 'story/bg infirmary', 'story/bg tunnel'] + places.BACKGROUNDS,
+        'scenery': [{'background': b, 'rig': rig, 'animation': an, 'position': list(pos), 'scale': sc, **({'xScale': xs} if xs != 1 else {})}
+                    for b, rig, an, pos, sc, xs in places.SCENERY],
         'props': {
             'pictureDown': {'art': 'story/picture', 'position': [0.0, -1.8], 'size': [2.6, 2.0]},
             'pictureUp': {'art': 'story/picture', 'position': [0.0, 1.2], 'size': [2.6, 2.0]},
