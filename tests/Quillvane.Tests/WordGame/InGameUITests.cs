@@ -420,7 +420,13 @@ public sealed class InGameUITests
     [InlineData(2, SpineAnim.Weight_Lift)]
     [InlineData(3, SpineAnim.See)]
     [InlineData(5, SpineAnim.See)]
-    [InlineData(9, SpineAnim.Whistle_Sit)]
+    [InlineData(6, SpineAnim.Shelter)]
+    [InlineData(7, SpineAnim.Lorry_Wait)]
+    [InlineData(8, SpineAnim.Window_Shop)]
+    [InlineData(9, SpineAnim.Gate_Wait)]
+    [InlineData(10, SpineAnim.Home_Rest)]
+    [InlineData(11, SpineAnim.Whistle_Sit)]
+    [InlineData(0, SpineAnim.Whistle_Sit)]
     public void Idle_state_follows_the_background(int background, SpineAnim idle) =>
         Assert.Equal(idle, InGameUI.IdleStateFor(background));
 }
