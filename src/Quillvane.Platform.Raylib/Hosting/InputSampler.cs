@@ -18,7 +18,9 @@ public sealed class InputSampler
     private readonly List<Key> keys = [];
     private readonly List<char> chars = [];
     private readonly List<WindowCommand> commands = [];
+    private readonly List<(int Button, bool Down)> buttonChanges = [];
     private Vector2 lastMouse = new(float.NaN);
+    private bool hookTried;
 
     /// <summary>Whether anything was collected since the last flush (the player is at the game).</summary>
     public bool HasPending => pointer.Count > 0 || keys.Count > 0 || chars.Count > 0 || commands.Count > 0;
@@ -37,10 +39,31 @@ public sealed class InputSampler
             pointer.Add((PointerAction.Move, mouse, 0f));
         }
 
-        if (RL.IsMouseButtonPressed(MouseButton.Left))
-            pointer.Add((PointerAction.Down, mouse, 0f));
-        if (RL.IsMouseButtonReleased(MouseButton.Left))
-            pointer.Add((PointerAction.Up, mouse, 0f));
+        if (!hookTried)
+        {
+            hookTried = true;
+            ButtonEventHook.TryInstall();
+        }
+
+        if (ButtonEventHook.Installed)
+        {
+            // Every change in order: a press and release in one poll are still a click.
+            ButtonEventHook.Drain(buttonChanges);
+            foreach (var (button, down) in buttonChanges)
+            {
+                if (button == (int)MouseButton.Left)
+                    pointer.Add((down ? PointerAction.Down : PointerAction.Up, mouse, 0f));
+            }
+
+            buttonChanges.Clear();
+        }
+        else
+        {
+            if (RL.IsMouseButtonPressed(MouseButton.Left))
+                pointer.Add((PointerAction.Down, mouse, 0f));
+            if (RL.IsMouseButtonReleased(MouseButton.Left))
+                pointer.Add((PointerAction.Up, mouse, 0f));
+        }
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f)
             pointer.Add((PointerAction.Wheel, mouse, wheel));
