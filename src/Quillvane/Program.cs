@@ -13,12 +13,28 @@ internal static class Program
             return help ? 0 : 2;
         }
 
-        if (GameBoot.PrepareFolders(options) is { } folderProblem)
+        var (folderLock, folderProblem) = GameBoot.PrepareFolders(ref options);
+        if (folderProblem is not null)
         {
             Console.Error.WriteLine(folderProblem);
             return 1;
         }
 
+        // Held until the process ends; the system lets go of it however the process ends.
+        using var held = folderLock;
+        try
+        {
+            return Run(options);
+        }
+        finally
+        {
+            if (options.CacheFallback is { Length: > 0 } temp)
+                TryDelete(temp);
+        }
+    }
+
+    private static int Run(GameOptions options)
+    {
         if (options.ExportSave is not null || options.ImportSave is not null)
             return TransferSave(options);
 
@@ -35,6 +51,18 @@ internal static class Program
         if (options.Headless)
             return RunHeadless(options, log, driver, stop.Token);
         return WindowRunner.Run(options, log, driver, stop.Token);
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind is the system's to clear.
+        }
     }
 
     /// <summary>Export or import of the save, on the same store and folders the game uses, then exit.</summary>

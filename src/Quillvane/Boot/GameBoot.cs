@@ -4,6 +4,7 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Services;
+using Quillvane.Platform.Services.Storage;
 
 /// <summary>Turns the command line into the engine services the game runs on.</summary>
 public static class GameBoot
@@ -12,10 +13,13 @@ public static class GameBoot
     public sealed record BackendParts(IAudio? Audio = null, ITextMeasurer? Text = null, ISpriteCatalog? Sprites = null, IHostWindow? Window = null, IScreenCapture? Capture = null);
 
     /// <summary>
-    /// Creates the data, cache and config folders before anything opens a window or a store, so a
-    /// folder that cannot be made (a file in the way, a read-only place) is one plain line, not a crash.
+    /// Makes the data folder, takes its lock before anything is written there, then makes the
+    /// config and cache folders, so a folder that cannot be made (a file in the way, a read-only
+    /// place) or a profile in use by another copy is one plain line, not a crash. A cache folder
+    /// that cannot be made is not needed: the caches then live in a private temporary folder,
+    /// which <paramref name="options"/> comes back naming.
     /// </summary>
-    public static string? PrepareFolders(GameOptions options)
+    public static (ProfileLock? Lock, string? Problem) PrepareFolders(ref GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         AppFolders folders;
@@ -25,39 +29,76 @@ public static class GameBoot
         }
         catch (Exception ex) when (ex is ArgumentException or IOException or NotSupportedException or System.Security.SecurityException)
         {
-            return $"The data folder '{options.DataDir}' cannot be used: {ex.Message}";
+            return (null, $"The data folder '{options.DataDir}' cannot be used: {ex.Message}");
         }
 
-        foreach (var dir in new[] { folders.Data, folders.Cache, folders.Config })
+        if (Make(folders.Data) is { } dataProblem)
+            return (null, dataProblem);
+        var guard = ProfileLock.Take(folders.Data);
+        if (guard.State == ProfileLockState.InUse)
+        {
+            guard.Dispose();
+            return (null, $"Quillvane is already running with this profile ({folders.Data}); close that copy first, or start this one with another --data-dir");
+        }
+
+        if (Make(folders.Config) is { } configProblem)
+        {
+            guard.Dispose();
+            return (null, configProblem);
+        }
+
+        if (Make(folders.Cache) is not null)
         {
             try
             {
-                Directory.CreateDirectory(dir);
+                options = options with { CacheFallback = Directory.CreateTempSubdirectory("quillvane-cache-").FullName };
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                return $"The data folder '{dir}' cannot be used: {ex.Message}";
+                // No temporary folder either: the art is then kept in memory only.
+                options = options with { CacheFallback = "" };
             }
         }
 
-        return null;
+        return (guard, null);
+    }
+
+    private static string? Make(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"The data folder '{dir}' cannot be used: {ex.Message}";
+        }
     }
 
     /// <summary>The cache folder the game keeps rebuildable files in (rastered art).</summary>
-    public static string CacheFolder(GameOptions options) => FoldersFor(options).Cache;
+    public static string? CacheFolder(GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.CacheFallback is "" ? null : FoldersFor(options).Cache;
+    }
 
     /// <summary>The config folder (the settings files, the window's remembered place).</summary>
     public static string ConfigFolder(GameOptions options) => FoldersFor(options).Config;
 
-    private static AppFolders FoldersFor(GameOptions options) =>
-        options.DataDir is { } dir ? AppFolders.Under(Path.GetFullPath(dir)) : AppFolders.Default();
+    private static AppFolders FoldersFor(GameOptions options)
+    {
+        var folders = options.DataDir is { } dir ? AppFolders.Under(Path.GetFullPath(dir)) : AppFolders.Default();
+        return options.CacheFallback is { Length: > 0 } temp ? folders with { Cache = temp } : folders;
+    }
 
     public static EngineServices CreateServices(GameOptions options, MemoryLog log, BackendParts? backend = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
         var folders = FoldersFor(options);
-        folders.Create();
+        if (options.CacheFallback is null)
+            folders.Create();
         var seed = options.Seed ?? (ulong)RandomNumberGenerator.GetInt32(int.MaxValue);
         var b = backend ?? new BackendParts();
         return new EngineServices

@@ -34,6 +34,12 @@ public sealed record GameOptions
     /// <summary>Opens the developer demo screen instead of the game (kept out of players' way).</summary>
     public string? Demo { get; init; }
 
+    /// <summary>
+    /// Not an option: set at start when the cache folder cannot be made (a read-only data folder),
+    /// to the private temporary folder used instead, or to empty when the art is kept in memory.
+    /// </summary>
+    public string? CacheFallback { get; init; }
+
     public const string Usage =
         "usage: Quillvane [--window WxH] [--mute] [--data-dir DIR] [--today YYYY-MM-DD] [--seed N] [--fixed-step]\n" +
         "                 [--automation [--headless]] [--screenshot-after SECONDS FILE] [--demo NAME] [--help]\n" +
