@@ -64,9 +64,11 @@ internal sealed class DrivenProcess : IDisposable
         }
     }
 
-    public static DrivenProcess Start(string dll, IEnumerable<string> args, string? display, string workingDir)
+    /// <summary>Starts a program: a .dll through dotnet, anything else as the executable it is.</summary>
+    public static DrivenProcess Start(string program, IEnumerable<string> args, string? display, string workingDir)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var throughDotnet = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(throughDotnet ? "dotnet" : program)
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -75,14 +77,15 @@ internal sealed class DrivenProcess : IDisposable
             StandardInputEncoding = new UTF8Encoding(false),
             WorkingDirectory = workingDir,
         };
-        info.ArgumentList.Add(dll);
+        if (throughDotnet)
+            info.ArgumentList.Add(program);
         foreach (var a in args)
             info.ArgumentList.Add(a);
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         if (display is not null)
             info.Environment["DISPLAY"] = display;
         var startedAt = Stopwatch.GetTimestamp();
-        var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + dll);
+        var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + program);
         return new DrivenProcess(p, startedAt);
     }
 

@@ -36,7 +36,7 @@ internal sealed class GameSession : IDisposable
         if (display is null)
             args.Add("--headless");
         args.AddRange(extra);
-        var session = new GameSession(DrivenProcess.Start(build.GameDll, args, display, dataDir), width, height);
+        var session = new GameSession(DrivenProcess.Start(build.Game, args, display, dataDir), width, height);
         // The day's bonus counts as claimed, so its dialog does not cover the screens being measured.
         session.Ok("{\"cmd\":\"setPref\",\"key\":\"DailyBonus\",\"value\":\"20:12:2026\",\"kind\":\"string\"}");
         return session;

@@ -10,7 +10,7 @@ namespace Quillvane.Bench.Table;
 /// </summary>
 internal static class TableRun
 {
-    private const string Usage = "usage: table [--rounds N] [--levels N] [--sizes WxH[,WxH]] [--starts-only] [--headless-only | --playthrough-only] [--out FILE]";
+    private const string Usage = "usage: table [--rounds N] [--levels N] [--sizes WxH[,WxH]] [--starts-only] [--build | --game FILE] [--headless-only | --playthrough-only] [--out FILE]";
 
     public static int Run(string[] args)
     {
@@ -22,8 +22,8 @@ internal static class TableRun
         }
 
         var log = Console.Error;
-        log.WriteLine("building the game and the hello window (Release)");
-        var build = BenchBuild.Make();
+        log.WriteLine(options.Source == GameSource.Package ? "building the release package and the hello window" : "building the game and the hello window (Release)");
+        using var build = options.GivenGame is { } given ? BenchBuild.Given(given) : BenchBuild.Make(options.Source);
         var targets = StoryTargets().Take(options.Levels).ToList();
         var table = new ResultTable();
 
@@ -34,7 +34,7 @@ internal static class TableRun
             log.WriteLine($"playthrough of {targets.Count} levels at 540x960");
             table.Load("playthrough", LoadAverage.OneMinute());
             table.Playthrough(Playthrough.Run(build, only.Path, xp.Display, 540, 960, targets, log));
-            return Write(table, options.OutFile);
+            return Write(table, build, options.OutFile);
         }
 
         if (!options.StartsOnly)
@@ -75,7 +75,7 @@ internal static class TableRun
             }
         }
 
-        return Write(table, options.OutFile);
+        return Write(table, build, options.OutFile);
     }
 
     /// <summary>
@@ -115,9 +115,9 @@ internal static class TableRun
         }
     }
 
-    private static int Write(ResultTable table, string? outFile)
+    private static int Write(ResultTable table, BenchBuild build, string? outFile)
     {
-        var text = table.Render(Environment.ProcessorCount, LoadAverage.All());
+        var text = $"The game measured: {build.Description}.\n\n" + table.Render(Environment.ProcessorCount, LoadAverage.All());
         Console.WriteLine(text);
         if (outFile is not null)
             File.WriteAllText(outFile, text);
@@ -132,7 +132,7 @@ internal static class TableRun
 }
 
 /// <summary>The table's command line.</summary>
-internal sealed record TableOptions(int Rounds, int Levels, IReadOnlyList<(int W, int H)> Sizes, bool StartsOnly, bool HeadlessOnly, bool PlaythroughOnly, string? OutFile)
+internal sealed record TableOptions(int Rounds, int Levels, IReadOnlyList<(int W, int H)> Sizes, bool StartsOnly, bool HeadlessOnly, bool PlaythroughOnly, string? OutFile, GameSource Source = GameSource.Package, string? GivenGame = null)
 {
     /// <summary>The options, or null when the command line is not understood.</summary>
     public static TableOptions? Parse(string[] args)
@@ -157,6 +157,12 @@ internal sealed record TableOptions(int Rounds, int Levels, IReadOnlyList<(int W
                     break;
                 case "--starts-only":
                     o = o with { StartsOnly = true };
+                    break;
+                case "--game" when hasValue:
+                    o = o with { GivenGame = Path.GetFullPath(args[++i]) };
+                    break;
+                case "--build":
+                    o = o with { Source = GameSource.Build };
                     break;
                 case "--headless-only":
                     o = o with { HeadlessOnly = true };

@@ -47,12 +47,13 @@ public sealed class RasterDiskCache
     public bool Has(string svgFile, float scale) => KeyOf(svgFile, scale) is { } key && File.Exists(Path.Combine(folder, key));
 
     /// <summary>The kept raster of a drawing at a scale step, or null when none is kept (or it is unreadable).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The raster read is handed to the caller, who disposes it; a read that fails disposes it here.")]
     public SvgRaster? Load(string svgFile, float scale)
     {
         if (KeyOf(svgFile, scale) is not { } key)
             return null;
         var path = Path.Combine(folder, key);
-        SvgRaster? raster;
+        SvgRaster? raster = null;
         try
         {
             if (!File.Exists(path))
@@ -62,6 +63,7 @@ public sealed class RasterDiskCache
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            raster?.Dispose();
             return null;
         }
 
@@ -121,7 +123,7 @@ public sealed class RasterDiskCache
         stream.Write(pixels);
     }
 
-    /// <summary>The raster in a kept file, or null when it is not a whole, intact raster (the pixels are read once, into their own array).</summary>
+    /// <summary>The raster in a kept file, or null when it is not a whole, intact raster (the pixels are read once, into their own buffer, which the caller disposes).</summary>
     public static SvgRaster? Read(Stream stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
@@ -132,12 +134,20 @@ public sealed class RasterDiskCache
         var h = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
         if (w <= 0 || h <= 0 || w > SpriteAtlas.MaxSide || h > SpriteAtlas.MaxSide || stream.Length - HeaderBytes != (long)w * h * 4)
             return null;
-        var pixels = new byte[w * h * 4];
-        if (stream.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false) < pixels.Length)
-            return null;
-        if (Checksum(pixels) != BinaryPrimitives.ReadUInt64LittleEndian(header[12..]))
-            return null;
-        return new SvgRaster(w, h, pixels);
+        PixelBuffer? pixels = new PixelBuffer(w * h * 4);
+        try
+        {
+            if (stream.ReadAtLeast(pixels.Span, pixels.Length, throwOnEndOfStream: false) < pixels.Length
+                || Checksum(pixels.Span) != BinaryPrimitives.ReadUInt64LittleEndian(header[12..]))
+                return null;
+            var raster = new SvgRaster(w, h, pixels);
+            pixels = null;
+            return raster;
+        }
+        finally
+        {
+            pixels?.Dispose();
+        }
     }
 
     /// <summary>Forgets the content hashes worked out so far, so edited art is seen (they are kept per run).</summary>

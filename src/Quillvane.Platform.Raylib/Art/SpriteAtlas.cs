@@ -121,7 +121,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
         var started = RL.GetTime();
         var hitsBefore = diskHits;
-        var raster = RasterOf(rasterizer, file, scale);
+        using var raster = RasterOf(rasterizer, file, scale);
         RasterSeconds += RL.GetTime() - started;
         RasterCount++;
         if (diskHits == hitsBefore)
@@ -133,7 +133,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             return null;
         }
 
-        var entry = Keep(file, raster, scale);
+        var entry = KeepAndFree(file, raster, scale);
         Touch(entry);
         return entry;
     }
@@ -209,7 +209,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             }
 
             RasterCount++;
-            Touch(Keep(keys[i].File, raster, keys[i].Scale));
+            Touch(KeepAndFree(keys[i].File, raster, keys[i].Scale));
         }
     }
 
@@ -254,7 +254,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             SvgRasterizer.WaitForWarmUp();
             using var rasterizers = new ThreadLocal<SvgRasterizer>(() => new SvgRasterizer(), trackAllValues: true);
-            using var buffers = new ThreadLocal<byte[]>(() => []);
+            // One buffer a worker, reused drawing after drawing and unmapped at the end, so the
+            // first run's rastering of everything hidden gives its memory back when it is done.
+            using var buffers = new ThreadLocal<PixelBuffer?>(() => null, trackAllValues: true);
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4), CancellationToken = token };
             try
             {
@@ -264,11 +266,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
                     {
                         if (toDisk is not null)
                         {
-                            // One buffer a worker, reused drawing after drawing: only the file is kept.
-                            var buffer = buffers.Value!;
-                            if (rasterizers.Value!.RasterInto(job.File, job.Scale, MaxSide, ref buffer) is { } size)
-                                toDisk.Save(job.File, job.Scale, size.W, size.H, buffer.AsSpan(0, size.W * size.H * 4));
+                            var buffer = buffers.Value;
+                            var size = rasterizers.Value!.RasterInto(job.File, job.Scale, MaxSide, ref buffer);
                             buffers.Value = buffer;
+                            if (size is { } wh)
+                                toDisk.Save(job.File, job.Scale, wh.W, wh.H, buffer!.Span[..(wh.W * wh.H * 4)]);
                         }
                         else if (rasterizers.Value!.Raster(job.File, job.Scale, MaxSide) is { } raster)
                         {
@@ -288,6 +290,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
             {
                 foreach (var r in rasterizers.Values)
                     r.Dispose();
+                foreach (var b in buffers.Values)
+                    b?.Dispose();
             }
         }, token);
     }
@@ -300,13 +304,15 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var until = RL.GetTime() + seconds;
         while (RL.GetTime() < until && ready.TryDequeue(out var item))
         {
-            if (Find(item.File, item.Scale) is not null)
-                continue;
             var area = (long)(item.Raster.Width + (2 * Padding)) * (item.Raster.Height + (2 * Padding));
-            if (pixels + Math.Max(area, (long)PageSize * PageSize) > BudgetPixels * 3 / 4)
+            if (Find(item.File, item.Scale) is not null || pixels + Math.Max(area, (long)PageSize * PageSize) > BudgetPixels * 3 / 4)
+            {
+                item.Raster.Dispose();
                 continue;
+            }
+
             RasterCount++;
-            Keep(item.File, item.Raster, item.Scale);
+            KeepAndFree(item.File, item.Raster, item.Scale);
         }
     }
 
@@ -329,7 +335,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
             RasterCount++;
             if (Find(item.File, item.Scale) is null)
-                Touch(Keep(item.File, item.Raster, item.Scale));
+                Touch(KeepAndFree(item.File, item.Raster, item.Scale));
+            else
+                item.Raster.Dispose();
         }
         while (RL.GetTime() < until);
     }
@@ -390,12 +398,14 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>A drawing's pixels at a scale step: from the disk cache when kept there, else rastered (and kept).</summary>
     private SvgRaster? RasterOf(SvgRasterizer with, string file, float scale)
     {
-        if (diskCache?.Load(file, scale) is { } kept)
-        {
+        var kept = diskCache?.Load(file, scale);
+        if (kept is not null)
             Interlocked.Increment(ref diskHits);
-            return kept;
-        }
+        return kept ?? RasterAndSave(with, file, scale);
+    }
 
+    private SvgRaster? RasterAndSave(SvgRasterizer with, string file, float scale)
+    {
         var raster = with.Raster(file, scale, MaxSide);
         if (raster is not null)
             diskCache?.Save(file, scale, raster);
@@ -422,9 +432,19 @@ public sealed unsafe class SpriteAtlas : IDisposable
             page.LastUsed = frame;
     }
 
-    private AtlasEntry Keep(string file, SvgRaster raster, float scale)
+    /// <summary>Uploads a raster and frees its pixels: the texture holds them from now on.</summary>
+    private AtlasEntry KeepAndFree(string file, SvgRaster raster, float scale)
     {
-        var entry = Place(raster, scale);
+        AtlasEntry entry;
+        try
+        {
+            entry = Place(raster, scale);
+        }
+        finally
+        {
+            raster.Dispose();
+        }
+
         if (!entries.TryGetValue(file, out var list))
         {
             list = [];
@@ -496,8 +516,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private AtlasEntry Upload(Page page, (int X, int Y) at, SvgRaster raster, float scale)
     {
         var rect = new Rectangle(at.X + Padding, at.Y + Padding, raster.Width, raster.Height);
-        fixed (byte* p = raster.Pixels)
-            RL.UpdateTextureRec(page.Texture, rect, p);
+        RL.UpdateTextureRec(page.Texture, rect, raster.Start);
         float pw = page.Texture.Width, ph = page.Texture.Height;
         var uv = new Vector4(rect.X / pw, rect.Y / ph, (rect.X + rect.Width) / pw, (rect.Y + rect.Height) / ph);
         page.LastUsed = frame;
@@ -512,12 +531,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private AtlasEntry OwnPage(SvgRaster raster, float scale)
     {
         int w = raster.Width, h = raster.Height;
-        Texture2D texture;
-        fixed (byte* p = raster.Pixels)
-        {
-            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = RL.LoadTextureFromImage(image);
-        }
+        var image = new Image { Data = raster.Start, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = RL.LoadTextureFromImage(image);
 
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -580,6 +595,10 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
 
         backgroundStop.Dispose();
+        while (ready.TryDequeue(out var waiting))
+            waiting.Raster.Dispose();
+        while (demanded.TryDequeue(out var asked))
+            asked.Raster?.Dispose();
         Clear();
         rasterizer.Dispose();
     }

@@ -36,33 +36,45 @@ public sealed class SvgRasterizer : IDisposable
         }
     });
 
-    /// <summary>The pixels of a drawing at a scale, or null when the file cannot be read as SVG.</summary>
     /// <summary>Waits until the warm-up has run, after which drawings may be parsed on several threads.</summary>
     public static void WaitForWarmUp() => warmUp?.Wait();
 
+    /// <summary>The pixels of a drawing at a scale (the caller disposes them), or null when the file cannot be read as SVG.</summary>
     public SvgRaster? Raster(string file, float pixelsPerUnit, int maxSide)
     {
         if (Measure(file, pixelsPerUnit, maxSide) is not { } size)
             return null;
-        var pixels = new byte[size.W * size.H * 4];
-        Draw(size, pixels);
-        return new SvgRaster(size.W, size.H, pixels);
+        PixelBuffer? pixels = new PixelBuffer(size.W * size.H * 4);
+        try
+        {
+            Draw(size, pixels.Span);
+            var raster = new SvgRaster(size.W, size.H, pixels);
+            pixels = null;
+            return raster;
+        }
+        finally
+        {
+            pixels?.Dispose();
+        }
     }
 
     /// <summary>
-    /// Rasters into a buffer the caller keeps for the next drawing (grown when too small), for work
-    /// that only writes the pixels on (the disk cache): no array is left behind per drawing.
+    /// Rasters into a buffer the caller keeps for the next drawing (replaced by a bigger one when too
+    /// small; the caller disposes the last), for work that only writes the pixels on (the disk cache).
     /// Answers the size, the pixels being the buffer's first width x height x 4 bytes; null as <see cref="Raster"/>.
     /// </summary>
-    public (int W, int H)? RasterInto(string file, float pixelsPerUnit, int maxSide, ref byte[] buffer)
+    public (int W, int H)? RasterInto(string file, float pixelsPerUnit, int maxSide, ref PixelBuffer? buffer)
     {
-        ArgumentNullException.ThrowIfNull(buffer);
         if (Measure(file, pixelsPerUnit, maxSide) is not { } size)
             return null;
         var bytes = size.W * size.H * 4;
-        if (buffer.Length < bytes)
-            buffer = new byte[bytes];
-        Draw(size, buffer.AsSpan(0, bytes));
+        if (buffer is null || buffer.Length < bytes)
+        {
+            buffer?.Dispose();
+            buffer = new PixelBuffer(bytes);
+        }
+
+        Draw(size, buffer.Span[..bytes]);
         return (size.W, size.H);
     }
 

@@ -107,14 +107,12 @@ public sealed class WindowBackend : IDisposable
         if (catalog.Index.PathOf(IconArt) is not { } file || catalog.SizeOf(IconArt) is not { } natural)
             return;
         using var rasterizer = new SvgRasterizer();
-        if (rasterizer.Raster(file, 64f / MathF.Max(natural.X, natural.Y), 64) is not { } icon)
+        using var icon = rasterizer.Raster(file, 64f / MathF.Max(natural.X, natural.Y), 64);
+        if (icon is null)
             return;
-        fixed (byte* pixels = icon.Pixels)
-        {
-            // The window system copies the pixels, so they need to live only for the call.
-            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            RL.SetWindowIcon(image);
-        }
+        // The window system copies the pixels, so they need to live only for the call.
+        var image = new Image { Data = icon.Start, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetWindowIcon(image);
     }
 
     private const string IconArt = "ui/quill";
