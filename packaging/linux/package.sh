@@ -35,10 +35,12 @@ for f in Directory.Build.props Directory.Build.targets Directory.Packages.props 
 done
 tar -C "$repo" --exclude=bin --exclude=obj -cf - "${sources[@]}" | tar -C "$work" -xf -
 
-echo "== dotnet publish ($rid, self-contained, Release)"
+echo "== dotnet publish ($rid, self-contained, ReadyToRun, Release)"
 rm -rf "$package"
+# ReadyToRun: the game's code (and its libraries') compiled ahead of time, so a start does not
+# wait for the just-in-time compiler, which is most of what a start costs beyond the window's own.
 dotnet publish "$work/src/Quillvane/Quillvane.csproj" -c Release -r "$rid" --self-contained true \
-  -p:DebugType=none -p:DebugSymbols=false -o "$package" -nologo -v quiet
+  -p:PublishReadyToRun=true -p:DebugType=none -p:DebugSymbols=false -o "$package" -nologo -v quiet
 # Symbols of the game's own libraries are not wanted by players either.
 find "$package" -name '*.pdb' -delete
 

@@ -5,6 +5,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupTimeline.Begin();
         var (options, error) = GameOptions.Parse(args);
         if (options is null)
         {

@@ -7,7 +7,7 @@ namespace Quillvane.Bench.Table;
 internal sealed record FrameFigures(double P50, double P99, double Max);
 
 /// <summary>The game's own stats answer: frames since the last reset, resident memory and the managed heap with its large-object part.</summary>
-internal sealed record GameStats(FrameFigures Frames, double RssMB, double ManagedMB, double LargeObjectMB, double LargeObjectFreeMB);
+internal sealed record GameStats(FrameFigures Frames, double RssMB, double ManagedMB, double LargeObjectMB, double LargeObjectFreeMB, double TextureMB);
 
 /// <summary>The game run under automation for the table, with the few requests its screens need.</summary>
 internal sealed class GameSession : IDisposable
@@ -102,7 +102,8 @@ internal sealed class GameSession : IDisposable
             s.GetProperty("rssMB").GetDouble(),
             managed.GetProperty("heap").GetDouble(),
             managed.GetProperty("largeObjects").GetDouble(),
-            managed.GetProperty("largeObjectsFree").GetDouble());
+            managed.GetProperty("largeObjectsFree").GetDouble(),
+            s.TryGetProperty("textureMB", out var texture) ? texture.GetDouble() : double.NaN);
     }
 
     /// <summary>Drags from the first point through the rest, one move a frame.</summary>

@@ -115,9 +115,9 @@ internal sealed class ResultTable
 
         foreach (var size in Sizes)
         {
-            HeapRow(s, $"managed heap at rest, warm, {size} (MB)", size, r => r.Warm);
-            HeapRow(s, $"managed heap at rest, cold cache, {size} (MB)", size, r => r.Cold);
-            HeapRow(s, $"managed heap on the busiest screen, {size} (MB)", size, r => Busiest(r) is { } b ? new StartFigures(0, b.RssMB, 0, b.ManagedMB, b.LargeObjectMB, b.LargeObjectFreeMB) : null);
+            HeapRow(s, $"managed heap and textures at rest, warm, {size} (MB)", size, r => r.Warm);
+            HeapRow(s, $"managed heap and textures at rest, cold cache, {size} (MB)", size, r => r.Cold);
+            HeapRow(s, $"managed heap and textures on the busiest screen, {size} (MB)", size, r => Busiest(r) is { } b ? new StartFigures(0, b.RssMB, 0, b.ManagedMB, b.LargeObjectMB, b.LargeObjectFreeMB, b.TextureMB) : null);
         }
 
         foreach (var size in Sizes)
@@ -185,7 +185,7 @@ internal sealed class ResultTable
         var figures = RoundsOf(size).Select(pick).OfType<StartFigures>().Where(f => !double.IsNaN(f.ManagedMB)).ToList();
         if (figures.Count == 0)
             return;
-        s.AppendLine($"| {measure} | now {Range(figures.Select(f => f.ManagedMB))}; large-object part at the last collection {Range(figures.Select(f => f.LargeObjectMB))}, of it free {Range(figures.Select(f => f.LargeObjectFreeMB))} | | | | |");
+        s.AppendLine($"| {measure} | now {Range(figures.Select(f => f.ManagedMB))}; large-object part at the last collection {Range(figures.Select(f => f.LargeObjectMB))}, of it free {Range(figures.Select(f => f.LargeObjectFreeMB))}; textures {Range(figures.Select(f => f.TextureMB))} | | | | |");
     }
 
     /// <summary>The rounds at a size in which both figures were measured, with the game's figure over the hello window's.</summary>

@@ -1,7 +1,7 @@
 namespace Quillvane.Bench.Table;
 
 /// <summary>What one screen measured in one run: its frames, or null when the build does not have it yet.</summary>
-internal sealed record ScreenResult(string Screen, FrameFigures? Frames, double RssMB, double ManagedMB = double.NaN, double LargeObjectMB = double.NaN, double LargeObjectFreeMB = double.NaN);
+internal sealed record ScreenResult(string Screen, FrameFigures? Frames, double RssMB, double ManagedMB = double.NaN, double LargeObjectMB = double.NaN, double LargeObjectFreeMB = double.NaN, double TextureMB = double.NaN);
 
 /// <summary>
 /// Walks the game through every screen of the table as a player would, measuring the frames of each
@@ -72,7 +72,7 @@ internal static class ScreenRuns
     private static ScreenResult Measure(GameSession game, string screen)
     {
         var stats = game.Stats();
-        return new ScreenResult(screen, stats.Frames, stats.RssMB, stats.ManagedMB, stats.LargeObjectMB, stats.LargeObjectFreeMB);
+        return new ScreenResult(screen, stats.Frames, stats.RssMB, stats.ManagedMB, stats.LargeObjectMB, stats.LargeObjectFreeMB, stats.TextureMB);
     }
 
     private static ScreenResult NotBuilt(string screen) => new(screen, null, double.NaN);

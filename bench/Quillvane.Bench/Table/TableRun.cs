@@ -22,7 +22,7 @@ internal static class TableRun
         }
 
         var log = Console.Error;
-        log.WriteLine(options.Source == GameSource.Package ? "building the release package and the hello window" : "building the game and the hello window (Release)");
+        log.WriteLine(options.GivenGame is not null ? "building the hello window" : options.Source == GameSource.Package ? "building the release package and the hello window" : "building the game and the hello window (Release)");
         using var build = options.GivenGame is { } given ? BenchBuild.Given(given) : BenchBuild.Make(options.Source);
         var targets = StoryTargets().Take(options.Levels).ToList();
         var table = new ResultTable();

@@ -4,7 +4,7 @@ namespace Quillvane.Bench.Table;
 /// One start of a window program: time to its first interactive frame, memory at rest (with the
 /// game's managed heap and its large-object part; NaN for the hello window), idle CPU.
 /// </summary>
-internal sealed record StartFigures(double StartSeconds, double RestRssMB, double IdleCpuPercent, double ManagedMB = double.NaN, double LargeObjectMB = double.NaN, double LargeObjectFreeMB = double.NaN);
+internal sealed record StartFigures(double StartSeconds, double RestRssMB, double IdleCpuPercent, double ManagedMB = double.NaN, double LargeObjectMB = double.NaN, double LargeObjectFreeMB = double.NaN, double TextureMB = double.NaN);
 
 /// <summary>
 /// Start-up, memory at rest and idle CPU of the game and the baseline in windows of the same size on
@@ -50,7 +50,7 @@ internal static class WindowRuns
         var cpu = ProcessProbe.CpuPercentOver(game.Pid, IdleSpan);
         var heap = game.Stats();
         game.Quit();
-        return new StartFigures(start, rss, cpu, heap.ManagedMB, heap.LargeObjectMB, heap.LargeObjectFreeMB);
+        return new StartFigures(start, rss, cpu, heap.ManagedMB, heap.LargeObjectMB, heap.LargeObjectFreeMB, heap.TextureMB);
     }
 
     /// <summary>The baseline program: first frame, rest, idle, and its steady frame times.</summary>

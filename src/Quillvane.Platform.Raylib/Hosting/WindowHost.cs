@@ -54,6 +54,8 @@ public sealed class WindowHost : IGameHost
 
     public FrameStats Stats { get; } = new();
 
+    public long TextureBytes => (backend.Atlas.TexturePixels * 4) + backend.Fonts.TextureBytes;
+
     /// <summary>Seconds from the window opening to the first frame on screen (after the first frame).</summary>
     public double? FirstFrameSeconds { get; private set; }
 
@@ -118,6 +120,7 @@ public sealed class WindowHost : IGameHost
             {
                 firstFrameDrawn = true;
                 FirstFrameSeconds = end - backend.OpenedAt;
+                StartupTimeline.Mark(string.Create(CultureInfo.InvariantCulture, $"first frame (update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms)"));
                 backend.Renderer.PrefetchHidden(World, Letterbox);
                 backend.Atlas.RasterBigArtAside = true;
                 backend.SetIcon();
@@ -125,6 +128,8 @@ public sealed class WindowHost : IGameHost
                     $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "
                     + $"{backend.Atlas.RasterCount} drawings rastered in {backend.Atlas.RasterSeconds * 1000.0:F0} ms, "
                     + $"{backend.Fonts.AtlasCount} glyph atlases in {backend.Fonts.AtlasSeconds * 1000.0:F0} ms)"));
+                if (StartupTimeline.Describe() is { } timeline)
+                    World.Log.Write(timeline);
             }
             else if (end - start > SlowFrameSeconds && slowFramesReported < MaxSlowFramesReported)
             {

@@ -50,6 +50,9 @@ public sealed class FontLibrary : IDisposable
 
     public double AtlasSeconds { get; private set; }
 
+    /// <summary>Texture memory of the glyph atlases rastered so far.</summary>
+    public long TextureBytes => atlases.Values.Sum(a => a.TextureBytes);
+
     /// <summary>The glyph atlas for text drawn at this many pixels per line (needs the window open).</summary>
     public GlyphAtlas Atlas(FontWeight weight, float pixelSize)
     {

@@ -30,6 +30,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public uint TextureId => font.Texture.Id;
 
+    /// <summary>Texture memory of the atlas (grey and alpha, two bytes a pixel).</summary>
+    public long TextureBytes => (long)font.Texture.Width * font.Texture.Height * 2;
+
     public static GlyphAtlas Load(string file, int pixelSize, IReadOnlyList<int> codepoints)
     {
         var cps = codepoints.ToArray();

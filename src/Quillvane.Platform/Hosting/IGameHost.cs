@@ -17,6 +17,9 @@ public interface IGameHost
 
     FrameStats Stats { get; }
 
+    /// <summary>Bytes of texture memory the game's art and text hold now (0 without a window).</summary>
+    long TextureBytes { get; }
+
     /// <summary>Writes a PNG of the window as shown. Throws <see cref="InvalidOperationException"/> when the host has no window.</summary>
     void SaveScreenshot(string path);
 }

@@ -18,6 +18,8 @@ public sealed class HeadlessRunner : IGameHost
 
     public FrameStats Stats { get; } = new();
 
+    public long TextureBytes => 0;
+
     public void SaveScreenshot(string path) =>
         throw new InvalidOperationException("screenshots need a window; the game runs with --headless");
 

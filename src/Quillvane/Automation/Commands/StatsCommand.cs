@@ -19,6 +19,7 @@ internal sealed class StatsCommand : IAutomationCommand
         var time = clock.Time;
         var rssMB = Environment.WorkingSet / Megabyte;
         var heap = ManagedHeap.Read();
+        var textureMB = context.Host.TextureBytes / Megabyte;
         if (fields.OptionalBool("reset") ?? false)
             context.Host.Stats.Clear();
         return new FinishedRun(CommandStep.Done(w =>
@@ -38,6 +39,7 @@ internal sealed class StatsCommand : IAutomationCommand
             w.WriteNumber("largeObjectsFree", Math.Round(heap.LargeObjectsFree / Megabyte, 1));
             w.WriteNumber("committed", Math.Round(heap.Committed / Megabyte, 1));
             w.WriteEndObject();
+            w.WriteNumber("textureMB", Math.Round(textureMB, 1));
         }));
     }
 }
