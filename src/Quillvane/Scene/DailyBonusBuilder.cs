@@ -34,7 +34,7 @@ public static class DailyBonusBuilder
         ui.dailyRewards = [.. content.Rewards];
 
         var card = Node(o, "Dialog", 0, 0, 980, 1120);
-        AddPanel(card, NavyPanel, 32, 6);
+        AddPanel(card, Navy, 32, 6);
         ui.dialogTween = RiseIntoPlace(card);
 
         Text(card, "Title", "Daily Bonus", 0, 470, 860, 110, 84, FontWeight.Bold, Gold);

@@ -29,7 +29,7 @@ public static class EndGameBuilder
         var end = o.AddComponent<EndGameUI>();
 
         var card = Node(o, "Card", 0, CardY, 880, 1180);
-        AddPanel(card, NavyPanel, 32, 6);
+        AddPanel(card, Navy, 32, 6);
         Text(card, "Title", "Level complete!", 0, 525, 820, 100, 72, FontWeight.Bold);
         BuildSolvedWord(card);
 

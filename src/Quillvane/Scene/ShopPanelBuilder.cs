@@ -40,7 +40,7 @@ public static class ShopPanelBuilder
         shop.PanelCoin = o;
 
         var card = Node(o, "Dialog", 0, -60, 1000, 1400);
-        AddPanel(card, NavyPanel, 32, 6);
+        AddPanel(card, Navy, 32, 6);
         shop.dialogTween = RiseIntoPlace(card);
 
         Text(card, "Title", "Shop", 0, 590, 600, 110, 84, FontWeight.Bold, Gold);

@@ -191,7 +191,7 @@ public static class StoryScreensBuilder
     {
         var o = Node(menuObject, "LevelList", 0, -40, Canvas.Width, Canvas.Height - 240);
         o.SetActive(false);
-        AddPanel(o, NavyPanel, 0);
+        AddPanel(o, Navy, 0);
         o.AddComponent<Quillvane.Platform.Input.InputBlocker>();
         var list = o.AddComponent<LevelSelectUI>();
         Text(o, "Title", "Levels", 0, 740, 800, 100, 72, FontWeight.Bold);

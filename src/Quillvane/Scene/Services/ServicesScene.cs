@@ -227,7 +227,7 @@ public static class ServicesScene
         var toastObject = canvas.AddChild("ShareToast");
         toastObject.LocalPosition = new Vector3(0f, -640f, 0f);
         toastObject.Size = new Vector2(980f, 200f);
-        AddPanel(toastObject, NavyPanel, 32f);
+        AddPanel(toastObject, Navy, 32f, 6f);
         var toast = toastObject.AddComponent<ShareToast>();
         toast.text = Text(toastObject, "Text", "", 36f, FontWeight.Medium, Vector2.Zero, new Vector2(920f, 180f), wrap: true);
         toastObject.SetActive(false);
@@ -240,7 +240,7 @@ public static class ServicesScene
         // Nothing under the overlay can be pressed while it shows.
         var overlay = Backdrop(canvas, name, new Color(0f, 0f, 0f, 0.6f));
         card = Node(overlay, "Card", 0f, 0f, cardSize.X, cardSize.Y);
-        AddPanel(card, NavyPanel, 32f);
+        AddPanel(card, Navy, 32f, 6f);
         overlay.SetActive(false);
         return overlay;
     }
