@@ -85,6 +85,11 @@ public static class SpinScreenBuilder
         Text(video.SceneObject, "Note", "watch a video", 0, -110, 420, 60, 40, FontWeight.Medium, TextSoft);
         spin.spinButtons = [paid.SceneObject, video.SceneObject];
 
+        // Between the wheel and the buttons: what the spin that just ended paid.
+        spin.lbWon = Text(o, "Won", "", 0, WheelY - (WheelSize / 2f) - 55f, 800, 90, 64, FontWeight.Bold, Gold);
+        spin.lbWon.ShrinkToFit = true;
+        spin.lbWon.SceneObject.SetActive(false);
+
         root.spinPanel = o;
         if (menu is not null)
             menu.Spin = spin;

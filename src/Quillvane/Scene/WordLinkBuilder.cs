@@ -239,7 +239,7 @@ public static class WordLinkBuilder
         Backdrop(o);
         var card = Node(o, "Card", 0, 60, 820, 680);
         AddPanel(card, Navy, 32, 6);
-        Text(card, "Title", "Puzzle solved!", 0, 220, 760, 110, 76, FontWeight.Bold);
+        Text(card, "Title", "Level complete!", 0, 220, 760, 110, 76, FontWeight.Bold);
         AddSprite(Node(card, "Coin", -90, 70, 110, 110), "ui/coin");
         game.LabelCoin = Text(card, "LabelCoin", "+30", 60, 72, 260, 120, 92, FontWeight.Bold, Gold);
         var next = PillButton(card, "NextButton", "Next", 0, -110, 440, 150, Primary, PrimaryPressed, 68);

@@ -93,6 +93,8 @@ public sealed class PurchaseTests
         Assert.True(rig.World.Find("Canvas/PurchaseDialog")!.ActiveSelf);
         Assert.Equal("1500 coins", rig.World.Find("Canvas/PurchaseDialog/Card/Pack")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text);
         Assert.Equal("$9.99", rig.World.Find("Canvas/PurchaseDialog/Card/Price")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text);
+        // The price is the catalogue's; the small print says this store charges nothing.
+        Assert.Contains("nothing is charged", rig.World.Find("Canvas/PurchaseDialog/Card/SmallPrint")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text, StringComparison.Ordinal);
         rig.Host.Tap("Canvas/PurchaseDialog/Card/BuyButton");
         Assert.Equal(["quillvane_coin2"], seen);
         Assert.Equal(1500, PlayerData.Coin);

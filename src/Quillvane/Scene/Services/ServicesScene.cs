@@ -217,6 +217,8 @@ public static class ServicesScene
         Text(dCard, "Title", "Buy this pack?", 64f, FontWeight.Bold, new Vector2(0f, 300f), new Vector2(800f, 90f));
         var pack = Text(dCard, "Pack", "", 80f, FontWeight.Bold, new Vector2(0f, 130f), new Vector2(800f, 110f));
         var price = Text(dCard, "Price", "", 60f, FontWeight.SemiBold, new Vector2(0f, 0f), new Vector2(800f, 90f), Gold);
+        // The store here is our own stand-in: saying so keeps a player from fearing a real charge.
+        Text(dCard, "SmallPrint", "This build's store is a stand-in: nothing is charged.", 36f, FontWeight.Medium, new Vector2(0f, -110f), new Vector2(780f, 60f), TextSoft);
         var buy = ButtonOn(dCard, "BuyButton", "Buy", Primary, PrimaryPressed, new Vector2(190f, -280f), new Vector2(340f, 150f));
         var cancel = ButtonOn(dCard, "CancelButton", "Cancel", Card, CardPressed, new Vector2(-190f, -280f), new Vector2(340f, 150f));
 

@@ -50,6 +50,11 @@ public sealed class SpinUI : Component
     /// <summary>The price on the spin button: it turns to the short colour while the coins do not reach it.</summary>
     public Label? lbPrice;
 
+    /// <summary>Says in words what the last spin paid; hidden while the wheel turns and until a first spin ends.</summary>
+    public Label? lbWon;
+
+    private int spunAmount;
+
     public Color affordableColor = Color.White;
 
     public Color shortColor = Color.White;
@@ -83,6 +88,7 @@ public sealed class SpinUI : Component
         openedOnFrame = Time.FrameCount;
         World.FindObjectOfType<ShopCoinUI>()?.ShowCurrency(false, true);
         ShowButtons(true);
+        lbWon?.SceneObject.SetActive(false);
         openedForFreeSpin = false;
         if (GameData.instance is { isFreeSpinUponOpen: true } data)
         {
@@ -153,6 +159,8 @@ public sealed class SpinUI : Component
         var random = World.Random;
         var draw = random.Range(0, Math.Max(1, maxSeed));
         drawnSector = Math.Min(PrizeDraw.SectorFor(draw, prizeSeed), prizeAmount.Length - 1);
+        spunAmount = prizeAmount[Math.Max(0, drawnSector)];
+        lbWon?.SceneObject.SetActive(false);
         owedPrize = RewardLedger.Owe(charge, Reward.CoinsOrBombs(prizeAmount[drawnSector]))[0];
         PrizePosition = drawnSector < prizePosition.Length ? prizePosition[drawnSector] : null;
         baseSpeed = random.Range(minBaseSpeed, maxBaseSpeed);
@@ -206,6 +214,12 @@ public sealed class SpinUI : Component
         if (owedPrize is { } prize)
             Send(prize);
         owedPrize = null;
+        if (lbWon is not null)
+        {
+            lbWon.Text = PrizeWords.For(spunAmount);
+            lbWon.SceneObject.SetActive(true);
+        }
+
         Backbutton?.SetActive(true);
         ShowButtons(true);
         if (freeSpinsWaiting > 0 && IsActiveAndEnabled)

@@ -72,18 +72,21 @@ public sealed class SpinUITests
     }
 
     [Theory]
-    [InlineData(0, 20, 0)]
-    [InlineData(1, 0, 1)]
-    [InlineData(3, 0, 2)]
-    [InlineData(5, 300, 0)]
-    public void At_rest_the_drawn_prize_flies_in_as_coins_or_bombs(int sector, int coins, int bombs)
+    [InlineData(0, 20, 0, "+20 coins")]
+    [InlineData(1, 0, 1, "+1 bomb")]
+    [InlineData(3, 0, 2, "+2 bombs")]
+    [InlineData(5, 300, 0, "+300 coins")]
+    public void At_rest_the_drawn_prize_flies_in_as_coins_or_bombs_and_is_said_in_words(int sector, int coins, int bombs, string words)
     {
         var (game, spin) = OpenSpin(60);
         Rig(spin, sector);
         game.Tap(Screen + "/SpinButton");
         Assert.Equal(sector, spin.DrawnSector);
+        Assert.False(game.Shown(Screen + "/Won"));
         Assert.True(game.Host.RunUntil(() => !spin.spinning, 15f));
         Assert.True(game.Shown(Screen + "/BackButton"));
+        Assert.True(game.Shown(Screen + "/Won"));
+        Assert.Equal(words, spin.lbWon!.Text);
         game.Host.Advance(1.5f);
         Assert.Equal((coins, bombs), (PlayerData.Coin, PlayerData.Bomb));
         var marker = spin.prizePosition[sector];
