@@ -67,7 +67,7 @@ public static class StoryStaging
         4 => SpineAnim.Sleep,
         2 => SpineAnim.Weight_Lift,
         1 => SpineAnim.Whistle_Sit,
-        >= Road and <= Home => IdleState(backgroundId),
+        >= StormNight and <= Home => IdleState(backgroundId),
         _ => null,
     };
 }

@@ -13,7 +13,7 @@ public sealed class StoryRulesTests
         Backgrounds = ["cell", "yard", "corridor", "infirmary", "tunnel", "storm", "road", "village", "gate", "home"],
         AnimationData =
         [
-            Record(SpineAnim.Shelter, 0), Record(SpineAnim.Lorry_Wait, 1), Record(SpineAnim.Gate_Wait, 1), Record(SpineAnim.Home_Rest, 1),
+            Record(SpineAnim.Shelter, 1), Record(SpineAnim.Lorry_Wait, 1), Record(SpineAnim.Gate_Wait, 1), Record(SpineAnim.Home_Rest, 1),
             Record(SpineAnim.Girl_Visit, 3),
             Record(SpineAnim.Whistle_Sit, 1), Record(SpineAnim.Smile, 1), Record(SpineAnim.Sleep, 0), Record(SpineAnim.See, 1),
             Record(SpineAnim.Weight_Lift, 0), Record(SpineAnim.Police_Move, 2), Record(SpineAnim.Give_Item, 1),
@@ -88,7 +88,7 @@ public sealed class StoryRulesTests
     [InlineData(12, "CAT", "37", 1, "", null, 0, "element 11, key \"anim_name\": Run is played by cast member 9, and the cast has 5")]
     [InlineData(12, "CAT", "14", 11, "", null, 0, "element 11, key \"background_id\": 11 shows no background (1 to 10)")]
     [InlineData(12, "CAT", "14", 8, "", null, 0, "element 11, key \"anim_name\": Window_Shop has no record in the story cast: the scene would play its first record instead")]
-    [InlineData(12, "CAT", "30", 6, "16", null, 0, "element 11, key \"attachment_id\": items 16 are never seen: no state of this level stages the hero who carries items (cast member 1)")]
+    [InlineData(12, "CAT", "30", 5, "16", null, 0, "element 11, key \"attachment_id\": items 16 are never seen: no state of this level stages the hero who carries items (cast member 1)")]
     [InlineData(12, "CAT", "23", 4, "16", null, 0, "element 11, key \"attachment_id\": items 16 are never seen: no state of this level stages the hero who carries items (cast member 1)")]
     [InlineData(12, "CAT", "31", 2, "16", null, 0, "element 11, key \"attachment_id\": items 16 are never seen: no state of this level stages the hero who carries items (cast member 1)")]
     [InlineData(12, "CAT", "14", 1, "13", null, 0, "element 11, key \"attachment_id\": the hero's slot \"stuffs\" has no attachment \"chia-khoa\"")]

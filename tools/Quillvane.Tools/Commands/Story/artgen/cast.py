@@ -23,7 +23,7 @@ def hero_props():
     }
     B = {'chisel': att('chisel', 0, 0, 90), 'sack': att('sack', -30, -40, 160, 1.25, 1.25)}
     P['plank'] = att('plank', -20, 40, 0)
-    seat = {'stool': att('stool', 0, 0), 'toilet': att('toilet', -10, 0), 'armchair': att('armchair', -16, 0, 0, 0.5, 0.5)}
+    seat = {'stool': att('stool', 0, 0), 'toilet': att('toilet', -10, 0), 'armchair': att('armchair', -16, 0, 0, 0.6, 0.6)}
     fx = {n: att(n, 40, 30) for n in ['notes', 'sweat', 'thought', 'bulb', 'sparkle', 'zzz', 'exclaim']}
     fx['doodle'] = att('doodle', 140, -40)
     fx['dust'] = att('dust', 120, -60)

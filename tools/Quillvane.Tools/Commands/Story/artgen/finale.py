@@ -14,6 +14,9 @@ ITEM_SCALE = 2.0
 ROOT_Y = -3.5
 UNITS = 100 / ITEM_SCALE  # rig units per world unit
 PULL_FROM = 1.3
+# While the finale plays the scene has the whole canvas and the ad strip covers its lowest units:
+# the room stands this much higher so the two are seen whole when the pull-back ends.
+LIFT = 1.5
 DURATION = 6.0
 
 def dressed(name, skin=None):
@@ -28,20 +31,20 @@ def dressed(name, skin=None):
 def build_finale():
     save('cake', 150, 110, lit(rect(10, 40, 130, 64, 14), '#F4F1E8', '#D6D0C2', -6, -5) + solid(path('M10 52 Q30 66 50 52 Q70 66 90 52 Q110 66 140 52 L140 40 L10 40 Z'), '#F28DA8', 4)
          + solid(rect(70, 8, 10, 32, 4), '#5FA8E8', 4) + solid(path('M75 0 Q84 8 75 12 Q66 8 75 0 Z'), '#FFC53D', 3) + solid(ellipse(75, 104, 70, 8), '#A3A8B3', 4), (75, 70))
-    r = {'name': 'finale', 'bones': [{'name': 'root'}, {'name': 'scene', 'parent': 'root', 'y': round(-ROOT_Y * UNITS, 1)}],
+    r = {'name': 'finale', 'bones': [{'name': 'root'}, {'name': 'scene', 'parent': 'root', 'y': round((LIFT - ROOT_Y) * UNITS, 1)}],
          'attachments': {'backdrop': {'backdrop': att('bg home', 0, 0, 0, 1 / ITEM_SCALE, 1 / ITEM_SCALE)}},
          'slots': [{'name': 'backdrop', 'bone': 'scene', 'attachment': 'backdrop'}]}
-    feet = round((-8.0 - ROOT_Y) * UNITS, 1)
+    feet = round((-8.0 + LIFT - ROOT_Y) * UNITS, 1)
     actor = round(1.8 / ITEM_SCALE / CAST_SIZE, 4)  # the cast's own size on stage
     embed(r, dressed('hero', 'tank'), 'h_', round(-1.6 * UNITS, 1), feet, actor)
     visitor = dressed('visitor')
-    visitor['attachments']['prop'] = {'cake': att('cake', 0, 0, 180)}
+    visitor['attachments']['prop'] = {'cake': att('cake', 0, 0, 140, 0.5, 0.5)}
     embed(r, visitor, 'm_', round(1.6 * UNITS, 1), feet, actor, -1)
 
     t = DURATION
     h = Clip(t, loop=False)
     heroanims.breathe(h)
-    h.arm('F', [A(-8, 8), A(150, 40), A(170, 10), A(150, 40), A(170, 10), A(40, 60), A(40, 60)], [0, 0.6, 1.0, 1.4, 1.8, 2.6, t])
+    h.arm('F', [A(-8, 8), A(160, -30), A(175, 10), A(160, -30), A(175, 10), A(40, 60), A(40, 60)], [0, 0.6, 1.0, 1.4, 1.8, 2.6, t])
     h.arm('B', [A(20, 70), A(20, 70), A(60, 60), A(60, 60)], [0, 2.4, 3.0, t])  # round Mara's shoulder
     h.r('head', at((0, 0), (1.0, 8), (2.6, -4), (t, -6)))
     h.t('root', at((0, (0, 0)), (2.6, (0, 0)), (3.0, (30, 0)), (t, (30, 0))))
@@ -49,7 +52,7 @@ def build_finale():
     h.a('fx', [(0, None), (0.8, 'sparkle'), (2.2, None)])
     h.a('shadow', [(0, 'shadow')])
     m = Clip(t, loop=False)
-    m.arm('F', [(50, 60), (50, 60)], [0, t])
+    m.arm('F', [(44, 34), (44, 34)], [0, t])
     m.arm('B', [A(-8, 8), A(-8, 8), A(40, 80), A(40, 80)], [0, 2.6, 3.2, t])
     m.r('head', at((0, 4), (1.5, -4), (3.0, 6), (t, 6)))
     m.t('hip', at((0, (0, 0)), (0.8, (0, 5)), (1.6, (0, 0)), (t, (0, 0))))

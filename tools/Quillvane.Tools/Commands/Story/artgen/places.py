@@ -2,7 +2,7 @@
 # scenery rig that keeps it alive (rain and lightning, an idling lorry, a swinging shop sign...).
 # Same canvas, floor line and world scale as bg.py, so every state stands on these floors too.
 from lib import *
-import random
+import random, math
 import bg as B
 from bg import W, H, FLOOR_Y, wx, wy
 from anim import Clip, keys, at
@@ -42,6 +42,12 @@ def floodlight_tower(cx, top, bottom, lit_on=True):
     out += solid(rect(cx - 150, top - 20, 300, 34, 12), '#4E515A')
     return out
 
+def floodlight(cx, cy):
+    """A floodlight on a bracket on the wall, its lamp turned down to the ground."""
+    out = solid(rect(cx - 20, cy - 140, 40, 150, 8), '#4E515A') + solid(rect(cx - 120, cy - 150, 240, 34, 10), '#4E515A')
+    out += lit(path(f'M{cx-110} {cy} L{cx+110} {cy} L{cx+80} {cy+90} L{cx-80} {cy+90} Z'), '#858A96', '#6B6F7A', -5, -5)
+    return out + solid(rect(cx - 80, cy + 80, 160, 26, 10), '#FFF3C4')
+
 def house(x, y, w, h, color, roof, door=True, windows=2, seed=0):
     out = lit(rect(x, y, w, h, 10), color[0], color[1], -8, 0)
     out += solid(poly([(x - 40, y + 8), (x + w / 2, y - h * 0.35), (x + w + 40, y + 8)]), roof)
@@ -73,10 +79,10 @@ def build_places():
 def _draw_places():
     # 6: the storm night outside the walls: the wall and its floodlight, rain over the mud
     b = sky('#0E1424', '#2C3A5C')
-    b += fill(path(f'M0 420 Q500 300 1000 420 Q1500 320 2100 430 Q2700 300 3300 420 Q3700 340 {W} 420 L{W} 0 L0 0 Z'), '#1A2238')
-    b += B.stone_wall(520, FLOOR_Y - 60, 41, ['#4E515A', '#5A5E69', '#6B6F7A'], '#3A3D45') + wall_top(540)
-    b += B.beam(wx(7.0) - 60, 640, 120, FLOOR_Y - 700, 500).replace('#FFD37A', '#FFF3C4')
-    b += floodlight_tower(wx(7.0), 300, 560)
+    b += fill(path(f'M0 620 Q500 500 1000 620 Q1500 520 2100 630 Q2700 500 3300 620 Q3700 540 {W} 620 L{W} 0 L0 0 Z'), '#1A2238')
+    b += B.stone_wall(880, FLOOR_Y - 60, 41, ['#4E515A', '#5A5E69', '#6B6F7A'], '#3A3D45') + wall_top(900)
+    b += B.beam(wx(3.2) - 70, wy(-0.5), 140, FLOOR_Y - wy(-0.5), 460).replace('#FFD37A', '#FFF3C4')
+    b += floodlight(wx(3.2), wy(-0.1))
     # the drain's mouth at the wall's foot, where the water runs out
     b += solid(ellipse(wx(-7.5), FLOOR_Y - 110, 170, 120), '#1E1822') + B.bars(wx(-7.5) - 150, wx(-7.5) + 150, FLOOR_Y - 220, FLOOR_Y - 40, 60)
     b += ground('#3E4A3A', '#2F3A2C')
@@ -158,7 +164,7 @@ def _draw_places():
     b += solid(rect(gx - 150, 380, 300, 110, 14), '#FFC53D') + solid(poly([(gx, 400), (gx + 20, 430), (gx + 56, 432), (gx + 28, 452), (gx + 38, 484), (gx, 466), (gx - 38, 484), (gx - 28, 452), (gx - 56, 432), (gx - 20, 430)]), '#F4F1E8', 4)
     b += floodlight_tower(wx(-12), 260, 580, lit_on=False)
     # the guard's booth by the gate
-    hx = wx(10.8)
+    hx = wx(8.8)
     b += lit(rect(hx - 200, wy(-1.6), 400, wy(-7.6) - wy(-1.6), 12), '#F4F1E8', '#D6D0C2', -6, 0) + solid(rect(hx - 240, wy(-1.6) - 60, 480, 70, 14), '#3B4A6B') + solid(rect(hx - 130, wy(-2.6), 260, 170, 10), '#CFEFFF')
     b += ground('#C9A56B', '#A8844C')
     b += tufts(FLOOR_Y - 20, 9, GRASS, 120, 50)
@@ -170,7 +176,7 @@ def _draw_places():
     b += f'<rect x="0" y="{FLOOR_Y-380}" width="{W}" height="380" fill="#C98B5A"/>' + f'<rect x="0" y="{FLOOR_Y-392}" width="{W}" height="20" fill="{OUT}"/>'
     b += ''.join(f'<rect x="{x}" y="{FLOOR_Y-372}" width="8" height="372" fill="#B07A4A"/>' for x in range(0, W, 120))
     # the window to the sunset, curtains drawn back
-    wx0, wy0, ww, wh = wx(-1.5) - 260, wy(6.0), 520, 420
+    wx0, wy0, ww, wh = wx(3.4) - 260, wy(0.9), 520, 420
     b += solid(rect(wx0 - 24, wy0 - 24, ww + 48, wh + 48, 20), WOOD[1])
     cid = nid('g')
     b += (f'<defs><linearGradient id="{cid}" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#FF9A6A"/><stop offset="1" stop-color="#FFD37A"/></linearGradient></defs>'
@@ -181,16 +187,20 @@ def _draw_places():
         cx_ = wx0 - 60 if side < 0 else wx0 + ww + 60
         b += lit(path(f'M{cx_-70} {wy0-60} L{cx_+70} {wy0-60} Q{cx_+40*side} {wy0+wh*0.6} {cx_+80} {wy0+wh+80} L{cx_-80} {wy0+wh+80} Q{cx_-40*side} {wy0+wh*0.6} {cx_-70} {wy0-60} Z'), '#F0524F', '#C23A38', -6, 0)
     b += B.beam(wx0, wy0 + wh, ww, 700, 300).replace('0.45', '0.3')
+    # bunting across the room for his welcome home
+    bunting = [(x, 520 + 120 * math.sin(math.pi * (x - wx(-9)) / (wx(9) - wx(-9)))) for x in range(int(wx(-9)), int(wx(9)) + 1, 100)]
+    b += line(path('M' + ' L'.join(f'{x:.0f} {y:.0f}' for x, y in bunting)), 5)
+    b += ''.join(solid(poly([(x - 36, y), (x + 36, y), (x, y + 70)]), ['#F0524F', '#FFC53D', '#3CC46B', '#5FA8E8', '#9B6BFF'][i % 5], 4) for i, (x, y) in enumerate(bunting[:-1]))
     # his own poster: a little boat on a blue sea under the sun
-    pcx, pcy = wx(5.2), wy(3.4)
+    pcx, pcy = wx(-1.2), wy(-1.5)
     b += lit(rect(pcx - 150, pcy - 200, 300, 400, 12), '#FBF6E9', '#E4DCC6', -6, -6) + solid(rect(pcx - 120, pcy - 170, 240, 300, 8), '#8FD3F4')
     b += fill(rect(pcx - 117, pcy + 40, 234, 87), '#3F86C6') + solid(circle(pcx + 60, pcy - 110, 30), '#FFC53D', 5)
     b += solid(path(f'M{pcx-70} {pcy+40} L{pcx+70} {pcy+40} L{pcx+50} {pcy+80} L{pcx-50} {pcy+80} Z'), '#F0524F', 5) + solid(path(f'M{pcx} {pcy+34} L{pcx} {pcy-90} L{pcx+60} {pcy+30} Z'), '#FFFFFF', 5)
     b += solid(rect(pcx - 110, pcy + 150, 220, 30, 8), '#3B4A6B', 4) + fill(circle(pcx, pcy - 192, 9), '#F0524F')
     # a photo of Mara, a lamp, the armchair's corner of the room and a rug
-    b += lit(rect(wx(10), wy(3.0), 200, 240, 10), *WOOD, -5, -5) + solid(rect(wx(10) + 24, wy(3.0) + 24, 152, 192, 6), '#FFE9A6') + solid(circle(wx(10) + 100, wy(3.0) + 100, 40), '#EDBE94', 4) + solid(path(f'M{wx(10)+50} {wy(3.0)+216} Q{wx(10)+100} {wy(3.0)+130} {wx(10)+150} {wy(3.0)+216} Z'), '#FFC94D', 4)
-    b += lit(rect(wx(9.0), wy(-4.4), 500, 40, 12), *WOOD, -5, -5) + solid(rect(wx(9.0) + 40, wy(-4.4) + 40, 30, wy(-7.9) - wy(-4.4), 8), WOOD[1]) + solid(rect(wx(9.0) + 430, wy(-4.4) + 40, 30, wy(-7.9) - wy(-4.4), 8), WOOD[1])
-    b += solid(path(f'M{wx(9.6)} {wy(-4.4)} Q{wx(9.6)} {wy(-3.2)} {wx(10.2)} {wy(-3.0)} Q{wx(10.8)} {wy(-3.2)} {wx(10.8)} {wy(-4.4)} Z'), '#F28DA8') + solid(rect(wx(10.0), wy(-3.2), 40, 20, 6), '#FFD37A', 4)
+    b += lit(rect(wx(-7.6), wy(-0.6), 200, 240, 10), *WOOD, -5, -5) + solid(rect(wx(-7.6) + 24, wy(-0.6) + 24, 152, 192, 6), '#FFE9A6') + solid(circle(wx(-7.6) + 100, wy(-0.6) + 100, 40), '#EDBE94', 4) + solid(path(f'M{wx(-7.6)+50} {wy(-0.6)+216} Q{wx(-7.6)+100} {wy(-0.6)+130} {wx(-7.6)+150} {wy(-0.6)+216} Z'), '#FFC94D', 4)
+    b += lit(rect(wx(6.2), wy(-4.4), 500, 40, 12), *WOOD, -5, -5) + solid(rect(wx(6.2) + 40, wy(-4.4) + 40, 30, wy(-7.9) - wy(-4.4), 8), WOOD[1]) + solid(rect(wx(6.2) + 430, wy(-4.4) + 40, 30, wy(-7.9) - wy(-4.4), 8), WOOD[1])
+    b += solid(path(f'M{wx(6.8)} {wy(-4.4)} Q{wx(6.8)} {wy(-3.2)} {wx(7.4)} {wy(-3.0)} Q{wx(8.0)} {wy(-3.2)} {wx(8.0)} {wy(-4.4)} Z'), '#F28DA8') + solid(rect(wx(7.2), wy(-3.2), 40, 20, 6), '#FFD37A', 4)
     b += lit(rect(wx(-9.0), wy(3.8) + 60, 26, wy(-7.9) - wy(3.8) - 60, 10), '#4A4A56', '#34343E', -4, 0) + solid(path(f'M{wx(-9.0)-110} {wy(3.8)+120} L{wx(-9.0)-70} {wy(3.8)-40} L{wx(-9.0)+100} {wy(3.8)-40} L{wx(-9.0)+140} {wy(3.8)+120} Z'), '#FFE9A6')
     b += lit(rect(0, FLOOR_Y - 30, W, H - FLOOR_Y + 30, 0), *WOOD, 0, -10) + f'<rect x="0" y="{FLOOR_Y-30}" width="{W}" height="6" fill="{OUT}"/>'
     b += ''.join(f'<rect x="{x}" y="{FLOOR_Y-14}" width="6" height="{H-FLOOR_Y+14}" fill="#8A5A33" opacity="0.6"/>' for x in range(0, W, 240))
@@ -208,7 +218,7 @@ def scenery_rigs():
     """One small rig per place, played in a loop as a child of its background."""
     rigs = {}
     # the storm: two frames of rain over the whole width, a floodlight, one flash in each loop
-    r = {'name': 'storm', 'bones': [{'name': 'root'}, {'name': 'sky', 'parent': 'root', 'x': -600, 'y': 700}], 'slots': [], 'attachments': {}}
+    r = {'name': 'storm', 'bones': [{'name': 'root'}, {'name': 'sky', 'parent': 'root', 'x': 150, 'y': 700}], 'slots': [], 'attachments': {}}
     for i, x in enumerate(range(-2000, 2000, 1000)):
         for j, y in enumerate((460, -540)):
             n = f'rain{i}{j}'
@@ -216,7 +226,7 @@ def scenery_rigs():
             r['attachments'][n] = {'a': att('rain a', x + 500, y), 'b': att('rain b', x + 500, y)}
     r['slots'] += [{'name': 'flash', 'bone': 'root'}, {'name': 'bolt', 'bone': 'sky'}]
     r['attachments']['flash'] = {'flash': att('flash', 0, 0, 0, 40, 19.2)}
-    r['attachments']['bolt'] = {'bolt': att('lightning', 0, -350)}
+    r['attachments']['bolt'] = {'bolt': att('lightning', 0, 0, 0, 0.4, 0.4)}
     c = Clip(4.0)
     swap = [(round(t * 0.16, 2), 'a' if t % 2 == 0 else 'b') for t in range(25)]
     for n in r['attachments']:
@@ -255,7 +265,7 @@ def scenery_rigs():
     rigs['village'] = r
 
     # home: the cat breathes in its sleep and flicks its tail
-    r = {'name': 'home', 'bones': [{'name': 'root'}, {'name': 'cat', 'parent': 'root', 'x': 500, 'y': -760}, {'name': 'tail', 'parent': 'cat', 'x': -100, 'y': 14}],
+    r = {'name': 'home', 'bones': [{'name': 'root'}, {'name': 'cat', 'parent': 'root', 'x': 360, 'y': -760}, {'name': 'tail', 'parent': 'cat', 'x': -100, 'y': 14}],
          'slots': [{'name': 'tail', 'bone': 'tail', 'attachment': 'tail'}, {'name': 'cat', 'bone': 'cat', 'attachment': 'cat'}],
          'attachments': {'cat': {'cat': att('cat')}, 'tail': {'tail': att('cat tail')}}}
     c = Clip(3.0)
@@ -273,6 +283,6 @@ SCENERY = [
     (6, 'storm', 'idle', (0.0, 0.0), 1.0, 1),
     (7, 'lorry', 'idle', (9.5, -6.2), 1.1, 1),
     (8, 'village', 'idle', (0.0, 0.0), 1.0, 1),
-    (9, 'guard', 'idle', (8.2, -8.0), 1.5, 1),
+    (9, 'guard', 'idle', (6.2, -8.0), 1.5, 1),
     (10, 'home', 'idle', (0.0, 0.0), 1.0, 1),
 ]

@@ -45,7 +45,7 @@ RECORDS = [
     ('Busted', 6, 'busted', -2.4, FLOOR, 1, True, False, False),
     ('Hide_Wood', 6, 'hide_wood', -2.6, FLOOR, 1, True, False, False),
     # the places outside the walls open with these
-    ('Shelter', 6, 'shelter', -3.0, FLOOR, 1, True, False, False),
+    ('Shelter', 1, 'shelter', -3.0, FLOOR, 1, True, False, False),
     ('Lorry_Wait', 1, 'crouch', -1.0, FLOOR, 1, True, False, False),
     ('Window_Shop', 1, 'window_shop', -0.6, FLOOR, 1, True, False, False),
     ('Gate_Wait', 1, 'wait', -2.0, FLOOR, 1, True, False, False),
