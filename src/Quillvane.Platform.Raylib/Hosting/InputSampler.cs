@@ -19,11 +19,17 @@ public sealed class InputSampler
     private readonly List<char> chars = [];
     private readonly List<WindowCommand> commands = [];
     private readonly List<(int Button, bool Down)> buttonChanges = [];
+    private readonly GamepadSampler pad = new();
     private Vector2 lastMouse = new(float.NaN);
     private bool hookTried;
 
+    private static readonly (KeyboardKey Raylib, Key Key)[] Arrows =
+    [
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+    ];
+
     /// <summary>Whether anything was collected since the last flush (the player is at the game).</summary>
-    public bool HasPending => pointer.Count > 0 || keys.Count > 0 || chars.Count > 0 || commands.Count > 0;
+    public bool HasPending => pointer.Count > 0 || keys.Count > 0 || chars.Count > 0 || commands.Count > 0 || pad.HasPending;
 
     /// <summary>Reads what the last poll brought; call right after each poll of the window's events.</summary>
     public void Sample()
@@ -69,13 +75,23 @@ public sealed class InputSampler
             pointer.Add((PointerAction.Wheel, mouse, wheel));
 
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
         for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
         {
             if (WindowShortcuts.Match((KeyboardKey)k, alt) is var command && command != WindowCommand.None)
                 commands.Add(command);
             else if (WindowHost.MapKey((KeyboardKey)k) is var key && key != Key.None)
+                keys.Add(key == Key.Tab && shift ? Key.BackTab : key);
+        }
+
+        // A held arrow key repeats as the system's key repeat says, as in any text field.
+        foreach (var (raylibKey, key) in Arrows)
+        {
+            if (RL.IsKeyPressedRepeat(raylibKey))
                 keys.Add(key);
         }
+
+        pad.Sample();
 
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
@@ -100,6 +116,7 @@ public sealed class InputSampler
 
         foreach (var c in chars)
             input.QueueChar(c);
+        pad.Flush(input.Pad);
         pointer.Clear();
         keys.Clear();
         chars.Clear();

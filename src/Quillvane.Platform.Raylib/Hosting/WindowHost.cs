@@ -257,6 +257,11 @@ public sealed class WindowHost : IGameHost
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.Space => Key.Space,
         KeyboardKey.F11 => Key.F11,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
         _ => Key.None,
     };
 }

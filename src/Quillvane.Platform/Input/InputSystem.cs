@@ -19,6 +19,8 @@ public sealed class InputSystem
     private readonly List<Key> keysQueued = [];
     private readonly List<char> charsQueued = [];
     private readonly HashSet<Key> keysThisFrame = [];
+    private readonly List<(Key Key, bool Down)> holdsQueued = [];
+    private readonly HashSet<Key> held = [];
     private readonly List<char> charsThisFrame = [];
     private SceneObject? pressed;
     private SceneObject? hovered;
@@ -28,7 +30,18 @@ public sealed class InputSystem
     private Vector2 lastPosition;
     private bool backKeyTaken;
 
-    internal InputSystem(World world) => this.world = world;
+    internal InputSystem(World world)
+    {
+        this.world = world;
+        Focus = new FocusNavigator(world, this);
+        Pad = new GamepadInput(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public FocusNavigator Focus { get; }
+
+    /// <summary>The gamepad, turned into the keys it stands for.</summary>
+    public GamepadInput Pad { get; }
 
     public bool IsPointerDown { get; private set; }
 
@@ -47,6 +60,47 @@ public sealed class InputSystem
     }
 
     public void QueueChar(char c) => charsQueued.Add(c);
+
+    /// <summary>A key that stays down until <see cref="QueueKeyUp"/> (a gamepad button): pressed now and held.</summary>
+    public void QueueKeyDown(Key key)
+    {
+        if (key == Key.None)
+            return;
+        keysQueued.Add(key);
+        holdsQueued.Add((key, true));
+    }
+
+    public void QueueKeyUp(Key key)
+    {
+        if (key != Key.None)
+            holdsQueued.Add((key, false));
+    }
+
+    /// <summary>Whether a key sent with <see cref="QueueKeyDown"/> is still down.</summary>
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+
+    /// <summary>Takes a key out of this frame, once the focus has acted on it, so no screen acts on it twice.</summary>
+    internal void Consume(Key key)
+    {
+        keysThisFrame.Remove(key);
+        if (key == Key.Space)
+            charsThisFrame.Remove(' ');
+    }
+
+    internal void AddKeyThisFrame(Key key) => keysThisFrame.Add(key);
+
+    internal void PressAt(Vector2 canvasPoint) => Down(canvasPoint);
+
+    internal void ReleaseAt(Vector2 canvasPoint) => Up(canvasPoint);
+
+    internal void MovePointer(Vector2 canvasPoint) => Move(canvasPoint);
+
+    /// <summary>Where an object's local units fall on the canvas, as it is drawn.</summary>
+    internal Matrix3x2 ToCanvas(SceneObject o)
+    {
+        var space = o.Root.GetComponent<RenderSpaceTag>()?.Space ?? RenderSpace.Canvas;
+        return space == RenderSpace.World ? o.WorldMatrix * world.Camera.WorldToCanvasMatrix : o.WorldMatrix;
+    }
 
     /// <summary>Whether the key went down since the previous frame.</summary>
     public bool GetKeyDown(Key key) => keysThisFrame.Contains(key);
@@ -80,6 +134,16 @@ public sealed class InputSystem
         foreach (var k in keysQueued)
             keysThisFrame.Add(k);
         keysQueued.Clear();
+        foreach (var (key, down) in holdsQueued)
+        {
+            if (down)
+                held.Add(key);
+            else
+                held.Remove(key);
+        }
+
+        holdsQueued.Clear();
+        Pad.Repeat(world.Clock.DeltaTime);
         charsThisFrame.Clear();
         charsThisFrame.AddRange(charsQueued);
         charsQueued.Clear();
@@ -93,6 +157,7 @@ public sealed class InputSystem
             switch (action)
             {
                 case PointerAction.Down:
+                    Focus.PointerUsed();
                     Down(position);
                     break;
                 case PointerAction.Move:
@@ -106,6 +171,8 @@ public sealed class InputSystem
                     break;
             }
         }
+
+        Focus.Step();
     }
 
     /// <summary>The topmost shown target under a canvas point, or null.</summary>

@@ -10,4 +10,20 @@ public enum Key
     Escape,
     Space,
     F11,
+
+    /// <summary>Moves the focus to the next control in reading order.</summary>
+    Tab,
+
+    /// <summary>Shift+Tab: the focus to the previous control.</summary>
+    BackTab,
+    Up,
+    Down,
+    Left,
+    Right,
+
+    /// <summary>A gamepad's A: presses the focused control while it is held (a letter stays linked until it is let go).</summary>
+    PadA,
+
+    /// <summary>A gamepad's Start: back to the main menu.</summary>
+    Menu,
 }

@@ -23,6 +23,25 @@ public class PressArea : Component, IPointerTarget
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>
+    /// Whether the keyboard and gamepad focus stops here. By default a press area does when a
+    /// press runs something, except one that spans the canvas (a tap-anywhere catcher).
+    /// </summary>
+    public bool? Focusable { get; set; }
+
+    public bool TakesFocus
+    {
+        get
+        {
+            if (Focusable is { } set)
+                return set;
+            if (clickHandlers.Count == 0 && Pressed is null)
+                return false;
+            var size = HitSize ?? SceneObject.Size;
+            return !(size.X >= Rendering.Canvas.Width * 0.9f && size.Y >= Rendering.Canvas.Height * 0.5f);
+        }
+    }
+
     public event EventHandler<PressEventArgs>? Pressed;
 
     public event EventHandler<PressEventArgs>? Released;

@@ -18,6 +18,7 @@ internal sealed class CommandCatalog
         new DragCommand(),
         new KeyCommand(),
         new TypeCommand(),
+        new PadCommand(),
         new WaitCommand(),
         new WaitForCommand(),
         new PrefsCommand(),

@@ -31,6 +31,7 @@ internal static class NodeWriter
         w.WriteString("path", node.Path);
         w.WriteString("name", o.Name);
         w.WriteBoolean("active", o.ActiveInHierarchy);
+        w.WriteBoolean("focused", world.Input.Focus.Focused == o);
         w.WriteStartArray("types");
         foreach (var c in o.AllComponents)
         {

@@ -51,6 +51,7 @@ public static class GameScene
         SaveNoticeBuilder.Build(canvas);
         DefinitionCardBuilder.Build(canvas);
         ServicesScene.Build(world, options);
+        FocusRingView.Build(world);
     }
 
     /// <summary>

@@ -136,6 +136,7 @@ public static class WordLinkBuilder
         game.line = line;
 
         var letters = Node(board, "Letters");
+        letters.AddComponent<FocusCircle>();
         var buttons = new List<SceneObject>();
         var labels = new List<Label>();
         var links = new List<ButtonLink>();

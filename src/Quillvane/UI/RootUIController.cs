@@ -86,6 +86,19 @@ public sealed class RootUIController : Component
         EndGame?.SetActive(true);
     }
 
+    /// <summary>A gamepad's Start: from a level, the end card or the wheel back to the menu's front page.</summary>
+    protected override void Update()
+    {
+        if (!World.Input.GetKeyDown(Quillvane.Platform.Input.Key.Menu) || Intro is { ActiveSelf: true } || DailyBonus is { SceneObject.ActiveSelf: true })
+            return;
+        var shown = new[] { Gameplay?.SceneObject, EndGame, spinPanel, Menu?.SceneObject }.FirstOrDefault(o => o is { ActiveSelf: true });
+        if (shown is null || KeyFocus.IsCovered(shown))
+            return;
+        if (shown != Menu?.SceneObject)
+            ShowMenu();
+        Menu?.ShowOutMenu();
+    }
+
     public void ShowDailyBonus() => DailyBonus?.SceneObject.SetActive(true);
 
     /// <summary>

@@ -3,9 +3,9 @@ using Quillvane.Platform.Input;
 /// <summary>The key names requests use, and what a press of each delivers (a key, and a typed character for letters and space).</summary>
 internal static class KeyNames
 {
-    public const string Accepted = "a letter, Backspace, Enter, Escape or Space";
+    public const string Accepted = "a letter, Backspace, Enter, Escape, Space, Tab, Up, Down, Left or Right";
 
-    public static (Key Key, char? Typed)? Parse(string name)
+    public static (Key Key, char? Typed)? Parse(string name, bool shift = false)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (name.Length == 1 && char.IsAsciiLetter(name[0]))
@@ -16,6 +16,11 @@ internal static class KeyNames
             "Enter" => (Key.Enter, null),
             "Escape" => (Key.Escape, null),
             "Space" => (Key.Space, ' '),
+            "Tab" => (shift ? Key.BackTab : Key.Tab, null),
+            "Up" => (Key.Up, null),
+            "Down" => (Key.Down, null),
+            "Left" => (Key.Left, null),
+            "Right" => (Key.Right, null),
             _ => null,
         };
     }

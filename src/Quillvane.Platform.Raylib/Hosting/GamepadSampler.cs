@@ -1,0 +1,74 @@
+using Quillvane.Platform.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillvane.Platform.Raylib.Hosting;
+
+/// <summary>
+/// Reads the first gamepad at every poll and keeps each change of a button, in order, for the next
+/// frame, so a quick tap between two frames still presses; the stick's last lean goes with them.
+/// The game then takes them as the keys they stand for (<see cref="GamepadInput"/>).
+/// </summary>
+public sealed class GamepadSampler
+{
+    private const int Gamepad = 0;
+
+    private static readonly (GamepadButton Raylib, PadButton Button)[] Buttons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+    ];
+
+    private readonly HashSet<PadButton> down = [];
+    private readonly List<(PadButton Button, bool Down)> changes = [];
+    private (float X, float Y) stick;
+    private (float X, float Y) flushedStick;
+
+    public bool HasPending => changes.Count > 0 || stick != flushedStick;
+
+    public void Sample()
+    {
+        if (!RL.IsGamepadAvailable(Gamepad))
+        {
+            // A pad pulled out lets go of everything it held.
+            foreach (var b in down)
+                changes.Add((b, false));
+            down.Clear();
+            stick = (0f, 0f);
+            return;
+        }
+
+        foreach (var (raylib, button) in Buttons)
+        {
+            var now = RL.IsGamepadButtonDown(Gamepad, raylib);
+            if (now == down.Contains(button))
+                continue;
+            if (now)
+                down.Add(button);
+            else
+                down.Remove(button);
+            changes.Add((button, now));
+        }
+
+        // The pad's y axis points down; the game's up is positive.
+        stick = (RL.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+    }
+
+    public void Flush(GamepadInput pad)
+    {
+        ArgumentNullException.ThrowIfNull(pad);
+        foreach (var (button, isDown) in changes)
+            pad.SetButton(button, isDown);
+        changes.Clear();
+        pad.SetStick(stick.X, stick.Y);
+        flushedStick = stick;
+    }
+}
