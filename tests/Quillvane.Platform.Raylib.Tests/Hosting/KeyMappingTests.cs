@@ -16,7 +16,12 @@ public sealed class KeyMappingTests
     [InlineData(KeyboardKey.Escape, Key.Escape)]
     [InlineData(KeyboardKey.Space, Key.Space)]
     [InlineData(KeyboardKey.F11, Key.F11)]
-    [InlineData(KeyboardKey.Tab, Key.None)]
+    [InlineData(KeyboardKey.Tab, Key.Tab)]
+    [InlineData(KeyboardKey.Up, Key.Up)]
+    [InlineData(KeyboardKey.Down, Key.Down)]
+    [InlineData(KeyboardKey.Left, Key.Left)]
+    [InlineData(KeyboardKey.Right, Key.Right)]
+    [InlineData(KeyboardKey.LeftShift, Key.None)]
     [InlineData(KeyboardKey.One, Key.None)]
     public void Window_keys_map_to_the_games_keys(KeyboardKey raylib, Key key)
     {
