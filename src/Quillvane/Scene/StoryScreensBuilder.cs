@@ -43,7 +43,7 @@ public static class StoryScreensBuilder
     // clear of the wall's poster and painting and of the ad strip.
     private const string MenuResource = "menu.json";
     private const float BandTop = -190f;
-    private const float AdStripTop = -780f;
+    private static float AdStripTop => ServicesScene.BannerTop;
     private static readonly Vector2 MenuSceneCentre = new(0f, 256f);
     private const float MenuSceneHalfHeight = 17.45f;
     private static readonly Color FloorBand = Color.FromHex("#3B332D");
@@ -99,9 +99,6 @@ public static class StoryScreensBuilder
         SettingsBuilder.Build(o, menu);
         return (menu, list);
     }
-
-    /// <summary>The top edge of the ad strip, which the menu's buttons keep clear of.</summary>
-    public static float MenuAdStripTop => AdStripTop;
 
     private static void MenuEntryButton(SceneObject front, MenuUI menu, MenuEntry entry, Vector2 at, MenuButtonLayout grid, int index)
     {

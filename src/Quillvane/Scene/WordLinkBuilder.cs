@@ -21,7 +21,9 @@ public static class WordLinkBuilder
     /// <summary>The largest answer slot; rows of many or long answers shrink below it.</summary>
     public const float Slot = 110f;
 
-    public static readonly Vector3 CircleCentre = new(0, -440, 0);
+    // Low enough to leave the rows their band, high enough that a letter at the circle's foot keeps
+    // the 32-unit margin above the ad strip.
+    public static readonly Vector3 CircleCentre = new(0, -405, 0);
 
     /// <summary>The letters sit at three times this from the circle's centre.</summary>
     public const float Radius = 88f;
@@ -33,10 +35,18 @@ public static class WordLinkBuilder
 
     public static readonly Vector2 RowsArea = new(1000, 600);
 
-    public static readonly Vector2 LinkLabelAt = new(0, -10);
+    public static readonly Vector2 LinkLabelAt = new(0, 25);
 
     /// <summary>Where the board's secret-word counter sits (its sparks land there).</summary>
-    public static readonly Vector2 BoardCounterAt = new(-420, -690);
+    public static readonly Vector2 BoardCounterAt = new(-420, -660);
+
+    /// <summary>The board's content file: its backdrops, one to a band of puzzles.</summary>
+    public const string Resource = "wordlink.json";
+
+    private const float DiscSize = 680f;
+
+    // Dark enough over the backdrop that the rows and the disc keep their contrast.
+    private static readonly Color Scrim = Color.FromHex("#1F2A44", 0.5f);
 
     public static LinkWordGame Build(SceneObject menuObject, MenuUI menu, ExtraWordUI panel)
     {
@@ -58,6 +68,12 @@ public static class WordLinkBuilder
         // The whole board catches a release that happens off the letters.
         var back = Node(o, "Board", 0, 0, Canvas.Width, Canvas.Height);
         AddPanel(back, Navy, 0);
+        var world = menuObject.World ?? throw new InvalidOperationException("the menu is not in a world");
+        var content = ScreenContent.Load<WordLinkContent>(world.Resources, world.Log, Resource);
+        board.Backdrop = AddSprite(Node(back, "Backdrop", 0, 0, Canvas.Width, Canvas.Height), content.BackdropArt.Count > 0 ? content.BackdropArt[0] : "");
+        board.BackdropArt = content.BackdropArt;
+        board.BackdropBand = content.BandSize;
+        AddPanel(Node(back, "Scrim", 0, 0, Canvas.Width, Canvas.Height), Scrim, 0);
         var catcher = back.AddComponent<PressArea>();
         var release = back.AddComponent<ReleaseDetector>();
         release.linker = board;
@@ -123,10 +139,14 @@ public static class WordLinkBuilder
 
     private static readonly Color Cream = Color.FromHex("#F4F1E8");
 
+    // A shade under the disc's cream, so each letter sits in a soft round of its own.
+    private static readonly Color LetterFace = Color.FromHex("#E4DCC8");
+
     private static void BuildCircle(SceneObject board, LinkWordGame game)
     {
-        var disc = Node(board, "Disc", CircleCentre.X, CircleCentre.Y, 680, 680);
-        AddPanel(disc, Card, 340, 0).Round = true;
+        // A light cream disc with navy letters on the darkened backdrop: the strongest contrast on the board.
+        var disc = Node(board, "Disc", CircleCentre.X, CircleCentre.Y, DiscSize, DiscSize);
+        AddPanel(disc, Cream, DiscSize / 2f, 8).Round = true;
 
         var lineObject = Node(board, "Line");
         var line = lineObject.AddComponent<LineRenderer>();
@@ -143,7 +163,7 @@ public static class WordLinkBuilder
         for (var i = 0; i < LetterButtons; i++)
         {
             var b = Node(letters, "Letter", CircleCentre.X, CircleCentre.Y, LetterSize, LetterSize);
-            AddPanel(b, Cream, LetterSize / 2, 6).Round = true;
+            AddPanel(b, LetterFace, LetterSize / 2, 0).Round = true;
             labels.Add(AddLabel(Node(b, "Text", 0, 6, LetterSize, LetterSize), "", 96, FontWeight.SemiBold, Navy));
             var area = b.AddComponent<PressArea>();
             area.HitRadius = LetterSize / 2;
@@ -193,10 +213,10 @@ public static class WordLinkBuilder
     private static void BuildBoosters(SceneObject board, LinkWordGame game)
     {
         // Both keep the 32-unit margin from the canvas edge, the hint's price chip too.
-        var shuffle = PillButton(board, "ShuffleButton", "Shuffle", -390, -200, 230, 110, Card, CardPressed, 48);
+        var shuffle = PillButton(board, "ShuffleButton", "Shuffle", -390, -160, 230, 110, Card, CardPressed, 48);
         shuffle.AddClick(game.Shuffle);
 
-        var hint = PillButton(board, "HintButton", "Hint", 390, -200, 230, 110, Gold, GoldPressed, 48);
+        var hint = PillButton(board, "HintButton", "Hint", 390, -160, 230, 110, Gold, GoldPressed, 48);
         hint.AddClick(game.Hint);
         var price = Node(hint.SceneObject, "Price", 70, 55, 96, 60);
         AddPanel(price, Navy, 30, 4);

@@ -31,6 +31,11 @@ public sealed class LinkWordGame : Component
 
     /// <summary>The pill behind the linked letters; its colour says what a message means (scene colours).</summary>
     public Panel? LinkPill;
+
+    /// <summary>The board's backdrop, and the art it takes turns through, a band of puzzles each.</summary>
+    public Sprite? Backdrop;
+    public IReadOnlyList<string> BackdropArt = [];
+    public int BackdropBand = 25;
     public Color ChainColor = Palette.Violet;
     public Color WrongColor = Palette.TicketRed;
     public Color FoundColor = Palette.Card;
@@ -124,6 +129,8 @@ public sealed class LinkWordGame : Component
         }
 
         PlaceButton();
+        if (Backdrop is not null && BackdropArt.Count > 0)
+            Backdrop.SpriteName = BoardBackdrop.For(LevelPuzzle, BackdropArt, BackdropBand);
         if (LabelLevel is not null)
             LabelLevel.Text = "Level " + (LevelPuzzle + 1).ToString(CultureInfo.InvariantCulture);
         CheckShowSecretWord();

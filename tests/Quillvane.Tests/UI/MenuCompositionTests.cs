@@ -25,7 +25,7 @@ public sealed class MenuCompositionTests
         var rects = Entries.Select(e => (e, r: DrawnRects.Of(game, Front + "/" + e))).ToArray();
         foreach (var (name, r) in rects)
         {
-            Assert.True(r.MinY >= StoryScreensBuilder.MenuAdStripTop && r.MaxY <= band.MaxY, $"{name} spans {r.MinY}..{r.MaxY}");
+            Assert.True(r.MinY >= ServicesScene.BannerTop && r.MaxY <= band.MaxY, $"{name} spans {r.MinY}..{r.MaxY}");
             Assert.True(r.MinX >= -540f + 32f && r.MaxX <= 540f - 32f, $"{name} is within the edge margin");
         }
 

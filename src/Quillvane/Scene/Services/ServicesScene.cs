@@ -171,6 +171,12 @@ public static class ServicesScene
         _ => RemoteFetchMode.Success,
     };
 
+    /// <summary>The banner strip's height along the foot of the canvas; screens keep their controls above it.</summary>
+    public const float BannerHeight = 180f;
+
+    /// <summary>The canvas height of the banner strip's top edge (y up, origin at the centre).</summary>
+    public static float BannerTop => (-Canvas.Height / 2f) + BannerHeight;
+
     private sealed record CanvasParts(
         SceneObject Banner,
         SceneObject Interstitial,
@@ -193,8 +199,8 @@ public static class ServicesScene
     {
         // The banner strip along the bottom edge: house content, never pressable.
         var banner = canvas.AddChild("AdBanner");
-        banner.LocalPosition = new Vector3(0, (-Canvas.Height / 2f) + 90f, 0);
-        banner.Size = new Vector2(Canvas.Width, 180f);
+        banner.LocalPosition = new Vector3(0, (-Canvas.Height / 2f) + (BannerHeight / 2f), 0);
+        banner.Size = new Vector2(Canvas.Width, BannerHeight);
         AddPanel(banner, Card, 0f);
         Text(banner, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(-400f, 40f), new Vector2(220f, 50f), TextSoft);
         Text(banner, "Message", "Five hundred levels, one way out: spell a word, see the next escape", 40f, FontWeight.SemiBold, new Vector2(0f, -10f), new Vector2(1000f, 60f));

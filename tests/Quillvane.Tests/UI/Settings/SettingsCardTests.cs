@@ -24,7 +24,7 @@ public sealed class SettingsCardTests
         var game = OpenSettings();
         var card = DrawnRects.Of(game, Card);
         Assert.Equal(0f, card.Centre.X, 1);
-        Assert.True(card.MaxY <= 960f - CurrencyBarBuilder.BarHeight && card.MinY >= StoryScreensBuilder.MenuAdStripTop, "the card stays between the bar and the ad strip");
+        Assert.True(card.MaxY <= 960f - CurrencyBarBuilder.BarHeight && card.MinY >= ServicesScene.BannerTop, "the card stays between the bar and the ad strip");
         var view = DrawnRects.Of(game, Card + "/Rows");
         foreach (var row in game.Find(Card + "/Rows/Column").Children)
         {
