@@ -39,7 +39,11 @@ internal static class Program
         if (options.ExportSave is not null || options.ImportSave is not null)
             return TransferSave(options);
 
-        var log = new MemoryLog(Console.Error);
+        var (logFile, logProblem) = LogFile.Open(GameBoot.StateFolder(options));
+        using var logFileLease = logFile;
+        var log = new MemoryLog(Console.Error, logFile, options.Verbose);
+        if (logProblem is not null)
+            log.Warn(logProblem);
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {

@@ -17,7 +17,8 @@ public sealed class EconomyDemoTests
     public void A_tapped_reward_lands_on_the_bar_and_counts_once()
     {
         using var dir = new TempFolder();
-        using var game = GameProcess.Start(dir.Path, headless: true, "--demo", "economy", "--seed", "5");
+        // Sounds are logged only in a verbose run.
+        using var game = GameProcess.Start(dir.Path, headless: true, "--demo", "economy", "--seed", "5", "--verbose");
         game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"EconomyDemoUI.PayCoins\"}");
 
         game.Ok("{\"cmd\":\"tap\",\"calls\":\"EconomyDemoUI.PayCoins\"}");

@@ -18,11 +18,13 @@ public sealed class GameProcess : IDisposable
     private readonly BlockingCollection<string?> answers = new();
     private readonly StringBuilder stderr = new();
     private readonly Lock stderrGate = new();
+    private readonly string? dataDir;
     private bool inputClosed;
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, string? dataDir = null)
     {
         this.process = process;
+        this.dataDir = dataDir;
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null)
@@ -59,6 +61,19 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The log file of this run in the data dir (every line logged; standard error has only the warnings).</summary>
+    public string Log
+    {
+        get
+        {
+            var path = Path.Combine(dataDir ?? throw new InvalidOperationException("this game has no data dir"), "quillvane.log");
+            if (!File.Exists(path))
+                return "";
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd();
+        }
+    }
+
     /// <summary>The built game beside the tests (the test project references it, so it is copied here).</summary>
     public static string ExePath
     {
@@ -89,6 +104,10 @@ public sealed class GameProcess : IDisposable
         info.ArgumentList.Add(ExePath);
         foreach (var a in args)
             info.ArgumentList.Add(a);
+        // Nothing run here may write into the real home: with no data dir, the XDG folders point
+        // where nothing can be made, so a run that needed them would say so instead.
+        foreach (var xdg in new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME" })
+            info.Environment[xdg] = "/proc/quillvane-tests-write-nothing";
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var error = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
@@ -128,10 +147,11 @@ public sealed class GameProcess : IDisposable
         foreach (var a in extraArgs)
             info.ArgumentList.Add(a);
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        info.Environment["XDG_STATE_HOME"] = dataDir;
         if (display is not null)
             info.Environment["DISPLAY"] = display;
         var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
-        return new GameProcess(p);
+        return new GameProcess(p, dataDir);
     }
 
     /// <summary>Writes one raw line (no newline inside).</summary>

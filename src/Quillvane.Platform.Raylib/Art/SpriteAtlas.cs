@@ -129,7 +129,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         if (raster is null)
         {
             broken.Add(file);
-            log.Write($"Art cannot be drawn: {name}");
+            log.Warn($"Art cannot be drawn: {name}");
             return null;
         }
 
@@ -505,7 +505,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             if (oldest is null)
             {
                 // Everything held is on screen this frame: the budget gives way rather than the picture.
-                log.Write("Sprite atlas over its budget with art on screen");
+                log.Warn("Sprite atlas over its budget with art on screen");
                 return;
             }
 

@@ -33,14 +33,14 @@ public sealed class RaylibAudio : IAudio, IDisposable
         if (!openDevice || !AudioProbe.AnyOutput())
         {
             // Opening the device anyway would only fill the terminal with the sound library's complaints.
-            log.Write("No sound device; the game runs silent");
+            log.Warn("No sound device; the game runs silent");
             return;
         }
 
         RL.InitAudioDevice();
         ready = RL.IsAudioDeviceReady();
         if (!ready)
-            log.Write("No sound device; the game runs silent");
+            log.Warn("No sound device; the game runs silent");
     }
 
     public bool IsDeviceReady => ready;
@@ -184,7 +184,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     private void Report(string clip)
     {
         if (reported.Add(clip))
-            log.Write($"Sound not found: {clip}");
+            log.Warn($"Sound not found: {clip}");
     }
 
     public void Dispose()

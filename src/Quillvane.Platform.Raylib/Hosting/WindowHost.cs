@@ -3,6 +3,7 @@ using System.Numerics;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Input;
+using Quillvane.Platform.Services;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -135,7 +136,7 @@ public sealed class WindowHost : IGameHost
             {
                 // A hitch a player would see: say what the frame spent its time on.
                 slowFramesReported++;
-                World.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                World.Log.Detail(string.Create(CultureInfo.InvariantCulture,
                     $"Slow frame {World.Clock.FrameCount}: {(end - start) * 1000.0:F0} ms (update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "
                     + $"{backend.Atlas.RasterCount - rasters} drawings prepared in {(backend.Atlas.RasterSeconds - rasterSeconds) * 1000.0:F0} ms, "
                     + $"{backend.Fonts.AtlasCount - glyphAtlases} glyph atlases; rastered here: {string.Join(", ", rasteredNames.Take(6))})"));

@@ -38,7 +38,7 @@ public static class WindowMemory
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Write($"{FileName} could not be read ({ex.Message}); the window opens at its default place");
+            log.Warn($"{FileName} could not be read ({ex.Message}); the window opens at its default place");
             return null;
         }
 
@@ -47,7 +47,7 @@ public static class WindowMemory
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log.Write($"{FileName} is not a JSON object; the window opens at its default place");
+                log.Warn($"{FileName} is not a JSON object; the window opens at its default place");
                 return null;
             }
 
@@ -72,12 +72,12 @@ public static class WindowMemory
             if (width is null != height is null)
                 (width, height) = (null, null);
             if (bad.Count > 0)
-                log.Write($"{FileName}: {string.Join(", ", bad)} unreadable; the default is used for {(bad.Count == 1 ? "it" : "them")}");
+                log.Warn($"{FileName}: {string.Join(", ", bad)} unreadable; the default is used for {(bad.Count == 1 ? "it" : "them")}");
             return new RememberedWindow(x, y, width, height, fullscreen);
         }
         catch (JsonException)
         {
-            log.Write($"{FileName} is not JSON; the window opens at its default place");
+            log.Warn($"{FileName} is not JSON; the window opens at its default place");
             return null;
         }
     }
@@ -117,7 +117,7 @@ public static class WindowMemory
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Write($"{FileName} could not be written ({ex.Message}); the window's place is not remembered");
+            log.Warn($"{FileName} could not be written ({ex.Message}); the window's place is not remembered");
             try
             {
                 File.Delete(temp);

@@ -32,7 +32,7 @@ public sealed class FontLibrary : IDisposable
             var file = Path.Combine(fontsDir, name);
             if (!File.Exists(file))
             {
-                log.Write($"Font not found: {name}");
+                log.Warn($"Font not found: {name}");
                 continue;
             }
 

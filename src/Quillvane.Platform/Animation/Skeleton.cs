@@ -79,14 +79,14 @@ public sealed class Skeleton
     {
         if (track != 0)
         {
-            log?.Write($"Skeleton {Data.Name}: only track 0 plays animations, not track {track}");
+            log?.Warn($"Skeleton {Data.Name}: only track 0 plays animations, not track {track}");
             return false;
         }
 
         var clip = Data.FindAnimation(name);
         if (clip is null)
         {
-            log?.Write($"Skeleton {Data.Name}: no animation '{name}'");
+            log?.Warn($"Skeleton {Data.Name}: no animation '{name}'");
             return false;
         }
 
@@ -110,13 +110,13 @@ public sealed class Skeleton
         var s = Data.FindSlot(slot);
         if (s is null)
         {
-            log?.Write($"Skeleton {Data.Name}: no slot '{slot}'");
+            log?.Warn($"Skeleton {Data.Name}: no slot '{slot}'");
             return false;
         }
 
         if (name is not null && Data.FindAttachment(slot, name) is null)
         {
-            log?.Write($"Skeleton {Data.Name}: slot '{slot}' has no attachment '{name}'");
+            log?.Warn($"Skeleton {Data.Name}: slot '{slot}' has no attachment '{name}'");
             return false;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 
@@ -66,7 +67,7 @@ public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
     {
         if (Skeleton is { } s)
             return s.PlayAnimation(track, name, looping);
-        World.Log.Write($"Skeleton {SkeletonName}: not loaded, cannot play '{name}'");
+        World.Log.Warn($"Skeleton {SkeletonName}: not loaded, cannot play '{name}'");
         return false;
     }
 
@@ -107,14 +108,14 @@ public sealed class SkeletonAnimation : Component, IDrawable, ISkeletalAnimation
                 if (data.WithSkin(skin) is { } dressed)
                     data = dressed;
                 else
-                    World.Log.Write($"Skeleton {rig}: no skin '{skin}'; drawn in its own attachments");
+                    World.Log.Warn($"Skeleton {rig}: no skin '{skin}'; drawn in its own attachments");
             }
 
             skeleton = new Skeleton(data, World.Log) { MixDuration = mixDuration };
         }
         catch (SkeletonDataException e)
         {
-            World.Log.Write(e.Message);
+            World.Log.Warn(e.Message);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quillvane.Platform.Services;
 
 namespace Quillvane.Platform.Core;
 
@@ -87,7 +88,7 @@ public abstract class Component
         var s = new Sequence(this, steps);
         if (!isEnabledNow)
         {
-            World.Log.Write($"Sequence not started: {SceneObject.Path} is not shown");
+            World.Log.Warn($"Sequence not started: {SceneObject.Path} is not shown");
             s.Stop();
             return s;
         }
@@ -126,7 +127,7 @@ public abstract class Component
         var method = FindMethod(methodName);
         if (method is null)
         {
-            World.Log.Write($"Invoke: {GetType().Name} has no method {methodName}");
+            World.Log.Warn($"Invoke: {GetType().Name} has no method {methodName}");
             return;
         }
 

@@ -1,3 +1,5 @@
+using Quillvane.Platform.Services;
+
 namespace Quillvane.Platform.Core;
 
 /// <summary>A method of a component called by name after a delay (and optionally again and again).</summary>
@@ -25,7 +27,7 @@ internal sealed class DelayedCall(Component owner, string name, Action call, flo
         catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
         {
             var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : ex;
-            Owner.World.Log.Write($"Delayed call {Owner.GetType().Name}.{Name} failed: {inner.GetType().Name}: {inner.Message}");
+            Owner.World.Log.Warn($"Delayed call {Owner.GetType().Name}.{Name} failed: {inner.GetType().Name}: {inner.Message}");
         }
 
         if (repeat > 0f && !Cancelled)

@@ -1,3 +1,5 @@
+using Quillvane.Platform.Services;
+
 namespace Quillvane.Platform.Core;
 
 /// <summary>A running timed sequence: ordered steps separated by waits, owned by one component.</summary>
@@ -54,7 +56,7 @@ public sealed class Sequence
             }
             catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
             {
-                owner.World.Log.Write($"Sequence on {owner.SceneObject.Path} failed: {ex.GetType().Name}: {ex.Message}");
+                owner.World.Log.Warn($"Sequence on {owner.SceneObject.Path} failed: {ex.GetType().Name}: {ex.Message}");
                 Stop();
                 owner.ForgetSequence(this);
                 return;

@@ -174,7 +174,7 @@ public sealed class World
         }
         catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
         {
-            Log.Write($"Quit handler failed: {ex.GetType().Name}: {ex.Message}");
+            Log.Warn($"Quit handler failed: {ex.GetType().Name}: {ex.Message}");
         }
     }
 
@@ -256,7 +256,7 @@ public sealed class World
             catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
             {
                 // One broken component must not stop the game; the log says where it broke.
-                Log.Write($"{c.GetType().Name} on {c.SceneObject.Path} failed in frame: {ex.GetType().Name}: {ex.Message}");
+                Log.Warn($"{c.GetType().Name} on {c.SceneObject.Path} failed in frame: {ex.GetType().Name}: {ex.Message}");
             }
         }
 
@@ -275,7 +275,7 @@ public sealed class World
         catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
         {
             // One broken component must not stop the game; the log says where it broke.
-            Log.Write($"{c.GetType().Name} on {c.SceneObject.Path} failed in {what}: {ex.GetType().Name}: {ex.Message}");
+            Log.Warn($"{c.GetType().Name} on {c.SceneObject.Path} failed in {what}: {ex.GetType().Name}: {ex.Message}");
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 
@@ -296,7 +297,7 @@ public sealed class InputSystem
                 }
                 catch (Exception ex) when (FaultFilter.IsSurvivable(ex))
                 {
-                    world.Log.Write($"Input handler on {target.Path} failed: {ex.GetType().Name}: {ex.Message}");
+                    world.Log.Warn($"Input handler on {target.Path} failed: {ex.GetType().Name}: {ex.Message}");
                 }
             }
         }

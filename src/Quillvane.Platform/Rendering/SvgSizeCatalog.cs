@@ -36,7 +36,7 @@ public sealed class SvgSizeCatalog : ISpriteCatalog
         {
             size = ReadSize(file);
             if (size is null)
-                log.Write($"Art has no usable size: {name}");
+                log.Warn($"Art has no usable size: {name}");
         }
 
         sizes[name] = size;
@@ -49,7 +49,7 @@ public sealed class SvgSizeCatalog : ISpriteCatalog
         ArgumentNullException.ThrowIfNull(name);
         var file = Index.PathOf(name);
         if (file is null && reported.Add(name))
-            log.Write($"Art not found: {name}");
+            log.Warn($"Art not found: {name}");
         return file;
     }
 

@@ -1,10 +1,13 @@
 namespace Quillvane.Platform.Services;
 
-/// <summary>Where the game keeps its files: the profile and settings (data), caches and the shared screenshot (cache).</summary>
-public sealed record AppFolders(string Data, string Cache, string Config)
+/// <summary>
+/// Where the game keeps its files: the profile (data), caches and the shared screenshot (cache),
+/// the settings (config) and the log of the last two runs (state).
+/// </summary>
+public sealed record AppFolders(string Data, string Cache, string Config, string State)
 {
-    /// <summary>All three under one folder (the --data-dir layout and tests).</summary>
-    public static AppFolders Under(string dir) => new(dir, Path.Combine(dir, "cache"), dir);
+    /// <summary>All of them under one folder (the --data-dir layout and tests).</summary>
+    public static AppFolders Under(string dir) => new(dir, Path.Combine(dir, "cache"), dir, dir);
 
     /// <summary>The desktop's usual folders (XDG on Linux).</summary>
     public static AppFolders Default()
@@ -15,7 +18,8 @@ public sealed record AppFolders(string Data, string Cache, string Config)
         return new AppFolders(
             Path.Combine(Xdg("XDG_DATA_HOME", ".local/share"), "quillvane"),
             Path.Combine(Xdg("XDG_CACHE_HOME", ".cache"), "quillvane"),
-            Path.Combine(Xdg("XDG_CONFIG_HOME", ".config"), "quillvane"));
+            Path.Combine(Xdg("XDG_CONFIG_HOME", ".config"), "quillvane"),
+            Path.Combine(Xdg("XDG_STATE_HOME", ".local/state"), "quillvane"));
     }
 
     public void Create()

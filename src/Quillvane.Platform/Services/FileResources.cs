@@ -16,7 +16,7 @@ public sealed class FileResources(string root, ILog log) : IResources
             return cached;
         var text = Read(name);
         if (text is null)
-            log.Write($"Resource not found: {name}");
+            log.Warn($"Resource not found: {name}");
         cache[name] = text;
         return text;
     }

@@ -141,7 +141,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             RollBack(transaction);
             var why = StorageProblem.Describe(ex, FilePath);
             if (writeProblem.Length == 0)
-                log.Write($"Profile store cannot save ({why}, {FilePath}); {waiting.Count} changed keys are kept in memory and tried again");
+                log.Warn($"Profile store cannot save ({why}, {FilePath}); {waiting.Count} changed keys are kept in memory and tried again");
             writeProblem = $"Progress is not being saved: {why} ({FilePath})";
             return false;
         }
@@ -275,7 +275,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 t.Commit();
             }
 
-            log.Write($"Profile store {FileName} was damaged (SQLite error {damage.SqliteErrorCode.ToString(CultureInfo.InvariantCulture)}); moved to {Path.GetFileName(aside)}, {values.Count.ToString(CultureInfo.InvariantCulture)} keys carried into a new one");
+            log.Warn($"Profile store {FileName} was damaged (SQLite error {damage.SqliteErrorCode.ToString(CultureInfo.InvariantCulture)}); moved to {Path.GetFileName(aside)}, {values.Count.ToString(CultureInfo.InvariantCulture)} keys carried into a new one");
             return (c, values, "");
         }
         catch (SqliteException ex)
@@ -286,7 +286,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private static (SqliteConnection?, Dictionary<string, StoredValue>, string) ReadOnly(string path, string why, Dictionary<string, StoredValue> values, ILog log)
     {
-        log.Write($"Profile store {path} cannot be written: {why}. Every file is left where it is; the game runs with the {values.Count.ToString(CultureInfo.InvariantCulture)} keys it could read and saves nothing");
+        log.Warn($"Profile store {path} cannot be written: {why}. Every file is left where it is; the game runs with the {values.Count.ToString(CultureInfo.InvariantCulture)} keys it could read and saves nothing");
         return (null, values, $"Progress is not being saved: {why} ({path})");
     }
 

@@ -115,7 +115,7 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
         catch (Exception ex)
         {
             // A fault of ours must not take the game down with it; the caller sees what broke.
-            log.Write($"Automation request failed: {ex.GetType().Name}: {ex.Message}");
+            log.Warn($"Automation request failed: {ex.GetType().Name}: {ex.Message}");
             answers.Error(id, $"internal error: {ex.GetType().Name}: {ex.Message}");
         }
     }
@@ -132,7 +132,7 @@ internal sealed class AutomationDriver : IFrameDriver, IDisposable
         }
         catch (Exception ex)
         {
-            log.Write($"Automation command failed: {ex.GetType().Name}: {ex.Message}");
+            log.Warn($"Automation command failed: {ex.GetType().Name}: {ex.Message}");
             return CommandStep.Fail($"internal error: {ex.GetType().Name}: {ex.Message}");
         }
     }

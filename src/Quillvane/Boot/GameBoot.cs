@@ -83,6 +83,9 @@ public static class GameBoot
         return options.CacheFallback is "" ? null : FoldersFor(options).Cache;
     }
 
+    /// <summary>The state folder, where the log of this run and the one before are kept.</summary>
+    public static string StateFolder(GameOptions options) => FoldersFor(options).State;
+
     /// <summary>The config folder (the settings files, the window's remembered place).</summary>
     public static string ConfigFolder(GameOptions options) => FoldersFor(options).Config;
 

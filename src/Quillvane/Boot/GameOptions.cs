@@ -20,6 +20,9 @@ public sealed record GameOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Every log line on standard error too, and the chatter (sounds, slow frames) logged at all.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>With <see cref="ScreenshotFile"/>: after this many seconds of game time, save a screenshot and quit (smoke tests).</summary>
     public float ScreenshotAfter { get; init; }
 
@@ -41,7 +44,7 @@ public sealed record GameOptions
     public string? CacheFallback { get; init; }
 
     public const string Usage =
-        "usage: Quillvane [--window WxH] [--mute] [--data-dir DIR] [--today YYYY-MM-DD] [--seed N] [--fixed-step]\n" +
+        "usage: Quillvane [--window WxH] [--mute] [--data-dir DIR] [--today YYYY-MM-DD] [--seed N] [--fixed-step] [--verbose]\n" +
         "                 [--automation [--headless]] [--screenshot-after SECONDS FILE] [--demo NAME] [--help]\n" +
         "       Quillvane [--data-dir DIR] (--export-save FILE | --import-save FILE)";
 
@@ -58,10 +61,11 @@ public sealed record GameOptions
                 "",
                 "  --window WxH            window size in pixels, 90x160 to 16384x16384 (default: as last closed, or 9:16 fitting the screen)",
                 "  --mute                  no sound output",
-                "  --data-dir DIR          keep the profile and settings in DIR and the caches in DIR/cache, not the XDG folders",
+                "  --data-dir DIR          keep the profile, settings and log in DIR and the caches in DIR/cache, not the XDG folders",
                 "  --today YYYY-MM-DD      the date the game takes as today (the daily bonus follows it)",
                 "  --seed N                seed every random draw, so a run repeats exactly",
                 "  --fixed-step            every frame advances game time by exactly 1/60 s",
+                "  --verbose               every log line on standard error too, with each sound played and each slow frame",
                 "  --automation            take one JSON request a line on standard input and answer each on standard output",
                 "  --headless              no window, GPU or sound device; only with --automation (implies --fixed-step)",
                 "  --screenshot-after SECONDS FILE",
@@ -74,8 +78,10 @@ public sealed record GameOptions
             lines.Add("  -h, --help              print this help and exit");
             lines.Add("");
             lines.Add("Without --data-dir the profile is kept in $XDG_DATA_HOME/quillvane (~/.local/share/quillvane), the");
-            lines.Add("settings in $XDG_CONFIG_HOME/quillvane (~/.config/quillvane) and the caches in");
-            lines.Add("$XDG_CACHE_HOME/quillvane (~/.cache/quillvane). The log goes to standard error.");
+            lines.Add("settings in $XDG_CONFIG_HOME/quillvane (~/.config/quillvane), the caches in");
+            lines.Add("$XDG_CACHE_HOME/quillvane (~/.cache/quillvane) and the log in $XDG_STATE_HOME/quillvane");
+            lines.Add("(~/.local/state/quillvane): quillvane.log for this run, quillvane.log.1 for the one before.");
+            lines.Add("Standard error carries only warnings and errors, unless --verbose.");
             return string.Join('\n', lines);
         }
     }
@@ -108,6 +114,9 @@ public sealed record GameOptions
                     break;
                 case "--mute":
                     o = o with { Mute = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir)

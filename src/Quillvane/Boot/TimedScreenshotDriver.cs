@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Hosting;
 
 /// <summary>
@@ -14,7 +15,7 @@ public sealed class TimedScreenshotDriver(float seconds, string file) : IFrameDr
             return true;
         if (host.IsHeadless)
         {
-            host.World.Log.Write("Screenshot refused: the game runs headless");
+            host.World.Log.Warn("Screenshot refused: the game runs headless");
             return false;
         }
 

@@ -1,4 +1,5 @@
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Services;
 
 /// <summary>
 /// The read-only game data: both catalogues, loaded once at start, the story level in play, the
@@ -128,7 +129,7 @@ public sealed class GameData : Component
             return LevelScenes[PlayingLevel];
         if (LevelScenes.Count == 0)
         {
-            World.Log.Write("GameData: the story catalogue has no levels");
+            World.Log.Warn("GameData: the story catalogue has no levels");
             return new LevelData();
         }
 
@@ -145,7 +146,7 @@ public sealed class GameData : Component
     {
         if (puzzleDatas.Count == 0)
         {
-            World.Log.Write("GameData: the puzzle catalogue has no puzzles");
+            World.Log.Warn("GameData: the puzzle catalogue has no puzzles");
             return new PuzzleData();
         }
 
@@ -166,7 +167,7 @@ public sealed class GameData : Component
         foreach (var entry in entries)
         {
             if (LevelPlayability.Problem(entry.Value) is { } problem)
-                World.Log.Write($"{GameScenes}: element {entry.Index}, level {entry.Value.LevelID}: {problem}; skipped, it could never be solved");
+                World.Log.Warn($"{GameScenes}: element {entry.Index}, level {entry.Value.LevelID}: {problem}; skipped, it could never be solved");
             else
                 levels.Add(entry.Value);
         }
@@ -175,5 +176,5 @@ public sealed class GameData : Component
     }
 
     private void Skipped(string catalogue, CatalogueProblem problem) =>
-        World.Log.Write(Quillvane.Platform.Services.LogText.Line($"{catalogue}: {problem}; skipped"));
+        World.Log.Warn(Quillvane.Platform.Services.LogText.Line($"{catalogue}: {problem}; skipped"));
 }

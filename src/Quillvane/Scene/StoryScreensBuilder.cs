@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Tweens;
@@ -110,7 +111,7 @@ public static class StoryScreensBuilder
         caption.GetComponent<Label>()!.ShrinkToFit = true;
         var click = MenuAction(menu, entry.Action);
         if (click is null)
-            front.World?.Log.Write($"Menu entry {name} names no menu operation '{entry.Action}'; it does nothing");
+            front.World?.Log.Warn($"Menu entry {name} names no menu operation '{entry.Action}'; it does nothing");
         else
             button.AddClick(click);
         var tween = EntryTween(button.SceneObject, -1100, 0.06f * (index + 1));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Animation;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
@@ -31,7 +32,7 @@ public static class StoryWorldBuilder
     public static StoryWorld Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var cast = StoryCast.Read(world.Resources.LoadText(StoryCast.Resource), world.Log.Write);
+        var cast = StoryCast.Read(world.Resources.LoadText(StoryCast.Resource), world.Log.Warn);
         return Build(world, cast, AddSkeleton);
     }
 

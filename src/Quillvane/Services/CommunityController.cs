@@ -55,7 +55,7 @@ public sealed class CommunityController : Component
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            World.Log.Write($"Share: the picture could not be saved ({ex.GetType().Name})");
+            World.Log.Warn($"Share: the picture could not be saved ({ex.GetType().Name})");
             yield break;
         }
 
@@ -66,7 +66,7 @@ public sealed class CommunityController : Component
     {
         if (urlOpener is null)
         {
-            World.Log.Write("Open URL: no opener on this host");
+            World.Log.Warn("Open URL: no opener on this host");
             return;
         }
 

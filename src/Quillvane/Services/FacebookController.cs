@@ -46,7 +46,7 @@ public sealed class FacebookController : Component
     {
         ArgumentNullException.ThrowIfNull(result);
         if (result.Cancelled || result.Error.Length > 0)
-            World.Log.Write("Share link Error: " + result.Error);
+            World.Log.Warn("Share link Error: " + result.Error);
         else if (result.PostId.Length > 0)
             World.Log.Write(result.PostId);
         else

@@ -44,9 +44,9 @@ public sealed class FirebaseController : Component
     {
         ArgumentNullException.ThrowIfNull(fetchTask);
         if (fetchTask.IsCanceled)
-            World.Log.Write("Fetch canceled.");
+            World.Log.Warn("Fetch canceled.");
         else if (fetchTask.IsFaulted)
-            World.Log.Write("Fetch encountered an error.");
+            World.Log.Warn("Fetch encountered an error.");
         else if (fetchTask.IsCompleted)
             World.Log.Write("Fetch completed successfully!");
         if (remoteConfig is null)
@@ -70,7 +70,7 @@ public sealed class FirebaseController : Component
                 World.Log.Write("Fetch throttled until " + info.ThrottledEndTime.ToString(CultureInfo.InvariantCulture));
                 break;
             case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
-                World.Log.Write("Fetch failed for unknown reason");
+                World.Log.Warn("Fetch failed for unknown reason");
                 break;
             case LastFetchStatus.Pending:
                 World.Log.Write("Latest Fetch call still pending.");

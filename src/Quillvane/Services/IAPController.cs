@@ -86,7 +86,7 @@ public sealed class IAPController : Component, IStoreListener
         requestedProductId = productId;
         if (!IsInitialized())
         {
-            World.Log.Write("BuyProductID FAIL. Not initialized.");
+            World.Log.Warn("BuyProductID FAIL. Not initialized.");
             requestedProductId = null;
             return;
         }
@@ -94,7 +94,7 @@ public sealed class IAPController : Component, IStoreListener
         var product = m_StoreController!.WithId(productId);
         if (product is not { AvailableToPurchase: true })
         {
-            World.Log.Write("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
+            World.Log.Warn("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
             requestedProductId = null;
             return;
         }
@@ -134,7 +134,7 @@ public sealed class IAPController : Component, IStoreListener
     }
 
     public void OnInitializeFailed(InitializationFailureReason error) =>
-        World.Log.Write("OnInitializeFailed InitializationFailureReason:" + error);
+        World.Log.Warn("OnInitializeFailed InitializationFailureReason:" + error);
 
     public PurchaseProcessingResult ProcessPurchase(PurchaseEvent args)
     {
@@ -155,7 +155,7 @@ public sealed class IAPController : Component, IStoreListener
         if (known.Id is null)
         {
             // Nothing is known to grant for it: logged, not granted, and consumed so it stops coming back.
-            World.Log.Write($"ProcessPurchase: FAIL. Unrecognized product: '{id}'");
+            World.Log.Warn($"ProcessPurchase: FAIL. Unrecognized product: '{id}'");
             return PurchaseProcessingResult.Complete;
         }
 
@@ -178,7 +178,7 @@ public sealed class IAPController : Component, IStoreListener
 
         if (amount is not { } a)
         {
-            World.Log.Write($"ProcessPurchase: '{id}' has no pack to grant; it stays with the store");
+            World.Log.Warn($"ProcessPurchase: '{id}' has no pack to grant; it stays with the store");
             return PurchaseProcessingResult.Pending;
         }
 
@@ -201,7 +201,9 @@ public sealed class IAPController : Component, IStoreListener
         ArgumentNullException.ThrowIfNull(product);
         if (requestedProductId == product.Definition.Id)
             requestedProductId = null;
-        World.Log.Write($"OnPurchaseFailed: FAIL. Product: '{product.StoreSpecificId}', PurchaseFailureReason: {failureReason}");
+        // A player who cancels has nothing to be warned about; any other failure is worth a look.
+        World.Log.Write(failureReason == PurchaseFailureReason.UserCancelled ? LogLevel.Info : LogLevel.Warning,
+            $"OnPurchaseFailed: FAIL. Product: '{product.StoreSpecificId}', PurchaseFailureReason: {failureReason}");
     }
 
     protected override void Update()
@@ -222,7 +224,7 @@ public sealed class IAPController : Component, IStoreListener
             else if (g.Deadline is { } deadline && Time.Time >= deadline)
             {
                 pendingGrants.RemoveAt(i);
-                World.Log.Write($"ProcessPurchase: '{g.Purchase.PurchasedProduct.Definition.Id}' was not granted in time; the store will deliver it again at the next start");
+                World.Log.Warn($"ProcessPurchase: '{g.Purchase.PurchasedProduct.Definition.Id}' was not granted in time; the store will deliver it again at the next start");
             }
         }
     }

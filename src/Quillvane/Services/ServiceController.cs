@@ -71,7 +71,7 @@ public sealed class ServiceController : Component
         {
             if (!response.IsSuccess)
             {
-                World.Log.Write("Ads configuration not loaded: " + Describe(response));
+                World.Log.Warn("Ads configuration not loaded: " + Describe(response));
                 return;
             }
 
@@ -97,10 +97,10 @@ public sealed class ServiceController : Component
             return;
         // The served text is outside input: quoted, escaped and cut short, it can forge no log line.
         World.Log.Write("Ads configuration: " + LogText.Quote(text));
-        var (config, problem) = AdsConfigReader.Read(text, fault => World.Log.Write("Ads configuration: " + fault));
+        var (config, problem) = AdsConfigReader.Read(text, fault => World.Log.Warn("Ads configuration: " + fault));
         if (config is null)
         {
-            World.Log.Write("Ads configuration ignored: " + problem);
+            World.Log.Warn("Ads configuration ignored: " + problem);
             return;
         }
 

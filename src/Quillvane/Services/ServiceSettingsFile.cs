@@ -43,11 +43,11 @@ public static class ServiceSettingsFile
             }
             catch (IOException ex)
             {
-                log.Write($"Service settings {ServiceSettings.FileName} could not be written ({ex.GetType().Name}); using defaults");
+                log.Warn($"Service settings {ServiceSettings.FileName} could not be written ({ex.GetType().Name}); using defaults");
             }
             catch (UnauthorizedAccessException)
             {
-                log.Write($"Service settings {ServiceSettings.FileName} could not be written (no access); using defaults");
+                log.Warn($"Service settings {ServiceSettings.FileName} could not be written (no access); using defaults");
             }
 
             return defaults;
@@ -61,7 +61,7 @@ public static class ServiceSettingsFile
         {
             // A JsonException message quotes the file's text, which may hold keys; only its position goes to the log.
             var where = ex is JsonException j ? $" at line {(j.LineNumber ?? 0) + 1}" : "";
-            log.Write($"Service settings {ServiceSettings.FileName} could not be read{where}; using defaults");
+            log.Warn($"Service settings {ServiceSettings.FileName} could not be read{where}; using defaults");
             return new ServiceSettings();
         }
     }

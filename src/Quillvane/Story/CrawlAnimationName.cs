@@ -1,4 +1,5 @@
 using System.Text;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Animation;
 using Quillvane.Platform.Core;
 
@@ -22,7 +23,7 @@ public sealed class CrawlAnimationName : Component
         }
         catch (SkeletonDataException e)
         {
-            World.Log.Write($"CrawlAnimationName: {e.Message}");
+            World.Log.Warn($"CrawlAnimationName: {e.Message}");
             return;
         }
 

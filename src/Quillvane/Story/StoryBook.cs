@@ -1,4 +1,5 @@
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Services;
 
 /// <summary>
 /// The story's chapters, beats and closing line, loaded once at start beside the catalogues and kept
@@ -23,7 +24,7 @@ public sealed class StoryBook : Component
 
         instance = this;
         // A missing or damaged file leaves the levels playable, only without their lines of story.
-        Beats = StoryBeats.Parse(World.Resources.LoadText(Resource), p => World.Log.Write(Quillvane.Platform.Services.LogText.Line($"{Resource}: {p}")));
+        Beats = StoryBeats.Parse(World.Resources.LoadText(Resource), p => World.Log.Warn(Quillvane.Platform.Services.LogText.Line($"{Resource}: {p}")));
     }
 
     protected override void OnDestroy()

@@ -103,6 +103,6 @@ public sealed class GameSoundAndMusic : Component
         if (!PlayerData.Sound || soundSource is null)
             return;
         soundSource.PlayOneShot(clip, Volume.Gain(PlayerData.SoundVolume));
-        World.Log.Write($"Sound: {clip}");
+        World.Log.Detail($"Sound: {clip}");
     }
 }

@@ -1,4 +1,5 @@
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
 
@@ -146,7 +147,7 @@ public sealed class MenuUI : Component
         if (LinkWordNewGame is null)
         {
             // Only a scene built without the board (a test's stand-in) gets here; the game always has one.
-            World.Log.Write("The word-link board is not part of this scene");
+            World.Log.Warn("The word-link board is not part of this scene");
             return;
         }
 

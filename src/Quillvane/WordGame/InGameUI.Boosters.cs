@@ -1,4 +1,5 @@
 using Quillvane.Platform.Input;
+using Quillvane.Platform.Services;
 using Vantrel.Bridge;
 
 /// <summary>The story level's boosters (hint, shuffle, free coins) and keyboard play.</summary>
@@ -45,7 +46,7 @@ public sealed partial class InGameUI
             return;
         if (BridgeController.instance is not { } bridge)
         {
-            World.Log.Write("Free coins need a rewarded video; no service bridge in this scene");
+            World.Log.Warn("Free coins need a rewarded video; no service bridge in this scene");
             return;
         }
 

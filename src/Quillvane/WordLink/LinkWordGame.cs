@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Input;
 using Quillvane.Platform.Rendering;
@@ -123,7 +124,7 @@ public sealed class LinkWordGame : Component
         }
         else if (!SetLevel(data.target, data.results, saved.Split(':')))
         {
-            World.Log.Write($"Saved puzzle progress \"{saved}\" does not fit puzzle {LevelPuzzle + 1}; it starts afresh");
+            World.Log.Warn($"Saved puzzle progress \"{saved}\" does not fit puzzle {LevelPuzzle + 1}; it starts afresh");
             SetLevel(data.target, data.results, null);
             SavePuzzleProgress();
         }
@@ -150,12 +151,12 @@ public sealed class LinkWordGame : Component
             var puzzleData = data.GetPuzzle(LevelPuzzle);
             if (LinkPuzzle.Problem(puzzleData, GroupButton.Length, ResultGroup.Length, slots) is not { } problem)
                 return puzzleData;
-            World.Log.Write($"Puzzle {LevelPuzzle + 1}: {problem}; skipped");
+            World.Log.Warn($"Puzzle {LevelPuzzle + 1}: {problem}; skipped");
             LevelPuzzle += 1;
             PlayerData.SavedLevelPuzzle = "";
         }
 
-        World.Log.Write("The puzzle catalogue has no puzzle this board can show");
+        World.Log.Warn("The puzzle catalogue has no puzzle this board can show");
         return null;
     }
 

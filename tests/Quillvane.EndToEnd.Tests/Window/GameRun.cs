@@ -17,8 +17,12 @@ internal static class GameRun
             UseShellExecute = false,
         };
         info.ArgumentList.Add(exe);
-        foreach (var a in args)
+        var list = args.ToList();
+        foreach (var a in list)
             info.ArgumentList.Add(a);
+        // The log goes with the test's data dir, never into the real home's state folder.
+        if (list.IndexOf("--data-dir") is var at and >= 0 && at + 1 < list.Count)
+            info.Environment["XDG_STATE_HOME"] = list[at + 1];
         if (environment is not null)
         {
             foreach (var (k, v) in environment)

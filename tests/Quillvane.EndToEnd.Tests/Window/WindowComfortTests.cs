@@ -25,7 +25,7 @@ public sealed partial class WindowComfortTests
             game.Ok("{\"cmd\":\"wait\",\"frames\":10}", TimeSpan.FromSeconds(60));
             // The screen is 1280 x 1024; --window's size wins, and opens windowed.
             Assert.Equal(((1280 - 600) / 2, (1024 - 800) / 2, 600, 800), Geometry(display, display.GameWindow()));
-            Assert.Contains("Window opens as remembered: 600x800 at 340,112", game.StandardError, StringComparison.Ordinal);
+            Assert.Contains("Window opens as remembered: 600x800 at 340,112", game.Log, StringComparison.Ordinal);
             Assert.Equal(0, game.CloseAndWait());
         }
 
@@ -91,7 +91,7 @@ public sealed partial class WindowComfortTests
         using var other = OtherWindow.Open(display);
         display.Xdotool("windowfocus", "--sync", other.Id);
         game.Ok("{\"cmd\":\"wait\",\"seconds\":0.5}", TimeSpan.FromSeconds(20));
-        Assert.DoesNotContain("the game is paused", game.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain("the game is paused", game.Log, StringComparison.Ordinal);
         Assert.Equal(0, game.CloseAndWait());
     }
 
@@ -225,8 +225,12 @@ public sealed partial class WindowComfortTests
         {
             var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
             info.ArgumentList.Add(GameProcess.ExePath);
+            // The test follows the log as it is written, on standard error.
+            info.ArgumentList.Add("--verbose");
             foreach (var a in args)
                 info.ArgumentList.Add(a);
+            if (args.ToList().IndexOf("--data-dir") is var at and >= 0 && at + 1 < args.Length)
+                info.Environment["XDG_STATE_HOME"] = args[at + 1];
             info.Environment["DISPLAY"] = display;
             info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
             return new FreeRunningGame(Process.Start(info)!);

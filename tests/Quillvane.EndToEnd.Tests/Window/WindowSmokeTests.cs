@@ -18,19 +18,22 @@ public sealed class WindowSmokeTests
     {
         using var dir = new TempFolder();
         var shot = Path.Combine(dir.Path, "first.png");
+        var data = Path.Combine(dir.Path, "data");
         var (code, stdout, stderr) = GameRun.Run(
-            ["--data-dir", Path.Combine(dir.Path, "data"), "--window", "640x960", "--mute", "--seed", "1", "--screenshot-after", "1", shot],
+            ["--data-dir", data, "--window", "640x960", "--mute", "--seed", "1", "--screenshot-after", "1", shot],
             Timeout);
 
         Assert.True(code == 0, $"exit {code}; stderr:\n{stderr}");
         Assert.Equal("", stdout);
+        // A fresh start with nothing wrong says nothing on standard error; its log is in the file.
+        Assert.Equal("", stderr);
         using var image = new Screenshot(shot);
         Assert.Equal((640, 960), (image.Width, image.Height));
         Assert.Equal(Bar * 960, image.Count(0, 0, Bar, 960, c => c == BarColour));
         Assert.Equal(Bar * 960, image.Count(640 - Bar, 0, 640, 960, c => c == BarColour));
         Assert.True(image.Count(Bar, 0, 640 - Bar, 960, c => c == BarColour) < 540 * 960 / 10, "the canvas is mostly bare");
         Assert.True(image.DistinctColours() > 200, "the screenshot is nearly blank");
-        Assert.Contains("first frame", stderr);
+        Assert.Contains("first frame", File.ReadAllText(Path.Combine(data, "quillvane.log")));
     }
 
     [WindowFact]

@@ -40,6 +40,7 @@ public sealed class GameOptionsTests
     [InlineData("--today", "2026-12-24")]
     [InlineData("--seed", "42")]
     [InlineData("--fixed-step", "")]
+    [InlineData("--verbose", "")]
     [InlineData("--automation", "")]
     [InlineData("--screenshot-after", "2 shot.png")]
     [InlineData("--demo", "story")]

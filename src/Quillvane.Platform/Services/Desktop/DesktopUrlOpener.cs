@@ -13,7 +13,7 @@ public sealed class DesktopUrlOpener(ILog log, bool headless) : IUrlOpener
     {
         if (!IsWebAddress(url, out var uri))
         {
-            log.Write("Open URL refused: not an http or https address");
+            log.Warn("Open URL refused: not an http or https address");
             return false;
         }
 
@@ -41,7 +41,7 @@ public sealed class DesktopUrlOpener(ILog log, bool headless) : IUrlOpener
         }
         catch (System.ComponentModel.Win32Exception ex)
         {
-            log.Write("Open URL failed: " + ex.Message);
+            log.Warn("Open URL failed: " + ex.Message);
             return false;
         }
     }

@@ -28,7 +28,7 @@ internal sealed class JsonLinesFile(string path, ILog? log = null)
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 if (!refused)
-                    log?.Write($"{System.IO.Path.GetFileName(Path)} cannot be written ({ex.GetType().Name}); its events are not kept");
+                    log?.Warn($"{System.IO.Path.GetFileName(Path)} cannot be written ({ex.GetType().Name}); its events are not kept");
                 refused = true;
             }
         }

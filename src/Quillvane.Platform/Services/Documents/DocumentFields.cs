@@ -34,7 +34,7 @@ public sealed class DocumentFields
         ArgumentNullException.ThrowIfNull(log);
         if (root.ValueKind != JsonValueKind.Object)
         {
-            log.Write($"{document}: not a JSON object; every field takes its default");
+            log.Warn($"{document}: not a JSON object; every field takes its default");
             return null;
         }
 
@@ -190,7 +190,7 @@ public sealed class DocumentFields
     private void Note(string name, string what)
     {
         corrections.Add();
-        log.Write($"{document}: '{prefix}{name}' {what}");
+        log.Warn($"{document}: '{prefix}{name}' {what}");
     }
 
     private sealed class Counter

@@ -24,7 +24,7 @@ public static class ScreenContent
         var text = resources.LoadText("screens/" + name);
         if (string.IsNullOrWhiteSpace(text))
         {
-            log.Write($"Screen content screens/{name} is missing; the screen is built empty");
+            log.Warn($"Screen content screens/{name} is missing; the screen is built empty");
             return new T();
         }
 
@@ -34,7 +34,7 @@ public static class ScreenContent
         }
         catch (JsonException ex)
         {
-            log.Write($"Screen content screens/{name} does not read ({ex.Message}); the screen is built empty");
+            log.Warn($"Screen content screens/{name} does not read ({ex.Message}); the screen is built empty");
             return new T();
         }
     }

@@ -168,7 +168,7 @@ public sealed class DialogStore : Component, IPurchasing, IStoreController, ISto
         // A purchase the store cannot keep is not taken: nothing is charged, and the game is told it failed.
         if (Ledger.Add(product.Definition.Id) is not { } transaction)
         {
-            World.Log.Write("The store could not record the purchase (its ledger cannot be written); nothing was charged");
+            World.Log.Warn("The store could not record the purchase (its ledger cannot be written); nothing was charged");
             listener?.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
             return;
         }

@@ -77,7 +77,7 @@ public sealed class StoreLedger
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Store ledger could not be read ({ex.GetType().Name}); it is left as it is");
+            log.Warn($"Store ledger could not be read ({ex.GetType().Name}); it is left as it is");
             unreadable = true;
             return;
         }
@@ -107,14 +107,14 @@ public sealed class StoreLedger
                 if (next.ValueKind == JsonValueKind.Number && next.TryGetInt64(out var n) && n >= 1)
                     nextTransaction = n;
                 else
-                    log.Write("Store ledger: 'NextTransaction' is not a whole number from 1; counted on from the entries");
+                    log.Warn("Store ledger: 'NextTransaction' is not a whole number from 1; counted on from the entries");
             }
 
             if (!root.TryGetProperty("Entries", out var list) || list.ValueKind == JsonValueKind.Null)
                 return;
             if (list.ValueKind != JsonValueKind.Array)
             {
-                log.Write("Store ledger: 'Entries' is not a list; no purchase in it can be delivered");
+                log.Warn("Store ledger: 'Entries' is not a list; no purchase in it can be delivered");
                 return;
             }
 
@@ -136,7 +136,7 @@ public sealed class StoreLedger
             if (problem is not null)
             {
                 if (++skipped <= NamedSkips)
-                    log.Write($"Store ledger entry {index.ToString(CultureInfo.InvariantCulture)} skipped: it {problem}");
+                    log.Warn($"Store ledger entry {index.ToString(CultureInfo.InvariantCulture)} skipped: it {problem}");
             }
             else if (e.GetProperty("TransactionId").GetString() is { } id && id.StartsWith("house-", StringComparison.Ordinal)
                 && long.TryParse(id.AsSpan(6), NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= nextTransaction)
@@ -149,7 +149,7 @@ public sealed class StoreLedger
         }
 
         if (skipped > NamedSkips)
-            log.Write($"Store ledger: {skipped.ToString(CultureInfo.InvariantCulture)} entries skipped in all; the other {entries.Count.ToString(CultureInfo.InvariantCulture)} are kept");
+            log.Warn($"Store ledger: {skipped.ToString(CultureInfo.InvariantCulture)} entries skipped in all; the other {entries.Count.ToString(CultureInfo.InvariantCulture)} are kept");
     }
 
     private static string? Text(JsonElement o, string name)
@@ -174,11 +174,11 @@ public sealed class StoreLedger
         try
         {
             File.Move(path, aside, overwrite: true);
-            log.Write($"Store ledger could not be read ({why}); kept as {Path.GetFileName(aside)}");
+            log.Warn($"Store ledger could not be read ({why}); kept as {Path.GetFileName(aside)}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Store ledger could not be read ({why}) nor moved aside; it is left as it is");
+            log.Warn($"Store ledger could not be read ({why}) nor moved aside; it is left as it is");
             unreadable = true;
         }
     }
@@ -207,7 +207,7 @@ public sealed class StoreLedger
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             if (!failing)
-                log.Write($"Store ledger could not be written ({ex.GetType().Name})");
+                log.Warn($"Store ledger could not be written ({ex.GetType().Name})");
             failing = true;
             changed = true;
             return false;

@@ -110,7 +110,7 @@ public sealed class CrossPromotionController : Component
         StartSequence(loadFileFromURL(url, pictureLimits, r =>
         {
             if (!r.IsSuccess)
-                World.Log.Write("Promotion picture not loaded: " + (r.Error.Length > 0 ? r.Error : "status " + r.Status.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                World.Log.Warn("Promotion picture not loaded: " + (r.Error.Length > 0 ? r.Error : "status " + r.Status.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             texture.LoadImage(r.Body.ToArray());
             callback(texture);
         }));
@@ -127,7 +127,7 @@ public sealed class CrossPromotionController : Component
         var dataDir = World.Services.Folders.Data;
         if (VideoFileName.PathIn(dataDir, VideoFileName.FromUrl(url)) is not { } path)
         {
-            World.Log.Write("Promotion video: no safe file name for its address");
+            World.Log.Warn("Promotion video: no safe file name for its address");
             return;
         }
 
@@ -141,7 +141,7 @@ public sealed class CrossPromotionController : Component
         {
             if (!r.IsSuccess)
             {
-                World.Log.Write("Promotion video not saved: " + (r.Error.Length > 0 ? r.Error : "status " + r.Status.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                World.Log.Warn("Promotion video not saved: " + (r.Error.Length > 0 ? r.Error : "status " + r.Status.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 return;
             }
 
@@ -154,7 +154,7 @@ public sealed class CrossPromotionController : Component
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                World.Log.Write($"Promotion video not saved: {ex.GetType().Name}");
+                World.Log.Warn($"Promotion video not saved: {ex.GetType().Name}");
                 return;
             }
 
@@ -192,7 +192,7 @@ public sealed class CrossPromotionController : Component
         }
         catch (Exception ex)
         {
-            World.Log.Write($"Promotion download callback failed: {ex.GetType().Name}");
+            World.Log.Warn($"Promotion download callback failed: {ex.GetType().Name}");
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Input;
 using Quillvane.Platform.Tweens;
@@ -153,7 +154,7 @@ public sealed class EndGameUI : Component
     {
         if (BridgeController.instance is not { } bridge)
         {
-            World.Log.Write("The end-of-level video needs the service bridge; none in this scene");
+            World.Log.Warn("The end-of-level video needs the service bridge; none in this scene");
             return;
         }
 

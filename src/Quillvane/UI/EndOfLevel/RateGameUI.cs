@@ -1,4 +1,5 @@
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Tweens;
 using Vantrel.Bridge;
 
@@ -45,7 +46,7 @@ public sealed class RateGameUI : Component
         }
         else
         {
-            World.Log.Write("Rating needs the service bridge; none in this scene");
+            World.Log.Warn("Rating needs the service bridge; none in this scene");
             store.SetInt(RatePrompt.RatedKey, 1);
         }
 

@@ -1,4 +1,5 @@
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
 using Vantrel.Bridge;
@@ -126,7 +127,7 @@ public sealed class SettingUI : Component
 
     private void NoBridge(CallbackList? reward)
     {
-        World.Log.Write("The social pages need the service bridge; none in this scene");
+        World.Log.Warn("The social pages need the service bridge; none in this scene");
         reward?.Invoke();
     }
 

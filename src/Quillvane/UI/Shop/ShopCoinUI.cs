@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillvane.Platform.Services;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
@@ -165,7 +166,7 @@ public sealed class ShopCoinUI : Component
             }
             else if (i < data.Length)
             {
-                World.Log.Write($"Shop: the pack description '{data[i]}' does not read; its entry is hidden");
+                World.Log.Warn($"Shop: the pack description '{data[i]}' does not read; its entry is hidden");
             }
 
             items[i].SceneObject.SetActive(shown);
