@@ -41,7 +41,9 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
     /// </summary>
     public void Paint(SKCanvas canvas, CharacterAnimationData record, int background, float cellPixels, float phase, StoryExchange? exchange = null, float seconds = 0f)
     {
-        var scale = cellPixels / WindowWorldUnits;
+        // An exchange is framed on both actors, a little wider.
+        var window = exchange is null ? WindowWorldUnits : WindowWorldUnits * 1.35f;
+        var scale = cellPixels / window;
         var position = new Vector2(record.Position.X, record.Position.Y);
         var rotation = 0f;
         if (record.AnimationType == SpineAnim.Sleep && background == 4)
@@ -51,6 +53,8 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
         }
 
         var centre = record.IsItem ? position : position + new Vector2(0f, 2.9f);
+        if (exchange is not null)
+            centre.X = (position.X + ReceiverAt(record.AnimationType).X) / 2f;
         var worldToPixels = Matrix3x2.CreateTranslation(-centre)
             * Matrix3x2.CreateScale(scale, -scale)
             * Matrix3x2.CreateTranslation(cellPixels / 2f, cellPixels / 2f);
@@ -87,7 +91,7 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
 
         if (StoryExchange.IsGiving(record.AnimationType))
         {
-            var at = record.AnimationType == SpineAnim.Give_Item ? new Vector2(1.1f, -7.9f) : new Vector2(-8f, -9.55f);
+            var at = ReceiverAt(record.AnimationType);
             var clip = exchange?.ReceiverClip ?? StoryExchange.DefaultReceiverClip(record.AnimationType);
             PaintSkeleton(canvas, cast.Receiver, clip, false, at, cast.CharScale, 1f, 0f, worldToPixels, phase, exchange is null ? null : seconds, receiverHolds);
         }
@@ -117,6 +121,8 @@ internal sealed class StateSheetPainter(string assetsFolder, StoryCast cast, Art
             PaintSkeleton(canvas, cast.Cast[record.CharID], record.SpineAnimationName, record.Loop, new Vector2(record.Position.X, record.Position.Y), ScaleOf(record), record.xScale, 0f, worldToPixels, phase);
         canvas.Restore();
     }
+
+    private static Vector2 ReceiverAt(SpineAnim state) => state == SpineAnim.Give_Item ? new Vector2(1.1f, -7.9f) : new Vector2(-8f, -9.55f);
 
     private void PaintScenery(SKCanvas canvas, int background, Matrix3x2 worldToPixels, float phase)
     {

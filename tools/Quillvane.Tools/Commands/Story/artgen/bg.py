@@ -106,6 +106,11 @@ def poster(cx, cy, kind):
 def pipes(y):
     return lit(rect(0, y, W, 40, 20), '#858A96', '#6B6F7A', 0, -8) + ''.join(solid(rect(x, y - 8, 30, 56, 8), '#6B6F7A') for x in range(150, W, 600))
 
+# Where the infirmary bed's head section is hinged (world units) and the angle it is raised to: the
+# scene tilts the sleeper there by 40 degrees, so his back lies along a line at about 140 degrees.
+BACK_HINGE = (-9.7, -4.25)
+BACK_LEAN = 140
+
 def build_backgrounds():
     # 1: the hero's cell
     b = stone_wall(seed=1) + shade_top() + pipes(120)
@@ -160,11 +165,21 @@ def build_backgrounds():
     bx = wx(-8.05)
     P = lambda x, y: f'{wx(x):.0f} {wy(y):.0f}'
     # The mattress stands as high as the sleeper's hips, so his thighs rest on it when he lies back.
-    b += lit(rect(wx(-9.6), wy(-4.2), 560, wy(-6.3) - wy(-4.2) + 10, 24), '#DCE3F0', '#B8C2D6')  # mattress
-    b += lit(path(f'M{P(-12.5, -2.3)} L{P(-11.9, -1.6)} L{P(-8.7, -5.5)} L{P(-9.5, -6.1)} Z'), '#FFFFFF', '#DCDCE4')  # raised back
-    b += solid(rect(wx(-10.0), wy(-6.3), 680, 44, 14), '#A3A8B3')
-    b += solid(rect(wx(-9.8), wy(-6.3), 26, FLOOR_Y - wy(-6.3), 8), '#858A96') + solid(rect(wx(-3.6), wy(-6.3), 26, FLOOR_Y - wy(-6.3), 8), '#858A96')
-    b += solid(path(f'M{P(-12.2, -3.0)} L{P(-12.6, -7.9)}'), 'none', 10)
+    b += lit(rect(wx(-10.1), wy(-4.2), 610, wy(-6.3) - wy(-4.2) + 10, 24), '#DCE3F0', '#B8C2D6')  # mattress
+    # The back rest is the mattress's own head section, hinged at its end and raised to the angle the
+    # scene tilts the sleeper to, so his back lies along it; a strut holds it from the frame.
+    import math
+    hx, hy, lean, length, thick = BACK_HINGE[0], BACK_HINGE[1], math.radians(BACK_LEAN), 3.2, 0.55
+    ux, uy = math.cos(lean), math.sin(lean)
+    nx, ny = uy, -ux  # toward the wall side, under the rest
+    top = (hx + ux * length, hy + uy * length)
+    b += lit(path(f'M{P(-10.3, -6.2)} L{P(hx + ux * 1.4 + nx * thick, hy + uy * 1.4 + ny * thick)} L{P(hx + ux * 1.8 + nx * thick, hy + uy * 1.8 + ny * thick)} L{P(-10.1, -6.2)} Z'), '#A3A8B3', '#858A96', -3, 0)  # strut
+    b += lit(path(f'M{P(hx, hy)} L{P(*top)} L{P(top[0] + nx * thick, top[1] + ny * thick)} L{P(hx + nx * thick, hy + ny * thick)} Z'), '#DCE3F0', '#B8C2D6')
+    b += lit(rect(wx(top[0]) - 70, wy(top[1]) - 30, 150, 70, 30), '#FFFFFF', '#DCDCE4', -4, -4).replace('<rect', f'<rect transform="rotate({-BACK_LEAN:.0f} {wx(top[0]):.0f} {wy(top[1]):.0f})"', 1)  # pillow
+    b += solid(rect(wx(-10.4), wy(-6.3), 720, 44, 14), '#A3A8B3')
+    b += solid(rect(wx(-10.2), wy(-6.3), 26, FLOOR_Y - wy(-6.3), 8), '#858A96') + solid(rect(wx(-3.6), wy(-6.3), 26, FLOOR_Y - wy(-6.3), 8), '#858A96')
+    # a drip stand behind the bed's head
+    b += solid(path(f'M{P(-13.4, -1.2)} L{P(-13.4, -7.9)} M{P(-14.0, -7.9)} L{P(-12.8, -7.9)}'), 'none', 10) + lit(rect(wx(-13.4) - 50, wy(-1.2), 100, 150, 20), '#DDF3FF', '#AFD6EC', -4, -4)
     b += lit(rect(wx(0.5), wy(1.5), 420, 560, 20), '#F4F1E8', '#D6D0C2') + solid(rect(wx(0.5) + 30, wy(1.5) + 30, 360, 240, 10), '#CFEFFF') + solid(rect(wx(0.5) + 30, wy(1.5) + 290, 360, 240, 10), '#CFEFFF')
     for i in range(4):
         b += solid(rect(wx(0.5) + 60 + i * 80, wy(1.5) + 190, 50, 80, 10), ['#F0524F', '#3CC46B', '#FFC53D', '#9B6BFF'][i], 4)
