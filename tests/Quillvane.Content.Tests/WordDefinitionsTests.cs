@@ -71,4 +71,16 @@ public sealed class WordDefinitionsTests
         Assert.Equal(["a container with a lid", "put into a box"], back.Senses.Select(s => s.Gloss));
         Assert.Equal(["noun", "verb"], back.Senses.Select(s => s.PartOfSpeech));
     }
+
+    [Theory]
+    [InlineData("pronoun")]
+    [InlineData("preposition")]
+    [InlineData("conjunction")]
+    [InlineData("determiner")]
+    public void The_small_words_the_database_leaves_out_keep_their_part_of_speech(string partOfSpeech)
+    {
+        var definition = new WordDefinition("FROM", null, [new(partOfSpeech, "starting at")]);
+        var back = WordDefinitions.ParseLine(WordDefinitions.FormatLine(definition));
+        Assert.Equal(partOfSpeech, back!.Senses[0].PartOfSpeech);
+    }
 }

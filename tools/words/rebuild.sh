@@ -74,6 +74,7 @@ wordnet_dir="${WORDNET_DIR:-$(dirname "$(dpkg -L wordnet-base | grep -m1 '/index
 dotnet run --project "$repo/tools/Quillvane.Tools" -- build-definitions \
     --database "$wordnet_dir" --words "$repo/assets/words" \
     --blocked "$repo/tools/words/blocked.txt" --rewording "$repo/tools/words/gloss-rewording.txt" \
+    --senses "$repo/tools/words/sense-choices.txt" \
     --out "$repo/assets/definitions"
 
 dotnet run --project "$repo/tools/Quillvane.Tools" -- check-catalogues --assets "$repo/assets"

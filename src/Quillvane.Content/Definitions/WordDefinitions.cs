@@ -78,13 +78,20 @@ public sealed class WordDefinitions(Func<string, string?> loadText)
         return new WordDefinition(word, lemma.Length == 0 ? null : lemma.ToUpperInvariant(), senses);
     }
 
-    /// <summary>The one-letter codes of the lists, the same letters the lexical database uses.</summary>
+    /// <summary>
+    /// The one-letter codes of the lists: the lexical database's four, and four for the small words
+    /// it leaves out (she, from, and, this), whose senses are written by hand.
+    /// </summary>
     public static string? PartOfSpeechName(string code) => code switch
     {
         "n" => "noun",
         "v" => "verb",
         "a" => "adjective",
         "r" => "adverb",
+        "p" => "pronoun",
+        "e" => "preposition",
+        "c" => "conjunction",
+        "d" => "determiner",
         _ => null,
     };
 
@@ -95,6 +102,10 @@ public sealed class WordDefinitions(Func<string, string?> loadText)
         "verb" => "v",
         "adjective" => "a",
         "adverb" => "r",
+        "pronoun" => "p",
+        "preposition" => "e",
+        "conjunction" => "c",
+        "determiner" => "d",
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a part of speech"),
     };
 

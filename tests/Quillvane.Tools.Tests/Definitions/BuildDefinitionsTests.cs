@@ -6,7 +6,7 @@ public sealed class BuildDefinitionsTests : IDisposable
         .Synset("noun", "vulgarism", "vulgarism", "an offensive word")
         .Synset("noun", "box", "box", "a container; may have a lid; \"he packed a box\"", tagged: 3)
         .Synset("noun", "box2", "box", "a private area in a theater", tagged: 0)
-        .Synset("verb", "box", "box", "put into a box", tagged: 1)
+        .Synset("verb", "box", "box", "pack into a crate", tagged: 1)
         .Synset("verb", "run", "run", "move fast on foot", tagged: 5)
         .Synset("verb", "flee", "run", "flee; take to one's heels", tagged: 5)
         .Synset("verb", "stop", "stop", "come to a halt", tagged: 9)
@@ -31,8 +31,8 @@ public sealed class BuildDefinitionsTests : IDisposable
         new WordDefinitions(name => File.Exists(Path.Combine(work.Path, "out", name[^1] + ".txt")) ? File.ReadAllText(Path.Combine(work.Path, "out", name[^1] + ".txt")) : null).Find(word);
 
     [Theory]
-    [InlineData("box", null, "noun:a container; may have a lid|verb:put into a box")]
-    [InlineData("boxes", "BOX", "noun:a container; may have a lid|verb:put into a box")]
+    [InlineData("box", null, "noun:a container; may have a lid|verb:pack into a crate")]
+    [InlineData("boxes", "BOX", "noun:a container; may have a lid|verb:pack into a crate")]
     [InlineData("ran", "RUN", "verb:move fast on foot|verb:flee; take to one's heels")]
     [InlineData("running", "RUN", "verb:move fast on foot|verb:flee; take to one's heels")]
     [InlineData("stopped", "STOP", "verb:come to a halt")]
@@ -66,7 +66,7 @@ public sealed class BuildDefinitionsTests : IDisposable
         Assert.Equal("", error);
         Assert.Equal("a box, plainly put", Card("box")!.Senses[0].Gloss);
         Assert.Equal("a box, plainly put", Card("boxes")!.Senses[0].Gloss);
-        Assert.Equal("put into a box", Card("box")!.Senses[1].Gloss);
+        Assert.Equal("pack into a crate", Card("box")!.Senses[1].Gloss);
     }
 
     [Theory]

@@ -26,6 +26,12 @@ internal sealed class CatalogueChecker
     /// <summary>What a puzzle may ask for (everyday, not refused, one plural pair at most); null skips those rules.</summary>
     public AnswerRules? Answers { get; init; }
 
+    /// <summary>The shipped definition cards; null skips the rule that every answer has one (the story rules hold the targets to it).</summary>
+    public WordDefinitions? Definitions { get; init; }
+
+    /// <summary>How many dictionary words have a definition card (with <see cref="Definitions"/>).</summary>
+    public int DefinedWords { get; private set; }
+
     /// <summary>The story's own rules beyond the format; null checks the format only.</summary>
     public StoryRules? Story { get; init; }
 
@@ -51,8 +57,6 @@ internal sealed class CatalogueChecker
                 Fail("level_target", $"\"{target}\" is not a word of {ContentRules.MinTarget} to {ContentRules.MaxTarget} letters");
             else if (IsOffensive(target))
                 Fail("level_target", $"\"{target}\" is an offensive word");
-            else if (Dictionary.Count > 0 && !Dictionary.Contains(target.ToUpperInvariant()))
-                Fail("level_target", $"\"{target}\" is not in the dictionary, so it would not count as a secret word elsewhere");
 
             if (level.NumFreeWord < 0 || (target.Length > 0 && level.NumFreeWord >= target.Length))
                 Fail("num_suggest", $"{level.NumFreeWord} free letters must be from 0 to below the target's {target.Length} letters");
@@ -142,6 +146,8 @@ internal sealed class CatalogueChecker
                     Fail(key, $"\"{answer}\" is an offensive word");
                 if (answer.Length > 0 && !seen.Add(upper))
                     Fail(key, $"\"{answer}\" is an answer twice");
+                if (answer.Length > 0 && Definitions is not null && Definitions.Find(answer) is null)
+                    Fail(key, $"\"{answer}\" has no definition card");
                 if (Answers is null || answer.Length == 0)
                     continue;
                 answers++;
@@ -218,6 +224,8 @@ internal sealed class CatalogueChecker
                 if (Offensive.Contains(upper))
                     Fail("an offensive word");
                 WordCount++;
+                if (Definitions?.Find(upper) is not null)
+                    DefinedWords++;
             }
         }
     }

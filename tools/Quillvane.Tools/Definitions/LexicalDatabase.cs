@@ -6,7 +6,8 @@ namespace Quillvane.Tools.Definitions;
 /// <summary>
 /// Reads the plain-text files of a lexical database in the classic layout: "index.noun" and friends
 /// map a lemma to its synsets (most frequent sense first), "data.noun" and friends hold each synset
-/// at a byte offset with its pointers and gloss, "noun.exc" and friends list irregular inflections.
+/// at a byte offset with its pointers and gloss, "noun.exc" and friends list irregular inflections,
+/// and "cntlist.rev" (when present) how often each sense of a lemma was seen in tagged text.
 /// </summary>
 internal sealed class LexicalDatabase
 {
@@ -17,6 +18,7 @@ internal sealed class LexicalDatabase
     private readonly Dictionary<string, Dictionary<string, IndexEntry>> index = [];
     private readonly Dictionary<string, byte[]> data = [];
     private readonly Dictionary<string, Dictionary<string, List<string>>> exceptions = [];
+    private readonly Dictionary<(string Code, string Lemma, int Sense), int> senseCounts = [];
 
     private LexicalDatabase()
     {
@@ -34,6 +36,9 @@ internal sealed class LexicalDatabase
             db.exceptions[code] = File.Exists(exc) ? ReadExceptions(File.ReadAllLines(exc)) : [];
         }
 
+        var counts = Path.Combine(folder, "cntlist.rev");
+        if (File.Exists(counts))
+            ReadSenseCounts(File.ReadLines(counts), db.senseCounts);
         return db;
     }
 
@@ -47,6 +52,18 @@ internal sealed class LexicalDatabase
 
     /// <summary>The entry of <paramref name="lemma"/> (lower case) in one part of speech, or null.</summary>
     public IndexEntry? Entry(string code, string lemma) => index[code].GetValueOrDefault(lemma);
+
+    /// <summary>How often sense <paramref name="index"/> (from 0, in the index's order) of a lemma was seen tagged; 0 when never or unknown.</summary>
+    public int TagCount(string code, string lemma, int index) => senseCounts.GetValueOrDefault((code, lemma, index + 1));
+
+    /// <summary>How often the lemma was seen tagged as this part of speech, all senses together.</summary>
+    public int TagTotal(string code, IndexEntry entry)
+    {
+        var total = 0;
+        for (var i = 0; i < entry.Offsets.Count; i++)
+            total += TagCount(code, entry.Lemma, i);
+        return total;
+    }
 
     /// <summary>The base forms an irregular inflection lists in one part of speech ("ran" gives "run").</summary>
     public IReadOnlyList<string> IrregularBases(string code, string word) =>
@@ -82,6 +99,27 @@ internal sealed class LexicalDatabase
         }
 
         return entries;
+    }
+
+    /// <summary>Lines of "lemma%type:file:id:head:headid sense-number count"; adjective satellites (type 5) count as adjectives.</summary>
+    internal static void ReadSenseCounts(IEnumerable<string> lines, Dictionary<(string Code, string Lemma, int Sense), int> into)
+    {
+        foreach (var line in lines)
+        {
+            var f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length < 3)
+                continue;
+            var percent = f[0].IndexOf('%', StringComparison.Ordinal);
+            if (percent <= 0 || percent + 1 >= f[0].Length
+                || !int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out var sense)
+                || !int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+                continue;
+            var code = f[0][percent + 1] switch { '1' => "n", '2' => "v", '3' or '5' => "a", '4' => "r", _ => null };
+            if (code is null)
+                continue;
+            var key = (code, f[0][..percent], sense);
+            into[key] = into.GetValueOrDefault(key) + count;
+        }
     }
 
     internal static Dictionary<string, List<string>> ReadExceptions(IEnumerable<string> lines)

@@ -182,11 +182,23 @@ public sealed class CheckCataloguesCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_story_target_outside_the_dictionary_is_named()
+    public void Every_story_target_and_answer_needs_a_definition_card_once_the_game_ships_them()
     {
-        temp.File("assets/words/c.txt", "");
+        foreach (var letter in "abcdefghijklmnopqrstuvwxyz")
+            temp.File($"assets/definitions/{letter}.txt", "");
+        temp.File("assets/definitions/c.txt", "cat\t\tn\ta small furry pet\n");
+        temp.File("assets/definitions/e.txt", "eat\t\tv\ttake in food\n");
+        temp.File("assets/definitions/s.txt", "stop\t\tv\tcome to a halt\nspot\t\tn\ta small mark\n");
+        temp.File("assets/definitions/t.txt", "top\t\tn\tthe highest part\n");
         Assert.Equal(1, Check(GoodStory, GoodPuzzles, out var output));
-        Assert.Contains("GameScenes.json: element 0, key \"level_target\": \"CAT\" is not in the dictionary, so it would not count as a secret word elsewhere", output.Trim().Split('\n'));
+        var lines = output.Trim().Split('\n');
+        Assert.Contains("GameScenes.json: element 1, key \"level_target\": \"TEA\" has no definition to show when it is solved", lines);
+        Assert.Contains("PuzzleGame.json: element 0, key \"word_3\": \"TEA\" has no definition card", lines);
+        Assert.Equal("2 problems", lines[^1]);
+
+        temp.File("assets/definitions/t.txt", "tea\t\tn\ta hot drink\ntop\t\tn\tthe highest part\n");
+        Assert.Equal(0, Check(GoodStory, GoodPuzzles, out var good));
+        Assert.Contains("12 dictionary words (6 defined, 50.0 %)", good, StringComparison.Ordinal);
     }
 
     [Theory]

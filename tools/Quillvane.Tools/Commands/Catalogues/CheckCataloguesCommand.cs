@@ -58,6 +58,9 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         puzzle.
         Word lists: one per initial; words of 3 to 8 letters a-z under their own initial, none
         twice, none offensive.
+        Definitions (<assets>/definitions/a.txt .. z.txt, when the folder exists): every story
+        target and every puzzle answer has a card; the ok line says how much of the dictionary
+        is defined.
         Screens (<assets>/screens/*.json): each reads as JSON, and every drawing it names (a
         property "art" or ending in "Art", a text or a list of texts) is in <assets>/art.
         Offensive words come from --blocked (never in any list; default
@@ -93,9 +96,11 @@ internal sealed class CheckCataloguesCommand : IToolCommand
             return 2;
         var dictionary = WordFiles.ReadDictionary(wordsFolder);
         var story = StoryRulesFor(assets, StoryVocabulary(vocabulary, longVocabulary));
+        var definitionsFolder = Path.Combine(assets, "definitions");
         var checker = new CatalogueChecker
         {
             Answers = answerRules,
+            Definitions = Directory.Exists(definitionsFolder) ? new WordDefinitions(name => ReadDefinitions(definitionsFolder, name)) : null,
             Dictionary = dictionary,
             Offensive = blocked,
             OffensiveAnswers = blockedAnswers,
@@ -137,7 +142,8 @@ internal sealed class CheckCataloguesCommand : IToolCommand
 
         var rigNote = rigs > 0 ? $", {rigs} story rigs" : "";
         var screenNote = screens > 0 ? $", {screens} screen files" : "";
-        output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {(File.Exists(dailyPool) ? $"{checker.DailyPuzzles} daily puzzles, " : "")}{checker.WordCount} dictionary words{rigNote}{screenNote}");
+        var definedNote = checker.Definitions is null ? "" : FormattableString.Invariant($" ({checker.DefinedWords} defined, {100.0 * checker.DefinedWords / Math.Max(1, checker.WordCount):0.0} %)");
+        output.WriteLine($"ok: {checker.Levels} story levels, {checker.Puzzles} puzzles, {(File.Exists(dailyPool) ? $"{checker.DailyPuzzles} daily puzzles, " : "")}{checker.WordCount} dictionary words{definedNote}{rigNote}{screenNote}");
         return 0;
     }
 
@@ -233,6 +239,14 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         }
 
         return AnswerRules.Load(frequencyPath, refusedPath);
+    }
+
+    /// <summary>A definitions list by its resource name ("definitions/a"), or null when the folder has none for that initial.</summary>
+    private static string? ReadDefinitions(string folder, string name)
+    {
+        var initial = name[^1];
+        var path = Path.Combine(folder, initial + ".txt");
+        return char.IsAsciiLetterLower(initial) && File.Exists(path) ? File.ReadAllText(path) : null;
     }
 
     /// <summary>The file's text, or null (which the checker reports as an empty catalogue).</summary>

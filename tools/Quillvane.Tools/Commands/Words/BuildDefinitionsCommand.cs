@@ -6,7 +6,7 @@ namespace Quillvane.Tools.Commands.Words;
 /// <summary>Makes the game's definition lists from a lexical database for every word of the dictionary.</summary>
 internal sealed class BuildDefinitionsCommand : IToolCommand
 {
-    private static readonly string[] Options = ["database", "words", "blocked", "rewording", "out"];
+    private static readonly string[] Options = ["database", "words", "blocked", "rewording", "senses", "out"];
 
     public string Name => "build-definitions";
 
@@ -14,14 +14,21 @@ internal sealed class BuildDefinitionsCommand : IToolCommand
 
     public string Help => """
         usage: build-definitions --database <folder> --words <folder> --out <folder> [--blocked <file>]
-                                 [--rewording <file>]
+                                 [--rewording <file>] [--senses <file>]
 
         --database is a folder with index.noun, data.noun, noun.exc and the same for verb, adj and adv
-        (Debian's wordnet-base installs one). For every word of the dictionary lists in --words
-        (a.txt .. z.txt) it writes the part of speech and at most two short senses into the list of
-        its initial in --out, one word a line: word, lemma (empty unless the word is an inflection),
-        then part-of-speech code and gloss pairs, tab-separated. Senses filed under vulgar or slur
-        usage, and glosses using a word of --blocked (one a line), are left out. --rewording lists
+        (Debian's wordnet-base installs one; its cntlist.rev, when there, says how often each sense
+        was seen). For every word of the dictionary lists in --words (a.txt .. z.txt) it writes the
+        part of speech and at most two short senses into the list of its initial in --out, one word
+        a line: word, lemma (empty unless the word is an inflection), then part-of-speech code and
+        gloss pairs, tab-separated. The part of speech most used leads (a noun's uses count three
+        times), its most used senses first. Left out: senses filed under vulgar or slur usage,
+        glosses using a word of --blocked (one a line), senses where the word is only a name or an
+        abbreviation, and glosses that use the word itself while another sense is left.
+        --senses lists senses picked by hand, one headword a line: the word, then one or two picks
+        (tab-separated), each a part-of-speech code and sense number ("n3") or a code, "=" and our
+        own plain words ("n=a small room in a prison"); an inflection without a line of its own
+        takes its lemma's. --rewording lists
         senses the cards say in plainer words of our own: one a line, the part-of-speech code
         (n, v, a, r), a tab, the synset's offset in its data file, a tab, the wording ("#" starts a
         comment line). Prints how many
@@ -93,7 +100,33 @@ internal sealed class BuildDefinitionsCommand : IToolCommand
             }
         }
 
-        var builder = new DefinitionBuilder(db, blocked, rewordings);
+        var choices = new Dictionary<string, SenseChoice>();
+        if (a.Get("senses") is { } sensesFile)
+        {
+            if (!File.Exists(sensesFile))
+            {
+                error.WriteLine($"no such file: {sensesFile}");
+                return 1;
+            }
+
+            var problems = new List<string>();
+            choices = SenseChoice.Read(File.ReadLines(sensesFile), problems);
+            var probe = new DefinitionBuilder(db, blocked, rewordings);
+            foreach (var (word, choice) in choices)
+            {
+                if (probe.Unknown(word, choice) is { } missing)
+                    problems.Add($"\"{word}\" has no {missing} in the lexical database");
+            }
+
+            if (problems.Count > 0)
+            {
+                foreach (var problem in problems)
+                    error.WriteLine($"{sensesFile}:{problem}");
+                return 1;
+            }
+        }
+
+        var builder = new DefinitionBuilder(db, blocked, rewordings, choices);
         Directory.CreateDirectory(outFolder);
         int total = 0, defined = 0, inflections = 0;
         foreach (var letter in WordDictionary.Alphabet)
