@@ -8,7 +8,7 @@ public sealed class DefinitionCardTests
     [Theory]
     [InlineData("ran", "RAN", "form of RUN", "verb", "Move fast by using one's feet")]
     [InlineData("BREAD", "BREAD", "", "noun", "Food made from dough")]
-    [InlineData("cats", "CATS", "form of CAT", "noun", "Feline mammal")]
+    [InlineData("cats", "CATS", "form of CAT", "noun", "A small furry animal")]
     public void A_shipped_word_shows_its_part_of_speech_and_sense(string word, string title, string subtitle, string part, string firstLine)
     {
         var game = GameWorld.Start(GameWorld.ReturningPlayer());
