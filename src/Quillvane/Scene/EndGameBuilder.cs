@@ -25,10 +25,11 @@ public static class EndGameBuilder
         ArgumentNullException.ThrowIfNull(canvas);
         var o = Node(canvas, "EndGame");
         o.SetActive(false);
-        Backdrop(o, "Backdrop", 0.55f);
+        var backdrop = Backdrop(o, "Backdrop", 0.55f);
         var end = o.AddComponent<EndGameUI>();
 
         var card = Node(o, "Card", 0, CardY, 880, 1180);
+        end.OwnContent = [backdrop, card];
         AddPanel(card, Navy, 32, 6);
         Text(card, "Title", "Level complete!", 0, 525, 820, 100, 72, FontWeight.Bold);
         BuildSolvedWord(card);
@@ -62,6 +63,7 @@ public static class EndGameBuilder
         end.anima = frames;
 
         end.RateUI = BuildRatePrompt(o);
+        end.Ending = EndingBuilder.Build(o);
         return end;
     }
 

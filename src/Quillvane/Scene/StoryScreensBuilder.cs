@@ -33,6 +33,7 @@ public static class StoryScreensBuilder
         var menu = BuildMenu(canvas);
         var gameplay = BuildGameplay(canvas, director, brickWall);
         var end = EndGameBuilder.Build(canvas);
+        end.Ending!.Director = director;
         root.Menu = menu.Menu;
         root.Gameplay = gameplay;
         root.EndGame = end.SceneObject;

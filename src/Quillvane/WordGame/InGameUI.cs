@@ -101,6 +101,9 @@ public sealed partial class InGameUI : Component
         }
     }
 
+    /// <summary>True once this level's solving animation has played to its end (not skipped).</summary>
+    public bool SolvePlayedThrough { get; private set; }
+
     /// <summary>True from a right answer until the next level start: the boosters and the back key do nothing then.</summary>
     public bool IsSolved => session?.IsSolved ?? false;
 
@@ -173,6 +176,7 @@ public sealed partial class InGameUI : Component
         if (GameData.instance is not { } data || session is null)
             return;
         SkipArea?.SetActive(false);
+        SolvePlayedThrough = false;
         StopSequence(colourSequence);
         StopSequence(solvingSequence);
         judgingDone = null;
@@ -383,6 +387,7 @@ public sealed partial class InGameUI : Component
             yield return Wait.Seconds(5f);
         }
 
+        SolvePlayedThrough = true;
         ShowEndGame();
     }
 

@@ -36,6 +36,12 @@ public sealed class EndGameUI : Component
     /// <summary>The row of what this opening paid; arranged again once the ticket is shown or hidden.</summary>
     public Grid? gridReward;
 
+    /// <summary>The story's ending, played before this card after a solve of the last level.</summary>
+    public EndingUI? Ending;
+
+    /// <summary>This screen's own card and backdrop, kept hidden while the ending shows.</summary>
+    public SceneObject[] OwnContent = [];
+
     /// <summary>Openings of this screen since the game started; not stored.</summary>
     public int LevelPlay;
 
@@ -48,6 +54,37 @@ public sealed class EndGameUI : Component
     public VideoOffer Offer { get; private set; }
 
     protected override void OnEnable()
+    {
+        if (Ending is { } ending && GameData.instance is { } solved)
+        {
+            var inGame = World.FindObjectOfType<InGameUI>(includeInactive: true);
+            if (ending.Play(solved.PlayingLevel, solved.GetNumLevels(), inGame?.CurrentPlayingLevel, inGame?.SolvePlayedThrough ?? false, OpenAfterEnding))
+            {
+                // The reward is already kept in the profile; its fly-in waits for this card.
+                ShowOwnContent(false);
+                return;
+            }
+
+            // Left mid-ending for the menu last time: nothing of it stays over this card.
+            ending.SceneObject.SetActive(false);
+        }
+
+        Open();
+    }
+
+    private void OpenAfterEnding()
+    {
+        ShowOwnContent(true);
+        Open();
+    }
+
+    private void ShowOwnContent(bool shown)
+    {
+        foreach (var o in OwnContent)
+            o.SetActive(shown);
+    }
+
+    private void Open()
     {
         openedOnFrame = Time.FrameCount;
         BridgeController.instance?.ShowIntersitialAd(null);
@@ -93,7 +130,12 @@ public sealed class EndGameUI : Component
             RateUI?.SetActive(true);
     }
 
-    protected override void OnDisable() => RateUI?.SetActive(false);
+    protected override void OnDisable()
+    {
+        RateUI?.SetActive(false);
+        // Left mid-ending: the next opening starts with its card in place.
+        ShowOwnContent(true);
+    }
 
     private (LevelReward Reward, IReadOnlyList<OwedReward> Owed) EarnHere(GameData data, int played)
     {
@@ -121,7 +163,7 @@ public sealed class EndGameUI : Component
         var input = World.Input;
         var back = input.BackKeyDown;
         var next = input.GetKeyDown(Key.Enter);
-        if (!back && !next || Time.FrameCount == openedOnFrame || RateUI is { ActiveSelf: true } || KeyFocus.IsCovered(SceneObject))
+        if (!back && !next || Ending is { IsPlaying: true } || Time.FrameCount == openedOnFrame || RateUI is { ActiveSelf: true } || KeyFocus.IsCovered(SceneObject))
             return;
         if (back)
             ClickHome();
