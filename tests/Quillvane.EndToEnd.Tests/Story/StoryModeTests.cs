@@ -127,6 +127,15 @@ public sealed class StoryModeTests
             game.Ok($"{{\"id\":\"t{i}\",\"cmd\":\"type\",\"text\":\"{targets[i]}\"}}");
             var answer = Answer(game);
             Assert.True(answer == targets[i], $"level {i + 1}: typed {targets[i]}, the answer shows {answer}");
+            if (i == targets.Count - 1)
+            {
+                // The last level closes the story first: its finale, then the closing card.
+                game.Ok("{\"id\":\"end\",\"cmd\":\"waitFor\",\"calls\":\"EndingUI.Continue\",\"settled\":true,\"timeout\":40}");
+                var card = game.Ok("{\"id\":\"card\",\"cmd\":\"find\",\"path\":\"Canvas/EndGame/Ending/Card/Title\"}").GetProperty("nodes")[0];
+                Assert.Equal("The End", card.GetProperty("text").GetString());
+                game.Ok("{\"id\":\"go\",\"cmd\":\"tap\",\"calls\":\"EndingUI.Continue\"}");
+            }
+
             game.Ok($"{{\"id\":\"e{i}\",\"cmd\":\"waitFor\",\"calls\":\"EndGameUI.NextLevel\",\"timeout\":30}}");
             Assert.Equal(i + 1, Pref(game, "Level"));
             // Next takes presses once the reward's coins have landed.
