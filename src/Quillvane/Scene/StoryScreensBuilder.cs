@@ -250,6 +250,7 @@ public static class StoryScreensBuilder
             slots.Add(AnswerSlot(slotsGrid, i, ui));
         ui.ShowPlayerGuess = [.. slots];
         ui.centerButton = new Vector3(0, -150, 0);
+        BuildSolveBurst(group, ui, new Vector2(0, -150));
         ui.verdictCue = VerdictMark(group);
 
         var notice = Node(group, "SecretWordWasFound", 0, 0, 620, 100);
@@ -288,13 +289,49 @@ public static class StoryScreensBuilder
         }
     }
 
-    /// <summary>Over the whole screen while a solved level's animation plays, so any press skips it.</summary>
+    /// <summary>
+    /// Over the whole screen while a solved level's animation plays, so any press skips it, with a
+    /// small line at the foot saying so; and the framing that keeps the whole scene above the ad strip.
+    /// </summary>
     private static void BuildSkipArea(SceneObject screen, InGameUI ui)
     {
         var o = Node(screen, "SkipArea", 0, 0, Canvas.Width, Canvas.Height);
         o.AddComponent<Quillvane.Platform.Input.PressArea>().AddClick(ui.SkipSolvingAnimation);
+        var hint = Node(o, "Hint", 0, ServicesScene.BannerTop + 56f, 420, 64);
+        AddPanel(hint, Navy, 32);
+        AddLabel(Node(hint, "Text", 0, 2, 390, 56), "Click to skip", 34, FontWeight.Medium, TextSoft).ShrinkToFit = true;
         o.SetActive(false);
         ui.SkipArea = o;
+
+        var framing = Node(screen, "SolveFraming");
+        var shown = Canvas.Height - ServicesScene.BannerHeight;
+        framing.AddComponent(new StoryViewport
+        {
+            CanvasCentre = new Vector2(0f, ServicesScene.BannerHeight / 2f),
+            HalfHeight = WorldCamera.DefaultHalfHeight * Canvas.Height / shown,
+            TransitionSeconds = SolveFramingSeconds,
+        });
+        framing.SetActive(false);
+        ui.SolveFraming = framing;
+    }
+
+    private const float SolveFramingSeconds = 0.45f;
+
+    /// <summary>The star burst over the answer tray the moment the answer is right.</summary>
+    private static void BuildSolveBurst(SceneObject group, InGameUI ui, Vector2 at)
+    {
+        var burst = Node(group, "SolveBurst", at.X, at.Y, 760, 760);
+        var frames = burst.AddComponent<FrameAnimation>();
+        frames.Target = AddSprite(burst, "burst_1");
+        frames.NamePrefix = "burst_";
+        frames.FirstNumber = 1;
+        frames.FrameCount = EndGameBuilder.BurstFrames;
+        frames.FramesPerSecond = EndGameBuilder.BurstFramesPerSecond;
+        frames.Loop = false;
+        frames.PlayOnEnable = false;
+        frames.HideWhenFinished = true;
+        burst.SetActive(false);
+        ui.SolveBurst = frames;
     }
 
     /// <summary>The light that flies from the answer to the secret-word counter when a new secret word is found.</summary>

@@ -48,6 +48,12 @@ public sealed partial class InGameUI : Component
     /// <summary>Covers the screen while the solving animation plays: a press there skips to the end-of-level screen.</summary>
     public SceneObject? SkipArea;
 
+    /// <summary>The star burst over the answer the moment it is right.</summary>
+    public FrameAnimation? SolveBurst;
+
+    /// <summary>Shown while the story of a solve plays: frames the whole scene above the ad strip, every actor whole.</summary>
+    public SceneObject? SolveFraming;
+
     /// <summary>The tick, cross or secret badge a judged answer shows when the player asked for shape cues.</summary>
     public VerdictCue? verdictCue;
 
@@ -173,6 +179,7 @@ public sealed partial class InGameUI : Component
 
     public void StartNewLevel()
     {
+        SolveFraming?.SetActive(false);
         if (GameData.instance is not { } data || session is null)
             return;
         SkipArea?.SetActive(false);
@@ -280,6 +287,7 @@ public sealed partial class InGameUI : Component
         else
             GameData.instance?.RecordSolve(session?.Unlocked ?? false);
         SkipArea?.SetActive(false);
+        SolveFraming?.SetActive(false);
         GroupUI?.SetActive(true);
         RootUIController.instance?.ShowEndGame();
     }
@@ -294,6 +302,7 @@ public sealed partial class InGameUI : Component
                 PlayerStats.CountWord(World.Services.Date.Today);
                 sound?.PlayTrueWord();
                 SkipArea?.SetActive(true);
+                Celebrate();
                 colourSequence = StartSequence(ShowGuessColor(WinColor, () => solvingSequence = StartSequence(AnimateBeforeShowEndgame()), true));
                 break;
             case Verdict.Wrong:
@@ -371,10 +380,24 @@ public sealed partial class InGameUI : Component
             answers.Rewind();
     }
 
+    /// <summary>The moment of a right answer: a burst over the tray while its slots light.</summary>
+    private void Celebrate()
+    {
+        if (SolveBurst is null || World.Display.ReducedMotion)
+            return;
+        SolveBurst.SceneObject.SetActive(true);
+        SolveBurst.FrameIndex = 0;
+        SolveBurst.Play();
+    }
+
+    /// <summary>
+    /// The story follows the lit answer at once: a still second between the two read as a stall, so
+    /// the controls go as soon as the colour sequence ends.
+    /// </summary>
     private IEnumerator<Wait> AnimateBeforeShowEndgame()
     {
-        yield return Wait.Seconds(1f);
         GroupUI?.SetActive(false);
+        SolveFraming?.SetActive(true);
         var level = CurrentPlayingLevel!;
         if (level.AnimList.Count > 0)
         {

@@ -280,8 +280,10 @@ public sealed class InGameUITests
         Assert.Equal(2, PlayerData.Bomb);
         Assert.Equal("TABLE", Answer(ui));
 
-        // Colour sequence 5 x 0.1 + 0.5 s, then 1 s with the answer lit before the controls go.
-        game.Host.Advance(2.1f);
+        // Colour sequence 5 x 0.1 + 0.5 s, and the controls go at once for the story.
+        game.Host.Advance(0.9f);
+        Assert.True(ui.GroupUI!.ActiveSelf);
+        game.Host.Advance(0.2f);
         Assert.False(ui.GroupUI!.ActiveSelf);
         Assert.True(ui.SceneObject.ActiveInHierarchy);
 
@@ -302,14 +304,18 @@ public sealed class InGameUITests
     }
 
     [Fact]
-    public void The_story_takes_the_whole_canvas_while_the_level_is_solved_and_glides_back_after()
+    public void The_story_takes_the_canvas_above_the_ad_strip_while_the_level_is_solved_and_glides_back_after()
     {
         var game = Open(levels: Table);
         var camera = game.World.Camera;
         Assert.True(camera.CanvasCentre.Y > 100f, "framed above the letters");
         game.Host.Type("table");
         game.Host.Advance(2.6f);
-        Assert.Equal(System.Numerics.Vector2.Zero, camera.CanvasCentre);
+        // The scene's whole height, floor and feet included, stands between the bar and the ad strip.
+        var foot = camera.WorldToCanvas(new System.Numerics.Vector2(0f, -StoryWorldBuilder.BackgroundSize.Y / 2f));
+        var top = camera.WorldToCanvas(new System.Numerics.Vector2(0f, StoryWorldBuilder.BackgroundSize.Y / 2f));
+        Assert.Equal(ServicesScene.BannerTop, foot.Y, 1);
+        Assert.Equal(960f, top.Y, 1);
         game.Host.Advance(7f);
         game.Get<EndGameUI>().NextLevel();
         game.Host.Advance(1f);
