@@ -39,6 +39,14 @@ public sealed unsafe class GlyphAtlas : IDisposable
         var f = RL.LoadFontEx(file, pixelSize, cps, cps.Length);
         if (f.GlyphCount == 0 || f.Texture.Id == 0)
             throw new IOException($"Could not load font {file} at {pixelSize} px");
+        // The loader keeps every glyph's own image beside the atlas texture; text draws from the
+        // texture alone, so the images go now rather than at unload (which skips emptied ones).
+        for (var i = 0; i < f.GlyphCount; i++)
+        {
+            RL.UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image = default;
+        }
+
         return new GlyphAtlas(f);
     }
 
