@@ -24,8 +24,6 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>The largest raster side; a drawing bigger than a page gets a texture of its own.</summary>
     public const int MaxSide = 8192;
 
-    /// <summary>Texture pixels the atlas may hold (about 128 MB); past it the least recently drawn pages go.</summary>
-    public const long BudgetPixels = 32L * 1024 * 1024;
 
     /// <summary>Drawn frames after which an unused backdrop's own texture is released.</summary>
     public const int OwnPageIdleFrames = 90;
@@ -72,6 +70,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
     }
 
     public int PageCount => pages.Count;
+
+    /// <summary>
+    /// Texture pixels the atlas may hold; past it the least recently drawn pages go. The host sets
+    /// it from the window's size (<see cref="TextureBudget"/>) and again when the window is resized.
+    /// </summary>
+    public long BudgetPixels { get; set; } = TextureBudget.CeilingPixels;
 
     /// <summary>Texture pixels held now (four bytes each).</summary>
     public long TexturePixels => pixels;

@@ -95,6 +95,8 @@ public sealed class WindowHost : IGameHost
             var picture = backend.Renderer.Prefetch(World, Letterbox);
             var shake = backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real);
             var size = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            if (size != drawnSize)
+                backend.Atlas.BudgetPixels = Art.TextureBudget.PixelsFor(size.Item1, size.Item2);
             if (size != drawnSize || shake != Vector2.Zero || !firstFrameDrawn)
                 pacer.Invalidate();
             // A fixed step ties game time to frames, so it never slows down to idle.
