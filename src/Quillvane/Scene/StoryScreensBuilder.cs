@@ -197,7 +197,16 @@ public static class StoryScreensBuilder
         var back = PillButton(o, "BackButton", "Back", -360, 740, 240, 110, Card, Navy, 48);
         back.AddClick(menu.ShowOutMenu);
 
-        var view = Node(o, "ScrollView", 0, -20, 1000, 1400);
+        // Two rows of chapter tabs under the title, the chapter's title under them, its levels below.
+        var tabs = Node(o, "Chapters", 0, ChapterTabsY);
+        list.GridChapters = AddGrid(tabs, 200, 124, 5, GridPivot.Center);
+        list.TabTemplate = ChapterTab(o, list);
+        list.ChapterTitle = Text(o, "ChapterTitle", "", 0, 382, 940, 76, 60, FontWeight.Bold, Gold);
+        list.ChapterTitle.ShrinkToFit = true;
+        list.ChapterRange = Text(o, "ChapterRange", "", 0, 322, 940, 50, 38, FontWeight.Medium, TextSoft);
+        list.ChapterRange.ShrinkToFit = true;
+
+        var view = Node(o, "ScrollView", 0, -215, 1000, 1010);
         var scroll = view.AddComponent<ScrollView>();
         list.ScrViewLevel = view;
         var grid = Node(view, "Grid", 0, 0, 0, 0);
@@ -209,9 +218,10 @@ public static class StoryScreensBuilder
         var bg = AddSprite(template, "level_ok");
         var item = template.AddComponent<LevelItemUI>();
         item.SprBG = bg;
-        // Left of the tick and high enough that the largest text size keeps above the lock drawn low
-        // on the right of "level_no".
-        item.LbID = AddLabel(Node(template, "LbID", -18, 28, 234, 80), "Level 1", 52, FontWeight.SemiBold);
+        // Left of the tick and of the lock drawn low on the right of "level_no", and shrunk to its
+        // box, so no text size reaches either.
+        item.LbID = AddLabel(Node(template, "LbID", LevelLabelX, 30, LevelLabelWidth, 80), "Level 1", 52, FontWeight.SemiBold);
+        item.LbID.ShrinkToFit = true;
         var tick = Node(template, "Tick", 105, 55, 64, 64);
         AddSprite(tick, "tick");
         item.Tick = tick;
@@ -220,6 +230,30 @@ public static class StoryScreensBuilder
         press.AddClick(item.ClickItem);
         list.ItemTemplate = item;
         return list;
+    }
+
+    /// <summary>The chapter tabs' rows, centred under the list's title.</summary>
+    private const float ChapterTabsY = 548f;
+
+    /// <summary>The level entry's label: its right edge stops short of the tick and of the lock of "level_no".</summary>
+    public const float LevelLabelX = -32f;
+    public const float LevelLabelWidth = 190f;
+
+    /// <summary>Where "level_no" draws its lock, in the entry's units (the art's lock about its centre).</summary>
+    public static readonly (float Left, float Bottom, float Right, float Top) LevelLockArea = (70f, -58f, 112f, -3f);
+
+    private static ChapterTabUI ChapterTab(SceneObject parent, LevelSelectUI list)
+    {
+        var o = Node(parent, "ChapterTemplate", 0, 0, 184, 112);
+        o.SetActive(false);
+        var tab = o.AddComponent<ChapterTabUI>();
+        tab.Face = AddPanel(o, Card, 40, 5);
+        tab.Caption = AddLabel(Node(o, "Label", 0, 3, 160, 100), "1", 56, FontWeight.Bold);
+        tab.List = list;
+        var press = o.AddComponent<Button>();
+        press.AddClick(ButtonSounds.Click);
+        press.AddClick(tab.Click);
+        return tab;
     }
 
     private static GameplayUI BuildGameplay(SceneObject canvas, CharacterAnim? director, SceneObject? brickWall)

@@ -2,6 +2,10 @@ namespace Quillvane.Tests.UI;
 
 public sealed class LevelSelectUITests
 {
+    /// <summary>Every level's entry, shown or not (the list shows one chapter at a time).</summary>
+    private static List<LevelItemUI> Entries(GameWorld game) =>
+        [.. game.Get<LevelSelectUI>().GridLevel!.SceneObject.Children.Select(c => c.GetComponent<LevelItemUI>()!)];
+
     [Fact]
     public void Entries_show_solved_current_and_locked_levels_and_start_their_level()
     {
@@ -10,7 +14,7 @@ public sealed class LevelSelectUITests
         var game = GameWorld.Start(store);
         game.Get<MenuUI>().ShowLevelList();
         game.Host.Step();
-        var items = game.World.FindObjectsOfType<LevelItemUI>().ToList();
+        var items = Entries(game);
         Assert.Equal(GameData.instance!.GetNumLevels(), items.Count);
         var table = items.Take(6).Select(i => (i.LbID!.Text, i.SprBG!.SpriteName, i.Tick!.ActiveSelf)).ToList();
         Assert.Equal(
@@ -36,7 +40,7 @@ public sealed class LevelSelectUITests
         menu.ShowOutMenu();
         menu.ShowLevelList();
         game.Host.Step();
-        var items = game.World.FindObjectsOfType<LevelItemUI>().ToList();
+        var items = Entries(game);
         Assert.Equal(GameData.instance!.GetNumLevels(), items.Count);
         Assert.Equal(
             [(true, "level_ok"), (false, "level_ok"), (false, "level_no")],
