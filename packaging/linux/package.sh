@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the release package of Quillvane for linux-x64: a self-contained folder (the game, the
-# .NET runtime, its native libraries and assets, a desktop entry, the icon and install.sh) and the
-# same folder as a .tar.gz. The machine that plays it needs no .NET.
+# .NET runtime, its native libraries and assets, a desktop entry, the icon, install.sh, and the
+# licence notices of everything in it: THIRD-PARTY.md and licenses/) and the same folder as a
+# .tar.gz. The machine that plays it needs no .NET.
 #
 #   packaging/linux/package.sh [--output DIR]     (default DIR: dist/ in the repository)
 #
@@ -44,7 +45,9 @@ dotnet publish "$work/src/Quillvane/Quillvane.csproj" -c Release -r "$rid" --sel
 # Symbols of the game's own libraries are not wanted by players either.
 find "$package" -name '*.pdb' -delete
 
-cp "$here/quillvane.desktop" "$here/quillvane.svg" "$package/"
+cp "$here/quillvane.desktop" "$here/quillvane.svg" "$repo/THIRD-PARTY.md" "$package/"
+mkdir -p "$package/licenses"
+cp "$here/licenses/"* "$package/licenses/"
 install -m 755 "$here/install.sh" "$package/install.sh"
 version="$(git -C "$repo" describe --always --dirty 2>/dev/null || echo unknown)"
 echo "$version" >"$package/VERSION"
