@@ -121,9 +121,25 @@ public sealed class CharacterAnim : Component
     {
         var exchange = CurrentLevelId() is { } id ? StoryExchange.For(id, state) : null;
         ShowReceiver(receiverAt, exchange?.ReceiverClip ?? StoryExchange.DefaultReceiverClip(state));
+        FrameBoth(receiverAt);
         if (exchange is not null)
             showAttachment(exchange.Stuff, exchange.BackStuff);
     }
+
+    /// <summary>
+    /// The camera looks between the hero and the receiver rather than at the hero alone, so the
+    /// narrow full-canvas picture of the solve holds both of them.
+    /// </summary>
+    private void FrameBoth(Vector3 receiverAt)
+    {
+        if (CharNhanDo is null || Hero is not { } hero || !hero.SceneObject.ActiveSelf || CharNhanDo.SceneObject.Parent is not { } holder)
+            return;
+        exchangeFocus ??= holder.AddChild("ExchangeFocus");
+        exchangeFocus.WorldPosition = (hero.SceneObject.WorldPosition + receiverAt) / 2f;
+        SceneObject.GetComponent<CameraFollowCharacter>()?.SetFollow(exchangeFocus);
+    }
+
+    private SceneObject? exchangeFocus;
 
     /// <summary>The hero shows one item, swaps it with the receiver's, then both hands empty.</summary>
     public void showAttachment(string stuffName, string? backStuffName) =>

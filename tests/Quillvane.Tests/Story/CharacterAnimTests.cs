@@ -81,7 +81,9 @@ public sealed class CharacterAnimTests
         Assert.Equal(StoryStage.Scale(scale, xScale), actor.SceneObject.LocalScale);
         Assert.Equal(clip, actor.Animation);
         Assert.Equal(loop, actor.Loop);
-        Assert.Same(actor.SceneObject, stage.Follower.characterToFollow);
+        // A giving state frames the hero and his receiver together (see the exchange tests).
+        if (!StoryExchange.IsGiving(state))
+            Assert.Same(actor.SceneObject, stage.Follower.characterToFollow);
         Assert.Equal(state == SpineAnim.Give_Alcohol, stage.Receiver.SceneObject.ActiveSelf);
     }
 
@@ -124,6 +126,27 @@ public sealed class CharacterAnimTests
         }
 
         Assert.True(stage.Log.Contains("kich hoat: " + given + ":" + back));
+    }
+
+    [Theory]
+    [InlineData(114, SpineAnim.Give_Alcohol, "police_nhan do")]
+    [InlineData(153, SpineAnim.Give_Item, "nhan do")]
+    [InlineData(197, SpineAnim.Give_Alcohol, "police_pocket")]
+    [InlineData(290, SpineAnim.Give_Alcohol, "police_pocket")]
+    [InlineData(436, SpineAnim.Give_Alcohol, "guard2_pocket")]
+    public void The_receiver_keeps_the_item_his_way_and_the_camera_holds_both(int levelId, SpineAnim state, string clip)
+    {
+        var stage = new StoryStage(levelId);
+        stage.Play(state);
+        Assert.Equal(clip, stage.Receiver.Animation);
+        stage.Host.Step();
+        var between = (stage.Hero.SceneObject.WorldPosition.X + stage.Receiver.SceneObject.WorldPosition.X) / 2f;
+        Assert.Equal(between, stage.World.Camera.Position.X, 0.001f);
+
+        // The next state puts the camera back on its own actor.
+        stage.Play(SpineAnim.Smile);
+        stage.Host.Step();
+        Assert.Equal(stage.Hero.SceneObject.WorldPosition.X, stage.World.Camera.Position.X, 0.001f);
     }
 
     [Theory]

@@ -118,12 +118,12 @@ public sealed class ExchangeStagingTests
             Assert.False(Overlap(hero.Box(body), receiver.Box(body)), $"level {level} at {t:0.0} s: the hero and the receiver overlap");
             Assert.False(Overlap(hero.Box(StoryStaging.StuffSlot), receiver.Face()), $"level {level} at {t:0.0} s: the hero's item crosses the receiver's face");
             Assert.False(Overlap(receiver.Box(StoryStaging.StuffSlot), hero.Face()), $"level {level} at {t:0.0} s: the receiver's item crosses the hero's face");
-            if (t >= 0.8f && x.ReceiverClip != StoryExchange.GuardDrinks && receiver.Face() is { } own)
-            {
-                var held = receiver.Centre(StoryStaging.StuffSlot);
-                Assert.False(held.X > own.Min.X && held.X < own.Max.X && held.Y > own.Min.Y && held.Y < own.Max.Y,
-                    $"level {level} at {t:0.0} s: the receiver lifts \"{x.Stuff}\" to his face");
-            }
+            // Once the hand-off at chest height is done (0.8 s to 1.2 s), what is pocketed goes down,
+            // never up past the mouth, on both sides of the swap.
+            if (t >= 1.2f && x.ReceiverClip != StoryExchange.GuardDrinks)
+                Assert.True(receiver.Box(StoryStaging.StuffSlot)!.Value.Max.Y < receiver.Centre("mouth").Y, $"level {level} at {t:0.0} s: the receiver lifts \"{x.Stuff}\" to his mouth");
+            if (t >= 1.2f && x.BackStuff is not null)
+                Assert.True(hero.Box(StoryStaging.StuffSlot)!.Value.Max.Y < hero.Centre("mouth").Y, $"level {level} at {t:0.0} s: the hero lifts \"{x.BackStuff}\" to his mouth");
         }
     }
 

@@ -245,7 +245,7 @@ def hero_clips():
     # ---- items and reaching ----
     # Hands the item over at 0.8 s (the scene swaps the hands then), then pockets what he got back.
     c = Clip(2.6, loop=False)
-    c.arm('B', [REST_B, (98, 22), (98, 22), A(40, 60), A(12, 28), A(12, 28)], [0, 0.5, 1.0, 1.4, 1.9, 2.6])
+    c.arm('B', [REST_B, (98, 22), (98, 22), A(20, 36), A(12, 28), A(12, 28)], [0, 0.5, 1.0, 1.5, 1.9, 2.6])
     c.arm('F', [REST_F, A(10, 20), A(10, 20), REST_F], [0, 0.5, 1.4, 2.6])
     c.r('torso', at((0, 0), (0.5, -3), (1.0, -3), (1.9, 0), (2.6, 0)))
     c.r('head', at((0, 0), (1.4, -12), (1.9, 4), (2.6, 4)))

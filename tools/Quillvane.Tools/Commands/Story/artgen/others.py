@@ -209,7 +209,7 @@ def build_others():
             c.a('mouth', [(0, 'o'), (0.9, 'grin')])
         else:
             # the hand brings the item down to the trouser pocket and stays there until the item is gone
-            c.arm('B', [A(8, 6), A(30, 40), A(30, 40), A(40, 60), A(12, 28), A(12, 28)], [0, 0.5, 1.0, 1.4, 1.9, dur])
+            c.arm('B', [A(8, 6), A(30, 40), A(30, 40), A(14, 28), A(12, 28), A(12, 28)], [0, 0.5, 0.9, 1.2, 1.8, dur])
             c.r('head', at((0, 0), (0.8, -6), (1.4, -14), (1.9, 4), (dur, 4)))
             c.a('mouth', [(0, 'o'), (0.9, 'grin'), (1.9, 'smile')])
         c.arm('F', [A(-8, 8), A(-8, 8), A(30, 40), A(30, 40)], [0, 0.8, 1.6, dur])
