@@ -25,7 +25,7 @@ internal sealed class GameWorld
 
     public MemoryLog Log { get; }
 
-    public static GameWorld Start(MemoryKeyValueStore? store = null, DateOnly? today = null, ulong seed = 7, Action<World>? beforeFirstFrame = null)
+    public static GameWorld Start(MemoryKeyValueStore? store = null, DateOnly? today = null, ulong seed = 7, Action<World>? beforeFirstFrame = null, Quillvane.Platform.Rendering.ITextMeasurer? measurer = null)
     {
         var s = store ?? new MemoryKeyValueStore();
         var log = new MemoryLog();
@@ -37,6 +37,7 @@ internal sealed class GameWorld
             Resources = new FileResources(AssetsFolder.Find(), log),
             Store = s,
             Folders = AppFolders.Under(ScratchFolders.NewPath()),
+            TextMeasurer = measurer ?? new Quillvane.Platform.Rendering.ApproximateTextMeasurer(),
         };
         var host = new HeadlessHost(services);
         GameScene.Build(host.World, new GameOptions { Headless = true, FixedStep = true });

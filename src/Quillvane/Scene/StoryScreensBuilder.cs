@@ -68,10 +68,10 @@ public static class StoryScreensBuilder
 
         var plate = Node(front, "TitlePlate", 0, 670, 660, 270);
         AddPanel(plate, Navy, 40, 6);
-        AddLabel(Node(plate, "Logo", 0, 55, 600, 130), "Quillvane", 120, FontWeight.Bold).ShrinkToFit = true;
-        Text(plate, "Tagline", "Spell your way out!", 0, -30, 600, 56, 44, FontWeight.Medium, TextSoft).ShrinkToFit = true;
+        AddLabel(Node(plate, "Logo", 0, 62, 600, 120), "Quillvane", 112, FontWeight.Bold).ShrinkToFit = true;
+        Text(plate, "Tagline", "Spell your way out!", 0, -34, 600, 52, 44, FontWeight.Medium, TextSoft).ShrinkToFit = true;
         // The furthest level's day, the second place it shows after the bar's pill.
-        var day = Text(plate, "LbDay2", "Day 1", 0, -92, 600, 50, 40, FontWeight.SemiBold, Gold);
+        var day = Text(plate, "LbDay2", "Day 1", 0, -94, 600, 48, 40, FontWeight.SemiBold, Gold);
         day.ShrinkToFit = true;
 
         var world = canvas.World ?? throw new InvalidOperationException("the canvas is not in a world");
