@@ -110,14 +110,16 @@ public sealed class GameProcess : IDisposable
             info.Environment[xdg] = "/proc/quillvane-tests-write-nothing";
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var error = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
+        // Both streams are read aside, so a game that hangs is killed at the timeout instead of hanging the test.
+        var output = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(DefaultTimeout))
         {
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"the game did not exit in time with {string.Join(' ', args)}");
         }
 
-        return (p.ExitCode, output, error.Result);
+        p.WaitForExit();
+        return (p.ExitCode, output.Result, error.Result);
     }
 
     /// <summary>Starts the game with --automation and a data dir; headless unless asked for a window.</summary>

@@ -50,9 +50,17 @@ public sealed record SaveFile(IReadOnlyDictionary<string, StoredValue> Profile, 
         ArgumentNullException.ThrowIfNull(text);
         if (Encoding.UTF8.GetByteCount(text) > MaxBytes)
             return (null, $"it is larger than {MaxBytes / (1024 * 1024)} MB, far more than a saved game");
+        if (LoneSurrogateAt(text) is { } at)
+            return (null, $"it holds a lone surrogate (half of a character) at character {at}");
         JsonNode? node;
         try
         {
+            using (var doc = JsonDocument.Parse(text))
+            {
+                if (TextProblem(doc.RootElement, "the top") is { } textProblem)
+                    return (null, textProblem);
+            }
+
             node = JsonNode.Parse(text);
         }
         catch (JsonException ex)
@@ -98,6 +106,74 @@ public sealed record SaveFile(IReadOnlyDictionary<string, StoredValue> Profile, 
         }
 
         return (new SaveFile(profile, purchases), null);
+    }
+
+    /// <summary>
+    /// A key given twice (which value would count?) or an escape that makes half a character: either
+    /// is refused whole, before anything reads the file's values.
+    /// </summary>
+    private static string? TextProblem(JsonElement e, string where)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var names = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var p in e.EnumerateObject())
+                {
+                    string name;
+                    try
+                    {
+                        name = p.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        return $"a key in {where} holds a lone surrogate (half of a character)";
+                    }
+
+                    if (LoneSurrogateAt(name) is not null)
+                        return $"a key in {where} holds a lone surrogate (half of a character)";
+                    if (!names.Add(name))
+                        return $"the key {Quoted(name)} appears twice in {where}";
+                    if (TextProblem(p.Value, Quoted(name)) is { } inner)
+                        return inner;
+                }
+
+                return null;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (TextProblem(item, where) is { } inner)
+                        return inner;
+                }
+
+                return null;
+            case JsonValueKind.String:
+                try
+                {
+                    return LoneSurrogateAt(e.GetString()!) is null ? null : $"a text in {where} holds a lone surrogate (half of a character)";
+                }
+                catch (InvalidOperationException)
+                {
+                    return $"a text in {where} holds a lone surrogate (half of a character)";
+                }
+
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Where the first surrogate without its other half stands, or null when there is none.</summary>
+    private static int? LoneSurrogateAt(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return i;
+        }
+
+        return null;
     }
 
     private static StoredValue? ReadValue(JsonNode? entry)

@@ -58,11 +58,26 @@ public sealed class SaveFileTests
     [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"X\":[1]}}", "\"X\" has no valid kind")]
     [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"\\u001b[31m\":{\"kind\":\"int\",\"value\":1}}}", "control characters (\"\\u001b[31m\")")]
     [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{},\"purchases\":[]}", "waiting purchases are not a JSON object")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Coin\":{\"kind\":\"int\",\"value\":1},\"Coin\":{\"kind\":\"int\",\"value\":9}}}", "\"Coin\" appears twice")]
+    [InlineData("{\"format\":\"quillvane-save\",\"format\":\"quillvane-save\",\"version\":1,\"profile\":{}}", "\"format\" appears twice in the top")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Coin\":{\"kind\":\"int\",\"kind\":\"int\",\"value\":1}}}", "\"kind\" appears twice in \"Coin\"")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"\\ud800\":{\"kind\":\"int\",\"value\":1}}}", "lone surrogate")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Name\":{\"kind\":\"string\",\"value\":\"a\\udc00b\"}}}", "lone surrogate")]
+    [InlineData("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{},\"purchases\":{\"Entries\":[\"\\ud83d\"]}}", "lone surrogate")]
     public void A_bad_file_is_refused_with_a_reason(string text, string reason)
     {
         var (save, problem) = SaveFile.Read(text);
         Assert.Null(save);
         Assert.Contains(reason, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_text_holding_half_a_character_itself_is_refused()
+    {
+        var text = "{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Name\":{\"kind\":\"string\",\"value\":\"" + (char)0xD800 + "\"}}}";
+        var (save, problem) = SaveFile.Read(text);
+        Assert.Null(save);
+        Assert.Contains("lone surrogate", problem, StringComparison.Ordinal);
     }
 
     [Fact]

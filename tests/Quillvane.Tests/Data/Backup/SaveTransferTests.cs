@@ -90,7 +90,8 @@ public sealed class SaveTransferTests : IDisposable
         using var store = OpenStore();
         var (ok, message) = SaveTransfer.Export(store, Data, Path.Combine(blocker, "save.json"));
         Assert.False(ok);
-        Assert.Contains("could not be written", message, StringComparison.Ordinal);
+        Assert.Contains("was not written", message, StringComparison.Ordinal);
+        Assert.Contains("does not exist", message, StringComparison.Ordinal);
     }
 
     public void Dispose()
