@@ -281,7 +281,7 @@ BACKGROUNDS = ['story/bg storm', 'story/bg road', 'story/bg village', 'story/bg 
 # The scenery each place keeps alive: background number, rig, clip, position (world units), scale, horizontal factor.
 SCENERY = [
     (6, 'storm', 'idle', (0.0, 0.0), 1.0, 1),
-    (7, 'lorry', 'idle', (9.5, -6.2), 1.1, 1),
+    (7, 'lorry', 'idle', (7.6, -6.2), 1.1, 1),
     (8, 'village', 'idle', (0.0, 0.0), 1.0, 1),
     (9, 'guard', 'idle', (6.2, -8.0), 1.5, 1),
     (10, 'home', 'idle', (0.0, 0.0), 1.0, 1),
