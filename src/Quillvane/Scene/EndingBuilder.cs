@@ -15,6 +15,8 @@ public static class EndingBuilder
 {
     public const float FinaleSeconds = 5f;
 
+    private const float FramingSeconds = 0.45f;
+
     /// <summary>What the shipped game is made with and its licence, as THIRD-PARTY.md lists them (a test holds the two together).</summary>
     public static readonly IReadOnlyList<(string Name, string Licence)> Credits =
     [
@@ -48,6 +50,14 @@ public static class EndingBuilder
         ArgumentNullException.ThrowIfNull(screen);
         var o = Node(screen, "Ending", 0, 0, Canvas.Width, Canvas.Height);
         o.AddComponent<InputBlocker>();
+        // The finale keeps the framing the solve gave it (the whole scene above the ad strip), so
+        // the picture does not jump as the ending takes over from the level screen.
+        o.AddComponent(new StoryViewport
+        {
+            CanvasCentre = new System.Numerics.Vector2(0f, ServicesScene.BannerHeight / 2f),
+            HalfHeight = WorldCamera.DefaultHalfHeight * Canvas.Height / (Canvas.Height - ServicesScene.BannerHeight),
+            TransitionSeconds = FramingSeconds,
+        });
         var ending = o.AddComponent<EndingUI>();
         ending.FinaleSeconds = FinaleSeconds;
 
@@ -64,9 +74,10 @@ public static class EndingBuilder
 
         var skip = Node(o, "SkipArea", 0, 0, Canvas.Width, Canvas.Height);
         skip.AddComponent<PressArea>().AddClick(ending.SkipFinale);
-        var hint = Node(skip, "Hint", 0, -640, 600, 64);
-        AddPanel(hint, NavyPanel, 32);
-        AddLabel(Node(hint, "Text", 0, 2, 570, 56), "Click to go on", 36, FontWeight.Medium, TextSoft);
+        // Where the solve's own "Click to skip" line stood, just above the ad strip.
+        var hint = Node(skip, "Hint", 0, ServicesScene.BannerTop + 56f, 420, 64);
+        AddPanel(hint, Navy, 32);
+        AddLabel(Node(hint, "Text", 0, 2, 390, 56), "Click to go on", 34, FontWeight.Medium, TextSoft).ShrinkToFit = true;
         ending.SkipArea = skip;
 
         var card = Node(o, "Card", 0, 30, 880, 1180);

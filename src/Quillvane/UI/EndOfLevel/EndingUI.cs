@@ -51,10 +51,19 @@ public sealed class EndingUI : Component
         SkipArea?.SetActive(true);
         Sunset?.ResetToBeginning();
         Sunset?.PlayForward();
-        // A solve skipped to this screen never reached the finale, which is the level's last state.
-        if (!finalePlayed && level is { AnimList.Count: > 0 })
-            Director?.PlayAnimation(level.AnimList[^1], level.PictureStatus, level.HasVase, level.AttachmentList, level.BackgroundID);
+        // A solve skipped to this screen never reached the finale.
+        if (!finalePlayed && level is not null && FinaleOf(level) is { } finale)
+            Director?.PlayAnimation(finale, level.PictureStatus, level.HasVase, level.AttachmentList, level.BackgroundID);
         return true;
+    }
+
+    /// <summary>The state the story closes on: the level's finale, or else its last solving state.</summary>
+    public static SpineAnim? FinaleOf(LevelData level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (level.AnimList.Contains(SpineAnim.Finale))
+            return SpineAnim.Finale;
+        return level.AnimList.Count > 0 ? level.AnimList[^1] : null;
     }
 
     /// <summary>A press during the finale.</summary>

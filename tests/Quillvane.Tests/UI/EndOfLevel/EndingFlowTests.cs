@@ -81,6 +81,27 @@ public sealed class EndingFlowTests
     }
 
     [Fact]
+    public void A_solve_skipped_to_the_end_still_plays_the_finale_under_the_ending()
+    {
+        var game = Start(499);
+        game.Host.Advance(2f);
+        RootUIController.instance!.ShowGameplay(499);
+        game.Host.Step(30);
+        game.Host.Type(GameData.instance!.LevelScenes[499].LevelTarget.ToLowerInvariant());
+        game.Host.Advance(2.5f);
+        var director = game.Get<CharacterAnim>();
+        // Stand someone else on the stage first, so only the ending can bring the finale's actor back.
+        director.PlayAnimation(SpineAnim.Police_Move, 0, false, [], 3);
+        game.Get<InGameUI>().SkipSolvingAnimation();
+        game.Host.Step();
+        Assert.True(Ending(game).IsPlaying);
+        Assert.Equal(SpineAnim.Finale, EndingUI.FinaleOf(GameData.instance.LevelScenes[499]));
+        var finale = director.GetAnimationData(SpineAnim.Finale);
+        Assert.Equal(SpineAnim.Finale, finale.AnimationType);
+        Assert.True(((Quillvane.Platform.Core.Component)director.CharAnimSet[finale.CharID]!).SceneObject.ActiveSelf, "the finale's actor is on stage");
+    }
+
+    [Fact]
     public void Leaving_for_the_menu_mid_ending_leaves_the_end_card_whole_for_the_next_solve()
     {
         var game = Start(499);
