@@ -6,8 +6,11 @@ namespace Quillvane.Platform.Services;
 /// </summary>
 public sealed record AppFolders(string Data, string Cache, string Config, string State)
 {
-    /// <summary>All of them under one folder (the --data-dir layout and tests).</summary>
-    public static AppFolders Under(string dir) => new(dir, Path.Combine(dir, "cache"), dir, dir);
+    /// <summary>Where the settings' backups go: the player's documents folder; null when not set (the desktop's then).</summary>
+    public string? Documents { get; init; }
+
+    /// <summary>All of them under one folder (the --data-dir layout and tests), and the backups in its Documents.</summary>
+    public static AppFolders Under(string dir) => new(dir, Path.Combine(dir, "cache"), dir, dir) { Documents = Path.Combine(dir, "Documents") };
 
     /// <summary>The desktop's usual folders (XDG on Linux).</summary>
     public static AppFolders Default()
