@@ -80,6 +80,8 @@ public static class GameScene
         panel.ingame = screens.InGame;
         screens.Gameplay.ExtraWord = panel.SceneObject;
         WordLinkBuilder.Build(screens.Menu.SceneObject, screens.Menu, panel);
+        DailyPuzzleBuilder.Build(screens.Menu.SceneObject, screens.Menu, panel);
+        StatisticsBuilder.Build(screens.Menu.SceneObject, screens.Menu);
         var (_, glow) = WordLinkBuilder.SecretCounter(screens.InGame.GroupUI!, SecretWordSpot, screens.Gameplay.ShowExtraWord);
         screens.InGame.anhSang = glow;
     }

@@ -138,13 +138,22 @@ public static class StoryScreensBuilder
                 break;
             case nameof(MenuUI.ShowDailyBonus):
                 // A dot on the corner while today's bonus waits to be claimed.
-                var mark = Node(button.SceneObject, "DueMark", (grid.CellWidth / 2f) - 18f, (grid.CellHeight / 2f) - 14f, 48, 48);
-                AddPanel(mark, TicketRed, 24, 5).Round = true;
-                AddLabel(Node(mark, "Text", 0, 2, 40, 40), "!", 34, FontWeight.Bold);
-                mark.SetActive(false);
-                menu.DailyDueMark = mark;
+                menu.DailyDueMark = DueMark(button.SceneObject, grid);
+                break;
+            case nameof(MenuUI.ShowDailyPuzzle):
+                // The same dot while today's puzzle waits to be solved.
+                menu.DailyPuzzleMark = DueMark(button.SceneObject, grid);
                 break;
         }
+    }
+
+    private static SceneObject DueMark(SceneObject button, MenuButtonLayout grid)
+    {
+        var mark = Node(button, "DueMark", (grid.CellWidth / 2f) - 18f, (grid.CellHeight / 2f) - 14f, 48, 48);
+        AddPanel(mark, TicketRed, 24, 5).Round = true;
+        AddLabel(Node(mark, "Text", 0, 2, 40, 40), "!", 34, FontWeight.Bold);
+        mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>The menu operations an entry of the content file may name.</summary>
@@ -157,6 +166,8 @@ public static class StoryScreensBuilder
         nameof(MenuUI.ShowLevelList) => menu.ShowLevelList,
         nameof(MenuUI.ShowSetting) => menu.ShowSetting,
         nameof(MenuUI.StartPlayGame) => menu.StartPlayGame,
+        nameof(MenuUI.ShowDailyPuzzle) => menu.ShowDailyPuzzle,
+        nameof(MenuUI.ShowStatistics) => menu.ShowStatistics,
         _ => null,
     };
 

@@ -48,12 +48,14 @@ public static class WordLinkBuilder
     // Dark enough over the backdrop that the rows and the disc keep their contrast.
     private static readonly Color Scrim = Color.FromHex("#1F2A44", 0.5f);
 
-    public static LinkWordGame Build(SceneObject menuObject, MenuUI menu, ExtraWordUI panel)
+    /// <param name="name">The board's object; any other than "LinkWord" is a board of its own (the daily puzzle's).</param>
+    public static LinkWordGame Build(SceneObject menuObject, MenuUI menu, ExtraWordUI panel, string name = "LinkWord")
     {
         ArgumentNullException.ThrowIfNull(menuObject);
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(panel);
-        var o = Node(menuObject, "LinkWord");
+        var catalogue = name == "LinkWord";
+        var o = Node(menuObject, name);
         o.SetActive(false);
         var board = o.AddComponent<LinkWordGame>();
         board.menu = menu;
@@ -62,8 +64,11 @@ public static class WordLinkBuilder
         board.circleCentre = CircleCentre;
         board.rowsArea = RowsArea;
         board.maxSlot = Slot;
-        menu.LinkWordNewGame = o;
-        panel.linkword = board;
+        if (catalogue)
+        {
+            menu.LinkWordNewGame = o;
+            panel.linkword = board;
+        }
 
         // The whole board catches a release that happens off the letters.
         var back = Node(o, "Board", 0, 0, Canvas.Width, Canvas.Height);

@@ -33,6 +33,13 @@ public sealed class MenuUI : Component
     /// <summary>The mark on the daily bonus entry, shown while today's bonus waits to be claimed.</summary>
     public SceneObject? DailyDueMark;
 
+    /// <summary>The daily puzzle's board, its month calendar and the mark on its entry while today's is unsolved.</summary>
+    public SceneObject? DailyBoard;
+    public DailyPuzzleCardUI? DailyCard;
+    public SceneObject? DailyPuzzleMark;
+
+    public StatisticsUI? Statistics;
+
     private int openedOnFrame = -1;
 
     protected override void OnEnable()
@@ -52,7 +59,8 @@ public sealed class MenuUI : Component
         ShowDailyDue();
         if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || KeyFocus.IsCovered(SceneObject))
             return;
-        if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { SceneObject.ActiveSelf: true })
+        if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { SceneObject.ActiveSelf: true }
+            || DailyCard is { SceneObject.ActiveSelf: true } || Statistics is { SceneObject.ActiveSelf: true })
         {
             World.Input.TakeBackKey();
             ShowOutMenu();
@@ -72,6 +80,7 @@ public sealed class MenuUI : Component
         Setting?.SceneObject.SetActive(false);
         Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
+        HideDailyAndStatistics();
 
         foreach (var t in new[] { PlayButtonTween, SpinButtonTween, PuzzleButtonTween }.Concat(EntryTweens.Except([SpinButtonTween, PuzzleButtonTween])))
         {
@@ -89,6 +98,7 @@ public sealed class MenuUI : Component
             lbPuzzleState.Text = underWay ? "Continue" : "1";
         PuzzleTicket?.SetActive(!underWay);
         ShowDailyDue();
+        DailyPuzzleMark?.SetActive(!DailyPuzzleDay.IsSolved(World.Services.Date.Today));
 
         if (GameData.instance is { isFreeSpinUponOpen: true } data)
         {
@@ -123,6 +133,7 @@ public sealed class MenuUI : Component
         Setting?.SceneObject.SetActive(false);
         Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
+        HideDailyAndStatistics();
         LevelList?.SceneObject.SetActive(true);
     }
 
@@ -132,6 +143,7 @@ public sealed class MenuUI : Component
         LevelList?.SceneObject.SetActive(false);
         Spin?.SceneObject.SetActive(false);
         LinkWordNewGame?.SetActive(false);
+        HideDailyAndStatistics();
         Setting?.SceneObject.SetActive(true);
     }
 
@@ -157,7 +169,59 @@ public sealed class MenuUI : Component
         LevelList?.SceneObject.SetActive(false);
         Setting?.SceneObject.SetActive(false);
         Spin?.SceneObject.SetActive(false);
+        HideDailyAndStatistics();
         LinkWordNewGame.SetActive(true);
+    }
+
+    /// <summary>
+    /// The Daily Puzzle entry: today's puzzle while it is unsolved (free, no ticket), else its
+    /// month calendar with the streak.
+    /// </summary>
+    public void ShowDailyPuzzle()
+    {
+        if (DailyPuzzleDay.IsSolved(World.Services.Date.Today))
+            ShowDailyCalendar();
+        else
+            ShowDailyBoard();
+    }
+
+    public void ShowDailyBoard()
+    {
+        if (DailyBoard is null)
+            return;
+        HidePanels();
+        DailyBoard.SetActive(true);
+    }
+
+    public void ShowDailyCalendar()
+    {
+        HidePanels();
+        OutMenu?.SetActive(true);
+        DailyCard?.SceneObject.SetActive(true);
+    }
+
+    public void ShowStatistics()
+    {
+        HidePanels();
+        OutMenu?.SetActive(true);
+        Statistics?.SceneObject.SetActive(true);
+    }
+
+    private void HidePanels()
+    {
+        OutMenu?.SetActive(false);
+        LevelList?.SceneObject.SetActive(false);
+        Setting?.SceneObject.SetActive(false);
+        Spin?.SceneObject.SetActive(false);
+        LinkWordNewGame?.SetActive(false);
+        HideDailyAndStatistics();
+    }
+
+    private void HideDailyAndStatistics()
+    {
+        DailyBoard?.SetActive(false);
+        DailyCard?.SceneObject.SetActive(false);
+        Statistics?.SceneObject.SetActive(false);
     }
 
     public void Share() => World.Log.Write("Game da duoc share!");

@@ -95,6 +95,21 @@ public sealed class LinkWordGame : Component
         set => World.Store.SetInt("LevelPuzzle", value);
     }
 
+    /// <summary>What this board plays: the catalogue in turn unless set (the daily board's day).</summary>
+    public IBoardPuzzles? Puzzles;
+
+    /// <summary>Runs instead of a new puzzle when the reward card's Next is pressed (the daily board's calendar).</summary>
+    public Action? AfterReward;
+
+    private IBoardPuzzles Source => Puzzles ??= new CataloguePuzzles(World.Store);
+
+    /// <summary>Why the board cannot show a puzzle, or null when it can.</summary>
+    public string? Problem(PuzzleData puzzleData)
+    {
+        var slots = ResultGroup.Length == 0 ? 0 : ResultGroup.Min(r => r.ShowPlayerGuess.Length);
+        return LinkPuzzle.Problem(puzzleData, GroupButton.Length, ResultGroup.Length, slots);
+    }
+
     protected override void OnEnable()
     {
         StartGame();
@@ -110,13 +125,14 @@ public sealed class LinkWordGame : Component
         isDone = false;
         isPlayerDragging = false;
 
-        if (NextPlayablePuzzle() is not { } data)
+        var source = Source;
+        if (source.Current(this) is not { } data)
         {
             menu?.ShowOutMenu();
             return;
         }
 
-        var saved = PlayerData.SavedLevelPuzzle;
+        var saved = source.Saved;
         if (saved.Length == 0)
         {
             SetLevel(data.target, data.results, null);
@@ -124,45 +140,28 @@ public sealed class LinkWordGame : Component
         }
         else if (!SetLevel(data.target, data.results, saved.Split(':')))
         {
-            World.Log.Warn($"Saved puzzle progress \"{saved}\" does not fit puzzle {LevelPuzzle + 1}; it starts afresh");
+            World.Log.Warn($"Saved puzzle progress \"{saved}\" does not fit {source.Name}; it starts afresh");
             SetLevel(data.target, data.results, null);
             SavePuzzleProgress();
         }
 
         PlaceButton();
         if (Backdrop is not null && BackdropArt.Count > 0)
-            Backdrop.SpriteName = BoardBackdrop.For(LevelPuzzle, BackdropArt, BackdropBand);
+            Backdrop.SpriteName = BoardBackdrop.For(source.BackdropIndex, BackdropArt, BackdropBand);
         if (LabelLevel is not null)
-            LabelLevel.Text = "Level " + (LevelPuzzle + 1).ToString(CultureInfo.InvariantCulture);
+            LabelLevel.Text = source.Caption;
         CheckShowSecretWord();
-    }
-
-    /// <summary>
-    /// The puzzle numbered by <see cref="LevelPuzzle"/>, stepping past any the board cannot show
-    /// (each with a log line); null when the catalogue has none it can.
-    /// </summary>
-    private PuzzleData? NextPlayablePuzzle()
-    {
-        if (GameData.instance is not { } data)
-            return null;
-        var slots = ResultGroup.Length == 0 ? 0 : ResultGroup.Min(r => r.ShowPlayerGuess.Length);
-        for (var tries = 0; tries < Math.Max(1, data.puzzleDatas.Count); tries++)
-        {
-            var puzzleData = data.GetPuzzle(LevelPuzzle);
-            if (LinkPuzzle.Problem(puzzleData, GroupButton.Length, ResultGroup.Length, slots) is not { } problem)
-                return puzzleData;
-            World.Log.Warn($"Puzzle {LevelPuzzle + 1}: {problem}; skipped");
-            LevelPuzzle += 1;
-            PlayerData.SavedLevelPuzzle = "";
-        }
-
-        World.Log.Warn("The puzzle catalogue has no puzzle this board can show");
-        return null;
     }
 
     public void Restart()
     {
-        if (PlayerData.SavedLevelPuzzle.Length == 0)
+        if (AfterReward is { } after && isDone)
+        {
+            after();
+            return;
+        }
+
+        if (Source is CataloguePuzzles && PlayerData.SavedLevelPuzzle.Length == 0)
         {
             if (PlayerData.Ticket < 1)
             {
@@ -253,7 +252,7 @@ public sealed class LinkWordGame : Component
     {
         if (puzzle is null || isDone)
             return;
-        PlayerData.SavedLevelPuzzle = puzzle.SaveString();
+        Source.Saved = puzzle.SaveString();
     }
 
     public void RegisterCharacter(int id)
@@ -306,7 +305,7 @@ public sealed class LinkWordGame : Component
                 HideLabel();
                 if (outcome == SubmitOutcome.Completed)
                 {
-                    PlayerData.SavedLevelPuzzle = puzzle.SaveString();
+                    Source.Saved = puzzle.SaveString();
                     Complete();
                 }
                 else
@@ -413,7 +412,7 @@ public sealed class LinkWordGame : Component
 
         if (puzzle.IsDone)
         {
-            PlayerData.SavedLevelPuzzle = puzzle.SaveString();
+            Source.Saved = puzzle.SaveString();
             Complete();
             return;
         }
@@ -484,18 +483,13 @@ public sealed class LinkWordGame : Component
         line?.Clear();
         RewardPanel?.SetActive(true);
         var amount = World.Random.Range(LinkPuzzle.MinReward, LinkPuzzle.MaxRewardExclusive);
-        if (LabelCoin is not null)
-            LabelCoin.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
         // The next puzzle and its reward are one write: a stop before the coins land pays them at the next start.
-        var owed = RewardLedger.Owe(
-            () =>
-            {
-                LevelPuzzle += 1;
-                PlayerData.SavedLevelPuzzle = "";
-                PlayerStats.CountPuzzle();
-            },
-            Reward.Coins(amount));
-        RewardDelivery.Send(World, owed[0], enableMask: true);
+        var source = Source;
+        var owed = RewardLedger.Owe(() => source.Solve(amount));
+        if (LabelCoin is not null)
+            LabelCoin.Text = "+" + owed.Sum(o => o.Amount).ToString(CultureInfo.InvariantCulture);
+        foreach (var o in owed)
+            RewardDelivery.Send(World, o, enableMask: true);
     }
 
     public void CheckShowSecretWord() =>

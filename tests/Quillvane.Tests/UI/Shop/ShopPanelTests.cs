@@ -13,7 +13,8 @@ public sealed class ShopPanelTests
     private static GameWorld Start()
     {
         var game = GameWorld.Start(GameWorld.ReturningPlayer());
-        game.Host.Advance(0.6f);
+        // The menu's entries have risen into place (one still rising overshoots into the row above).
+        game.Host.Advance(1f);
         return game;
     }
 

@@ -11,7 +11,8 @@ public sealed class SpinUITests
         store.SetInt("Coin", coins);
         store.SetInt("Bomb", bombs);
         var game = GameWorld.Start(store);
-        game.Host.Advance(0.5f);
+        // The menu's entries have risen into place (one still rising overshoots into the row above).
+        game.Host.Advance(0.8f);
         game.Tap("Canvas/Menu/OutMenu/SpinButton");
         game.Host.Step();
         return (game, game.Get<SpinUI>());

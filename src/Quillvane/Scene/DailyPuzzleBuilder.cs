@@ -1,0 +1,86 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Rendering;
+using Quillvane.Platform.Widgets;
+using static Palette;
+using static UiFactory;
+
+/// <summary>
+/// The daily puzzle: its own word-link board inside the menu, playing the day's puzzle, and the
+/// month calendar card with the streak that its entry opens once today's is solved.
+/// </summary>
+public static class DailyPuzzleBuilder
+{
+    private const float Cell = 118f;
+    private const float CellGap = 12f;
+
+    public static void Build(SceneObject menuObject, MenuUI menu, ExtraWordUI panel)
+    {
+        ArgumentNullException.ThrowIfNull(menuObject);
+        ArgumentNullException.ThrowIfNull(menu);
+        var world = menuObject.World ?? throw new InvalidOperationException("the menu is not in a world");
+        var board = WordLinkBuilder.Build(menuObject, menu, panel, "DailyPuzzle");
+        board.Puzzles = new DailyPuzzles(() => world.Services.Date.Today);
+        board.AfterReward = menu.ShowDailyCalendar;
+        menu.DailyBoard = board.SceneObject;
+        menu.DailyCard = BuildCalendar(menuObject, menu);
+    }
+
+    private static DailyPuzzleCardUI BuildCalendar(SceneObject menuObject, MenuUI menu)
+    {
+        var o = Node(menuObject, "DailyCalendar");
+        o.SetActive(false);
+        Backdrop(o);
+        var ui = o.AddComponent<DailyPuzzleCardUI>();
+        ui.menu = menu;
+        var card = Node(o, "Dialog", 0, 0, 980, 1360);
+        AddPanel(card, Navy, 32, 6);
+        ui.dialogTween = RiseIntoPlace(card);
+
+        Text(card, "Title", "Daily Puzzle", 0, 590, 860, 100, 80, FontWeight.Bold, Gold);
+        ui.MonthTitle = Text(card, "Month", "January 2027", 0, 505, 860, 64, 48, FontWeight.SemiBold);
+
+        var step = Cell + CellGap;
+        var left = -3 * step;
+        for (var c = 0; c < MonthGrid.Columns; c++)
+            Text(card, "Weekday", MonthGrid.WeekdayInitials[c], left + (c * step), 430, Cell, 50, 36, FontWeight.SemiBold, TextSoft);
+
+        var labels = new List<Label>();
+        var faces = new List<Panel>();
+        var marks = new List<SceneObject>();
+        for (var i = 0; i < MonthGrid.Cells; i++)
+        {
+            var x = left + ((i % MonthGrid.Columns) * step);
+            var y = 350 - ((i / MonthGrid.Columns) * step);
+            var cell = Node(card, "Day", x, y, Cell, Cell);
+            faces.Add(AddPanel(cell, Card, 22));
+            labels.Add(AddLabel(Node(cell, "Number", 0, 14, Cell, 60), "1", 40, FontWeight.SemiBold));
+            var tick = Node(cell, "Solved", 0, -30, 44, 44);
+            AddSprite(tick, "ui/tick");
+            tick.SetActive(false);
+            marks.Add(tick);
+        }
+
+        ui.DayLabels = [.. labels];
+        ui.DayFaces = [.. faces];
+        ui.SolvedMarks = [.. marks];
+
+        var streaks = Node(card, "Streaks", 0, -440);
+        Text(streaks, "CurrentCaption", "Current streak", -230, 40, 420, 50, 38, FontWeight.Medium, TextSoft);
+        ui.CurrentStreak = Text(streaks, "Current", "0 days", -230, -18, 420, 66, 54, FontWeight.Bold, Gold);
+        Text(streaks, "BestCaption", "Best streak", 230, 40, 420, 50, 38, FontWeight.Medium, TextSoft);
+        ui.BestStreak = Text(streaks, "Best", "0 days", 230, -18, 420, 66, 54, FontWeight.Bold);
+        ui.Status = Text(card, "Status", "", 0, -535, 900, 60, 36, FontWeight.Medium, TextSoft);
+        ui.Status.ShrinkToFit = true;
+
+        var play = PillButton(card, "PlayButton", "Play today's puzzle", -190, -620, 500, 110, Primary, PrimaryPressed, 44);
+        play.AddClick(ButtonSounds.Click);
+        play.AddClick(ui.Play);
+        ui.PlayButton = play.SceneObject;
+        var close = PillButton(card, "CloseButton", "Close", 300, -620, 280, 110, Card, CardPressed, 44);
+        close.AddClick(ButtonSounds.Click);
+        close.AddClick(ui.Close);
+        ui.CloseButton = close.SceneObject;
+        ui.CloseBesidePlay = close.SceneObject.LocalPosition.X;
+        return ui;
+    }
+}
