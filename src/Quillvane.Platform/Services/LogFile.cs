@@ -80,5 +80,19 @@ public sealed class LogFile : IDisposable
         {
             // Every line was flushed as it was written; what could not be is already reported.
         }
+
+        // A disk that took not even the first line leaves no empty log behind, and the last run's log where it was.
+        if (Failure is null || !Storage.EmptyFiles.RemoveIfEmpty(Path))
+            return;
+        var previous = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!, PreviousFileName);
+        try
+        {
+            if (System.IO.File.Exists(previous))
+                System.IO.File.Move(previous, Path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // It stays under the older name.
+        }
     }
 }

@@ -205,7 +205,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Opens the file, or says why it runs read-only; moves it aside only when it is proven damaged.</summary>
     private static (SqliteConnection? Connection, Dictionary<string, StoredValue> Values, string Problem) OpenAtStart(string path, ILog log)
     {
-        var sideFiles = new[] { path + "-wal", path + "-shm" }.Where(p => !File.Exists(p) && !Directory.Exists(p)).ToList();
+        var sideFiles = new[] { path, path + "-wal", path + "-shm" }.Where(p => !File.Exists(p) && !Directory.Exists(p)).ToList();
         try
         {
             var (c, values) = ProfileFile.OpenWritable(path);
@@ -216,10 +216,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             var opened = Reopen(path, ex, log);
             if (opened.Connection is null)
             {
-                // Failed and read-only opens may leave empty side files behind; only those made here go again.
+                // Failed and read-only opens may leave empty files behind (the store itself on a full
+                // disk, its side files); only those made here go again, and the store only while empty.
                 SqliteConnection.ClearAllPools();
                 foreach (var made in sideFiles)
                 {
+                    if (made == path)
+                    {
+                        EmptyFiles.RemoveIfEmpty(made);
+                        continue;
+                    }
+
                     try
                     {
                         File.Delete(made);

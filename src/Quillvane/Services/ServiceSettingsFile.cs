@@ -43,6 +43,8 @@ public static class ServiceSettingsFile
             }
             catch (IOException ex)
             {
+                // A full disk leaves the new file empty, which the next start would read as damaged.
+                Quillvane.Platform.Services.Storage.EmptyFiles.RemoveIfEmpty(path);
                 log.Warn($"Service settings {ServiceSettings.FileName} could not be written ({ex.GetType().Name}); using defaults");
             }
             catch (UnauthorizedAccessException)

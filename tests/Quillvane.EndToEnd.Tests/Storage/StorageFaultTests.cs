@@ -66,6 +66,56 @@ public sealed class StorageFaultTests
     }
 
     [ScratchDiskFact]
+    public void A_read_only_data_folder_without_its_cache_folder_plays_read_only_with_the_notice()
+    {
+        using var disk = ScratchDisk.Mount(4096);
+        var data = Path.Combine(disk.Path, "data");
+        using (var first = GameProcess.Start(disk.Path, headless: true, "--data-dir", data, "--seed", "3"))
+        {
+            first.Ok("{\"cmd\":\"setPref\",\"key\":\"Coin\",\"value\":321,\"kind\":\"int\"}");
+            Assert.Equal(0, first.CloseAndWait());
+        }
+
+        Directory.Delete(Path.Combine(data, "cache"), recursive: true);
+        var before = Entries(data);
+        disk.ReadOnly(true);
+        using (var game = GameProcess.Start(disk.Path, headless: true, "--data-dir", data, "--seed", "3"))
+        {
+            FirstScreen.WaitForButton(game);
+            Assert.Equal(321, Coin(game));
+            Assert.Contains("the folder is read-only", Notice(game));
+            Assert.Equal(0, game.CloseAndWait());
+            Assert.DoesNotContain("cannot be used", game.StandardError);
+        }
+
+        Assert.Equal(before, Entries(data));
+        disk.ReadOnly(false);
+    }
+
+    [ScratchDiskFact]
+    public void A_first_start_on_a_full_disk_plays_says_so_and_leaves_no_empty_files()
+    {
+        using var disk = ScratchDisk.Mount(4096);
+        var data = Path.Combine(disk.Path, "data");
+        Directory.CreateDirectory(data);
+        var filler = disk.Fill();
+        using (var game = GameProcess.Start(disk.Path, headless: true, "--data-dir", data, "--seed", "3"))
+        {
+            FirstScreen.WaitForButton(game);
+            Assert.Contains("the disk is full", Notice(game));
+            Assert.Equal(0, game.CloseAndWait());
+            Assert.DoesNotContain("Unhandled", game.StandardError);
+        }
+
+        Assert.Empty(Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories).Where(f => new FileInfo(f).Length == 0).Select(f => Path.GetRelativePath(data, f)));
+        File.Delete(filler);
+        using var after = GameProcess.Start(disk.Path, headless: true, "--data-dir", data);
+        FirstScreen.WaitForButton(after);
+        Assert.Null(Notice(after));
+        Assert.Equal(0, after.CloseAndWait());
+    }
+
+    [ScratchDiskFact]
     public void A_disk_that_fills_during_play_shows_the_notice_keeps_the_value_and_saves_it_once_there_is_room()
     {
         using var disk = ScratchDisk.Mount(4096);

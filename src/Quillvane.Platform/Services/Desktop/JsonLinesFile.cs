@@ -19,6 +19,7 @@ internal sealed class JsonLinesFile(string path, ILog? log = null)
         var line = JsonSerializer.Serialize(fields) + "\n";
         lock (gate)
         {
+            var existed = File.Exists(Path);
             try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
@@ -27,6 +28,8 @@ internal sealed class JsonLinesFile(string path, ILog? log = null)
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                if (!existed)
+                    Storage.EmptyFiles.RemoveIfEmpty(Path);
                 if (!refused)
                     log?.Warn($"{System.IO.Path.GetFileName(Path)} cannot be written ({ex.GetType().Name}); its events are not kept");
                 refused = true;
