@@ -14,9 +14,9 @@ ITEM_SCALE = 2.0
 ROOT_Y = -3.5
 UNITS = 100 / ITEM_SCALE  # rig units per world unit
 PULL_FROM = 1.3
-# While the finale plays the scene has the whole canvas and the ad strip covers its lowest units:
-# the room stands this much higher so the two are seen whole when the pull-back ends.
-LIFT = 1.5
+# The solve frames the scene above the ad strip, so the room stands on the background's own floor
+# and lands on it exactly as the pull-back ends.
+LIFT = 0.0
 DURATION = 6.0
 
 def dressed(name, skin=None):
