@@ -140,15 +140,26 @@ public sealed class PuzzleGeneratorTests
         Assert.Equal(pair, AnswerRules.IsPluralPair(a, b));
 
     [Fact]
-    public void A_puzzle_holds_one_plural_pair_at_most_and_fills_the_row_with_the_next_common_word()
+    public void A_puzzle_holds_one_plural_pair_at_most_and_fills_its_rows_with_other_words_first()
     {
-        // SKITS spells SKIT/SKITS, SIT/SITS and KIT/KITS: three pairs among the most frequent.
+        // SKITS spells SKIT/SKITS, SIT/SITS and KIT/KITS: three pairs among the most frequent words.
         var rules = new AnswerRules(["sit", "its", "kit", "sits", "kits", "skit", "skits", "tis"], []);
         var generator = new PuzzleGenerator(["skits", "skit", "sit", "sits", "its", "kit", "kits", "tis"], new HashSet<string>(), rules);
-        var answers = generator.ChooseAnswers(PuzzleGenerator.Key("SKITS"), 6);
-        // SITS makes the one pair allowed; KITS and SKIT would make a second, so TIS fills the row.
-        Assert.Equal(["SKITS", "SIT", "ITS", "KIT", "SITS", "TIS"], answers);
+        // SIT, KIT and SKIT each pair with a word already chosen, so they wait; SIT, the most
+        // frequent, takes the last row as the one pair allowed, and seven rows stay unfilled.
+        var answers = generator.ChooseAnswers(PuzzleGenerator.Key("SKITS"), 7);
+        Assert.Equal(["SKITS", "SITS", "ITS", "KITS", "TIS", "SIT"], answers);
         Assert.Equal(1, AnswerRules.PluralPairs(answers));
+    }
+
+    [Fact]
+    public void Long_puzzles_ask_for_their_common_long_words_as_well_as_short_ones()
+    {
+        var rules = new AnswerRules(["the", "ten", "net", "one", "not", "ton", "note", "tone", "stone", "notes", "onset", "stones"], []);
+        var generator = new PuzzleGenerator(["stone", "notes", "onset", "note", "tone", "the", "ten", "net", "one", "not", "ton"], new HashSet<string>(), rules);
+        // Round the lengths, next-longest first, the most frequent of each length each time;
+        // NOTES would pair with NOTE, so ONSET takes its turn.
+        Assert.Equal(["STONE", "NOTE", "TEN", "ONSET", "TONE", "NET"], generator.ChooseAnswers(PuzzleGenerator.Key("STONE"), 6));
     }
 
     [Fact]

@@ -54,25 +54,45 @@ internal sealed class PuzzleGenerator
 
     /// <summary>
     /// The answers a puzzle of <paramref name="key"/> shows with room for <paramref name="rows"/>:
-    /// the most frequent word using every letter, then the most frequent of the rest, passing over
-    /// a word that would make a second singular/plural pair. Fewer than asked when the set runs out.
+    /// the most frequent word using every letter, then one word of each shorter length in turn,
+    /// next-longest first, the most frequent of its length each time, so a long puzzle asks for
+    /// its common long words too rather than only its three-letter ones. A word that pairs with a
+    /// chosen one as singular and plural fills a row only when nothing else can, and never makes a
+    /// second pair. Fewer than asked when the set runs out.
     /// </summary>
     public List<string> ChooseAnswers(string key, int rows)
     {
         var available = AnswersOf(key);
         var chosen = new List<string> { available.First(w => w.Length == key.Length) };
-        var pairs = 0;
-        foreach (var word in available)
+        var lengths = Enumerable.Range(3, key.Length - 3).Reverse().Append(key.Length).ToList();
+        var byLength = lengths.ToDictionary(l => l, l => new Queue<string>(available.Where(w => w.Length == l && !chosen.Contains(w))));
+        // A word that pairs with a chosen one waits: it fills a row only when nothing else can.
+        var waiting = new List<string>();
+        while (chosen.Count < rows && byLength.Values.Any(q => q.Count > 0))
+        {
+            foreach (var length in lengths)
+            {
+                var queue = byLength[length];
+                while (chosen.Count < rows && queue.TryDequeue(out var word))
+                {
+                    if (chosen.Any(c => AnswerRules.IsPluralPair(c, word)))
+                    {
+                        waiting.Add(word);
+                        continue;
+                    }
+
+                    chosen.Add(word);
+                    break;
+                }
+            }
+        }
+
+        foreach (var word in waiting.OrderBy(rules.Rank).ThenBy(w => w, StringComparer.Ordinal))
         {
             if (chosen.Count >= rows)
                 break;
-            if (chosen.Contains(word))
-                continue;
-            var added = chosen.Count(c => AnswerRules.IsPluralPair(c, word));
-            if (pairs + added > AnswerRules.MaxPluralPairs)
-                continue;
-            pairs += added;
-            chosen.Add(word);
+            if (AnswerRules.PluralPairs([.. chosen, word]) <= AnswerRules.MaxPluralPairs)
+                chosen.Add(word);
         }
 
         return chosen;
