@@ -86,7 +86,9 @@ public static class SpinScreenBuilder
         spin.spinButtons = [paid.SceneObject, video.SceneObject];
 
         // Between the wheel and the buttons: what the spin that just ended paid.
-        spin.lbWon = Text(o, "Won", "", 0, WheelY - (WheelSize / 2f) - 55f, 800, 90, 64, FontWeight.Bold, Gold);
+        var won = Node(o, "Won", 0, WheelY - (WheelSize / 2f) - 55f, 460, 96);
+        AddPanel(won, Navy, 48, 6);
+        spin.lbWon = AddLabel(won, "", 60, FontWeight.Bold, Gold);
         spin.lbWon.ShrinkToFit = true;
         spin.lbWon.SceneObject.SetActive(false);
 
