@@ -5,7 +5,8 @@
 #   the menu entry   $XDG_DATA_HOME/applications/quillvane.desktop
 #   the icon         $XDG_DATA_HOME/icons/hicolor/scalable/apps/quillvane.svg
 # (XDG_DATA_HOME defaults to ~/.local/share.) Run again to update; --uninstall removes all four.
-# The player's profile ($XDG_DATA_HOME/quillvane, settings and caches) is never touched.
+# What the game wrote for the player (profile, settings, caches, log) is never touched; --uninstall
+# says where it is and how to remove it too.
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -29,7 +30,10 @@ if [ "${1:-}" = "--uninstall" ]; then
   rm -rf "$app_dir"
   rm -f "$bin_link" "$desktop_file" "$icon_file"
   refresh_menus
-  echo "Quillvane removed (the profile in $data_home/quillvane is kept)."
+  xdg_home() { case "${1:-}" in /*) echo "$1" ;; *) echo "$HOME/$2" ;; esac; }
+  kept="$data_home/quillvane $(xdg_home "${XDG_CONFIG_HOME:-}" .config)/quillvane $(xdg_home "${XDG_CACHE_HOME:-}" .cache)/quillvane $(xdg_home "${XDG_STATE_HOME:-}" .local/state)/quillvane"
+  echo "Quillvane removed. Kept for a later install: the profile, settings, caches and log."
+  echo "To remove them too: rm -rf $kept"
   exit 0
 fi
 if [ "$#" -gt 0 ]; then

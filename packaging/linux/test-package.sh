@@ -133,7 +133,9 @@ desktop-file-validate "$data/applications/quillvane.desktop" >"$scratch/validate
 "${nodotnet[@]}" "${bare[@]}" "$home/.local/bin/quillvane" --help >"$scratch/help.out" 2>&1 || fail "the installed command does not start: $(cat "$scratch/help.out")"
 grep -q '^usage: Quillvane' "$scratch/help.out" || fail "the installed command answered: $(head -3 "$scratch/help.out")"
 mkdir -p "$data/quillvane" && echo kept >"$data/quillvane/profile-marker"
-"${bare[@]}" PATH=/usr/bin:/bin "XDG_DATA_HOME=$data" "$pkg/install.sh" --uninstall >/dev/null || fail "install.sh --uninstall failed"
+"${bare[@]}" PATH=/usr/bin:/bin "XDG_DATA_HOME=$data" "$pkg/install.sh" --uninstall >"$scratch/uninstall.out" || fail "install.sh --uninstall failed"
+grep -qF "rm -rf $data/quillvane $home/.config/quillvane $home/.cache/quillvane $home/.local/state/quillvane" "$scratch/uninstall.out" \
+  || fail "install.sh --uninstall does not say how to remove what it keeps: $(cat "$scratch/uninstall.out")"
 for f in "$home/.local/lib/quillvane" "$home/.local/bin/quillvane" "$data/applications/quillvane.desktop" "$data/icons/hicolor/scalable/apps/quillvane.svg"; do
   [ ! -e "$f" ] && [ ! -L "$f" ] || fail "install.sh --uninstall left $f"
 done

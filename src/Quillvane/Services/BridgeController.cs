@@ -17,6 +17,12 @@ public sealed class BridgeController : Component
     /// <summary>Rating the game pays a reward; set by the remote configuration, never stored.</summary>
     public bool rewardRateGame;
 
+    /// <summary>
+    /// Whether the page of the last <see cref="ShowFacebook"/> or <see cref="ShowInstagram"/> was
+    /// opened; false when this machine has no way to open it, so the screen can say so.
+    /// </summary>
+    public bool PageOpened { get; private set; } = true;
+
     public bool CanShowAds
     {
         get => ServiceFlags.Get(World.Store, ServiceFlags.CanShowAdsKey, whenAbsent: true);
@@ -99,14 +105,14 @@ public sealed class BridgeController : Component
     {
         World.Log.Write("=====Show Facebook Success=====");
         onOpenFBRewarded?.Invoke();
-        Hub?.Communnity?.OpenFacebookVtl();
+        PageOpened = Hub?.Communnity?.OpenFacebookVtl() ?? false;
     }
 
     public void ShowInstagram(CallbackList? onInstaRewarded)
     {
         World.Log.Write("=====Show Instagram Success=====");
         onInstaRewarded?.Invoke();
-        Hub?.Communnity?.OpenInstagramVtl();
+        PageOpened = Hub?.Communnity?.OpenInstagramVtl() ?? false;
     }
 
     public void ShowTwitter(CallbackList? onTwitterRewarded)

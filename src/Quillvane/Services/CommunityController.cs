@@ -30,9 +30,11 @@ public sealed class CommunityController : Component
 
     public void ShareGame() => StartSequence(TakeSSAndShare());
 
-    public void OpenFacebookVtl() => Open(facebookPageUrl);
+    /// <summary>False when the page could not be opened (no opener on this machine, or an address it refused).</summary>
+    public bool OpenFacebookVtl() => Open(facebookPageUrl);
 
-    public void OpenInstagramVtl() => Open(instagramPageUrl);
+    /// <summary>False when the page could not be opened (no opener on this machine, or an address it refused).</summary>
+    public bool OpenInstagramVtl() => Open(instagramPageUrl);
 
     /// <summary>Waits for the frame to be drawn, saves it as "shared img.png" in the cache folder and shares it.</summary>
     public IEnumerator<Wait> TakeSSAndShare()
@@ -62,14 +64,14 @@ public sealed class CommunityController : Component
         shareSheet?.Share(path, url, "GameName");
     }
 
-    private void Open(string address)
+    private bool Open(string address)
     {
         if (urlOpener is null)
         {
             World.Log.Warn("Open URL: no opener on this host");
-            return;
+            return false;
         }
 
-        urlOpener.Open(address);
+        return urlOpener.Open(address);
     }
 }

@@ -103,6 +103,17 @@ public sealed class CommunityTests : IDisposable
     }
 
     [Fact]
+    public void Without_an_opener_program_a_page_is_not_opened_and_the_log_says_which_program_is_missing()
+    {
+        var log = new MemoryLog(verbose: false);
+        var desktop = new Quillvane.Platform.Services.Desktop.DesktopUrlOpener(log, headless: false, opener: "quillvane-no-such-opener");
+        Assert.False(desktop.Open("https://example.com/page"));
+        var warning = Assert.Single(log.Read(0).Lines);
+        Assert.Contains("quillvane-no-such-opener", warning, StringComparison.Ordinal);
+        Assert.Contains("xdg-utils", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Social_log_in_and_link_share_report_their_outcome()
     {
         var facebook = rig.Hub.Facebook!;

@@ -5,9 +5,11 @@ namespace Quillvane.Platform.Services.Desktop;
 
 /// <summary>
 /// Opens http and https addresses in the desktop's default handler, passing the address as one
-/// argument (never through a shell). Headless runs only log what would have opened.
+/// argument (never through a shell). Headless runs only log what would have opened. On Linux the
+/// handler is xdg-open (package xdg-utils); a machine without it answers false, so the screen can
+/// say the page was not opened.
 /// </summary>
-public sealed class DesktopUrlOpener(ILog log, bool headless) : IUrlOpener
+public sealed class DesktopUrlOpener(ILog log, bool headless, string? opener = null) : IUrlOpener
 {
     public bool Open(string url)
     {
@@ -23,10 +25,14 @@ public sealed class DesktopUrlOpener(ILog log, bool headless) : IUrlOpener
             return true;
         }
 
+        var start = new ProcessStartInfo { UseShellExecute = false };
         try
         {
-            var start = new ProcessStartInfo { UseShellExecute = false };
-            if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
+            if (opener is not null)
+            {
+                start.FileName = opener;
+            }
+            else if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
             {
                 start.FileName = "explorer.exe";
             }
@@ -41,7 +47,9 @@ public sealed class DesktopUrlOpener(ILog log, bool headless) : IUrlOpener
         }
         catch (System.ComponentModel.Win32Exception ex)
         {
-            log.Warn("Open URL failed: " + ex.Message);
+            // ENOENT: the usual case, the program is not installed; anything else is worth its message.
+            var why = ex.NativeErrorCode == 2 ? "it is not installed" : ex.Message;
+            log.Warn($"Open URL failed: {start.FileName} could not be started ({why}); on Linux it comes with the package xdg-utils");
             return false;
         }
     }

@@ -8,7 +8,7 @@ public static class SettingTexts
 
     public static string Switch(bool on) => on ? "ON" : "OFF";
 
-    public static string Social(bool visited) => visited ? "Visit Us" : "+50 Coins";
+    public static string Social(bool visited, bool opened = true) => !opened ? "Not opened" : visited ? "Visit Us" : "+50 Coins";
 
     /// <summary>Coins a press on a social entry pays, by whether the page was visited before.</summary>
     public static int VisitCoins(bool visitedBefore) => visitedBefore ? 0 : FirstVisitCoins;

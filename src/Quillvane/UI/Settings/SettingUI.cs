@@ -57,9 +57,14 @@ public sealed class SettingUI : Component
         var reward = FirstVisitReward(PlayerData.ShowFB, static () => PlayerData.ShowFB = true);
         ShowSocial(LabelFb, true);
         if (BridgeController.instance is { } bridge)
+        {
             bridge.ShowFacebook(reward);
+            ShowSocial(LabelFb, true, bridge.PageOpened);
+        }
         else
+        {
             NoBridge(reward);
+        }
     }
 
     public void Instagram()
@@ -67,9 +72,14 @@ public sealed class SettingUI : Component
         var reward = FirstVisitReward(PlayerData.ShowINSTA, static () => PlayerData.ShowINSTA = true);
         ShowSocial(LabelInsta, true);
         if (BridgeController.instance is { } bridge)
+        {
             bridge.ShowInstagram(reward);
+            ShowSocial(LabelInsta, true, bridge.PageOpened);
+        }
         else
+        {
             NoBridge(reward);
+        }
     }
 
     /// <summary>Steps the text size 100 % -> 125 % -> 150 % -> 100 %, shown at once on every screen.</summary>
@@ -139,11 +149,12 @@ public sealed class SettingUI : Component
         label.SceneObject.Parent?.GetComponent<SettingSwitch>()?.Show(on);
     }
 
-    private static void ShowSocial(Label? label, bool visited)
+    /// <summary>A page that could not be opened says so on its row until the next press or opening.</summary>
+    private static void ShowSocial(Label? label, bool visited, bool opened = true)
     {
         if (label is null)
             return;
-        label.Text = SettingTexts.Social(visited);
+        label.Text = SettingTexts.Social(visited, opened);
         label.SceneObject.Parent?.GetComponent<SocialPill>()?.Show(visited);
     }
 }

@@ -89,6 +89,30 @@ public sealed class SettingUITests
         Assert.Equal(presses, game.Log.Read(0).Lines.Count(l => l == line));
     }
 
+    private sealed class Opener(bool works) : IUrlOpener
+    {
+        public bool Open(string url) => works;
+    }
+
+    [Theory]
+    [InlineData("FacebookRow", false, "Not opened")]
+    [InlineData("InstagramRow", false, "Not opened")]
+    [InlineData("FacebookRow", true, "Visit Us")]
+    public void A_page_that_could_not_be_opened_says_so_on_its_row_until_the_next_press(string row, bool opens, string state)
+    {
+        var game = OpenSettings();
+        game.Get<Vantrel.Services.CommunityController>().urlOpener = new Opener(opens);
+        game.Tap($"{Rows}/{row}");
+        game.Host.Advance(1.5f);
+        Assert.Equal(state, State(game, row));
+        // The first visit's coins come before the page opens, whether or not it does.
+        Assert.Equal(50, PlayerData.Coin);
+
+        game.Get<Vantrel.Services.CommunityController>().urlOpener = new Opener(true);
+        game.Tap($"{Rows}/{row}");
+        Assert.Equal("Visit Us", State(game, row));
+    }
+
     [Fact]
     public void Rows_past_the_card_scroll_into_view_and_take_a_press()
     {
