@@ -3,7 +3,10 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Widgets;
 
-/// <summary>One tab of the level list's row of chapters: the chapter's number, lit while it is the one shown; a press shows it.</summary>
+/// <summary>
+/// One tab of the level list's row of chapters: the chapter's number, lit while it is the one shown
+/// and ringed in gold while it holds the level in play; a press shows it.
+/// </summary>
 public sealed class ChapterTabUI : Component
 {
     public Label? Caption;
@@ -15,6 +18,8 @@ public sealed class ChapterTabUI : Component
     public Color Lit = Palette.Gold;
     public Color PlainText = Palette.TextColor;
     public Color LitText = Palette.Navy;
+    public Color PlainRing = Palette.Outline;
+    public Color InPlayRing = Palette.Gold;
 
     public void Set(int chapter, LevelSelectUI list)
     {
@@ -24,10 +29,14 @@ public sealed class ChapterTabUI : Component
             Caption.Text = (chapter + 1).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void SetLit(bool lit)
+    public void SetLit(bool lit, bool inPlay = false)
     {
         if (Face is not null)
+        {
             Face.Color = lit ? Lit : Plain;
+            Face.OutlineColor = inPlay && !lit ? InPlayRing : PlainRing;
+        }
+
         if (Caption is not null)
             Caption.Color = lit ? LitText : PlainText;
     }

@@ -25,6 +25,9 @@ public sealed class LevelSelectUI : Component
     /// <summary>The chapter whose levels are shown, from 0; -1 before the first opening.</summary>
     public int ShownChapter { get; private set; } = -1;
 
+    /// <summary>The chapter of the furthest level, as at the last opening.</summary>
+    public int ChapterInPlay { get; private set; } = -1;
+
     protected override void OnEnable()
     {
         if (GridLevel is null || ItemTemplate is null || GameData.instance is not { } data)
@@ -43,7 +46,10 @@ public sealed class LevelSelectUI : Component
 
         var furthest = Math.Clamp(PlayerData.Level, 0, Math.Max(0, entries.Count - 1));
         if (Chapters.ChapterOf(furthest) is { } inPlay)
+        {
+            ChapterInPlay = inPlay.Number;
             Show(inPlay.Number, furthest);
+        }
     }
 
     /// <summary>Shows a chapter's levels from its first (a chapter tab's press).</summary>
@@ -69,7 +75,7 @@ public sealed class LevelSelectUI : Component
             foreach (var tab in GridChapters.SceneObject.Children)
             {
                 if (tab.GetComponent<ChapterTabUI>() is { } t)
-                    t.SetLit(t.Chapter == shown.Number);
+                    t.SetLit(t.Chapter == shown.Number, t.Chapter == ChapterInPlay);
             }
         }
 

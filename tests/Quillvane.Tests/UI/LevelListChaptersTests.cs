@@ -51,6 +51,9 @@ public sealed class LevelListChaptersTests
         game.Host.Step();
         Assert.Equal(Enumerable.Range(0, 50), ShownLevels(game));
         Assert.Equal("Cell Block Nine", game.Get<LevelSelectUI>().ChapterTitle!.Text);
+        var inPlay = game.Find(List + "/Chapters/Chapter10").GetComponent<ChapterTabUI>()!;
+        Assert.Equal(inPlay.InPlayRing, inPlay.Face!.OutlineColor);
+        Assert.Equal(inPlay.Plain, inPlay.Face.Color);
         var view = game.Find(List + "/ScrollView").GetComponent<ScrollView>()!;
         Assert.Equal(0f, view.ScrollPosition.Y, 3);
 
