@@ -65,7 +65,7 @@ public sealed class StoryWorldBuilderTests
     {
         var (host, story, log) = Shipped();
         var since = log.Read(0).Next;
-        foreach (var background in Enumerable.Range(0, 6))
+        foreach (var background in Enumerable.Range(0, story.Director.Background.Length + 2))
         {
             foreach (var state in Enum.GetValues<SpineAnim>())
             {
@@ -76,6 +76,26 @@ public sealed class StoryWorldBuilderTests
 
         host.Advance(3f);
         Assert.DoesNotContain(log.Read(since).Lines, l => !l.StartsWith("kich hoat: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Each_place_beyond_the_prison_keeps_its_scenery_playing_under_its_own_background()
+    {
+        var (host, story, _) = Shipped();
+        for (var background = StoryStaging.StormNight; background <= story.Director.Background.Length; background++)
+        {
+            story.Director.PlayAnimation(StoryStaging.IdleState(background), 0, false, [], background);
+            host.Step(2);
+            var place = story.Director.Background[background - 1]!;
+            var scenery = place.Children.Select(c => c.GetComponent<ISkeletalAnimation>()).OfType<ISkeletalAnimation>().ToList();
+            Assert.NotEmpty(scenery);
+            Assert.All(scenery, s => Assert.True(s.SceneObject.ActiveInHierarchy, $"{s.SceneObject.Name} is not shown with background {background}"));
+            Assert.All(scenery, s => Assert.Contains("idle", Rig(s).AnimationNames));
+
+            // Another place hides them with their background.
+            story.Director.PlayAnimation(SpineAnim.Whistle_Sit, 0, false, [], 1);
+            Assert.All(scenery, s => Assert.False(s.SceneObject.ActiveInHierarchy));
+        }
     }
 
     [Fact]

@@ -24,6 +24,8 @@ internal static class SkeletonFilesCheck
         var castFile = Path.Combine(assets, StoryCast.Resource + ".json");
         var cast = StoryCast.Read(File.Exists(castFile) ? File.ReadAllText(castFile) : null, p => problems.Add($"{StoryCast.Resource}.json: {p}"));
         var required = RequiredClips(cast);
+        foreach (var scenery in cast.Scenery.Where(x => x.Background > cast.Backgrounds.Count))
+            problems.Add($"{StoryCast.Resource}.json: scenery '{scenery.Rig}' belongs to background {scenery.Background}, and there are {cast.Backgrounds.Count}");
         var skins = RequiredSkins(cast);
 
         var art = ArtNames(Path.Combine(assets, "art"));

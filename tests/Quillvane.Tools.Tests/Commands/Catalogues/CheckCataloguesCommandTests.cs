@@ -85,6 +85,33 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         Assert.Contains("the cast names rig 'ghost', but there is no skeletons/ghost.json", bad, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_places_scenery_needs_its_rig_its_clip_and_its_background()
+    {
+        temp.File("assets/art/story/torso.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"80\"/>");
+        temp.File("assets/skeletons/hero.json", Rig);
+        temp.File("assets/skeletons/story-cast.json", """
+            {"cast": ["hero"], "receiver": "", "intro": [], "backgrounds": ["a", "b", "c", "d"],
+             "animationData": [
+               {"state": "Whistle_Sit", "charId": 0, "animation": "idle", "position": [0, 0]},
+               {"state": "Smile", "charId": 0, "animation": "idle", "position": [0, 0]},
+               {"state": "Sleep", "charId": 0, "animation": "idle", "position": [0, 0]}],
+             "scenery": [
+               {"background": 2, "rig": "hero", "animation": "idle", "position": [0, 0]},
+               {"background": 3, "rig": "hero", "animation": "sway", "position": [0, 0]},
+               {"background": 6, "rig": "rain", "animation": "idle", "position": [0, 0]}]}
+            """);
+        Assert.Equal(1, Check(GoodStory, GoodPuzzles, out var output));
+        Assert.Equal(
+            [
+                "skeletons/story-cast.json: scenery 'rain' belongs to background 6, and there are 4",
+                "skeletons/hero.json: has no animation 'sway'",
+                "skeletons/story-cast.json: the cast names rig 'rain', but there is no skeletons/rain.json",
+                "3 problems",
+            ],
+            output.Trim().Split('\n'));
+    }
+
     private const string Svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"/>";
 
     [Theory]
