@@ -23,6 +23,21 @@ public static class HiddenArtScan
         }
     }
 
+    /// <summary>As <see cref="Scan"/>, for one object and what is under it, drawn where it stands in its root.</summary>
+    public static void ScanSubtree(SceneObject shownNext, IRenderer recorder)
+    {
+        ArgumentNullException.ThrowIfNull(shownNext);
+        ArgumentNullException.ThrowIfNull(recorder);
+        if (shownNext.World is not { } world || shownNext.IsDestroyed)
+            return;
+        var root = shownNext;
+        while (root.Parent is { } up)
+            root = up;
+        var space = root.GetComponent<RenderSpaceTag>()?.Space ?? RenderSpace.Canvas;
+        var baseMatrix = space == RenderSpace.World ? world.Camera.WorldToCanvasMatrix : Matrix3x2.Identity;
+        Visit(shownNext, (shownNext.Parent?.WorldMatrix ?? Matrix3x2.Identity) * baseMatrix, recorder, 0);
+    }
+
     private static void Visit(SceneObject o, Matrix3x2 parentToCanvas, IRenderer recorder, int depth)
     {
         if (depth > 64 || o.IsDestroyed)

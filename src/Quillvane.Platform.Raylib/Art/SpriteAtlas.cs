@@ -37,6 +37,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Drawn frames after which an unused shared page is released, once the atlas holds half its budget.</summary>
     public const int SharedPageIdleFrames = 900;
 
+    /// <summary>
+    /// Drawn frames for which art prepared ahead is kept before it is shown (a solving animation
+    /// and its end card are shorter): its page counts as drawn until then.
+    /// </summary>
+    public const int PreparedGraceFrames = 1200;
+
     private const int Padding = 2;
 
     /// <summary>How long a frame after the first may spend uploading a batch of art it prepared.</summary>
@@ -56,6 +62,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private readonly List<string> rasteredNow = [];
     private readonly ConcurrentQueue<(string File, float Scale, SvgRaster? Raster)> demanded = new();
     private readonly HashSet<(string File, float Scale)> inFlight = [];
+    private readonly HashSet<(string File, float Scale)> preparedAhead = [];
     private long pixels;
     private long frame;
     private int diskHits;
@@ -218,6 +225,22 @@ public sealed unsafe class SpriteAtlas : IDisposable
     }
 
     /// <summary>
+    /// Reads (or rasters) on workers the art the game will show next and that no raster serves yet;
+    /// <see cref="TakeDemanded"/> uploads it over the next frames and keeps it for
+    /// <see cref="PreparedGraceFrames"/> frames, so the frame that shows it only draws.
+    /// </summary>
+    public void PrepareAhead(IEnumerable<(string Name, float PixelsPerUnit)> wanted)
+    {
+        foreach (var key in Missing(wanted))
+        {
+            if (inFlight.Contains(key))
+                continue;
+            preparedAhead.Add(key);
+            RasterAside(key.File, key.Scale);
+        }
+    }
+
+    /// <summary>
     /// Prepares art that is not on screen yet (hidden screens, the intro's later shots, the other
     /// backdrops) on a few worker threads while the game runs. With a disk cache the rasters go to
     /// disk only, so showing them later reads pixels instead of rastering and nothing hidden takes
@@ -333,15 +356,24 @@ public sealed unsafe class SpriteAtlas : IDisposable
             inFlight.Remove((item.File, item.Scale));
             if (item.Raster is null)
             {
+                preparedAhead.Remove((item.File, item.Scale));
                 // Rastering failed on the worker: the normal path tries once more and reports it.
                 continue;
             }
 
             RasterCount++;
+            var ahead = preparedAhead.Remove((item.File, item.Scale));
             if (Find(item.File, item.Scale) is null)
-                Touch(KeepAndFree(item.File, item.Raster, item.Scale));
+            {
+                var entry = KeepAndFree(item.File, item.Raster, item.Scale);
+                Touch(entry);
+                if (ahead && pageOf.TryGetValue(entry.TextureId, out var page))
+                    page.LastUsed = frame + PreparedGraceFrames;
+            }
             else
+            {
                 item.Raster.Dispose();
+            }
         }
         while (RL.GetTime() < until);
     }
@@ -364,12 +396,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private bool IsBig(string name, float scale) =>
         catalog.SizeOf(name) is not { } natural || (long)(natural.X * scale) * (long)(natural.Y * scale) > SmallPixels;
 
-    /// <summary>Starts rastering a drawing for the screen on a worker; <see cref="TakeDemanded"/> places it.</summary>
+    /// <summary>Starts reading (from the disk cache) or rastering a drawing on a worker; <see cref="TakeDemanded"/> places it.</summary>
     private void RasterAside(string file, float scale)
     {
         if (!inFlight.Add((file, scale)))
             return;
-        var toDisk = diskCache;
         _ = Task.Run(() =>
         {
             SvgRaster? raster = null;
@@ -377,9 +408,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
             {
                 SvgRasterizer.WaitForWarmUp();
                 using var own = new SvgRasterizer();
-                raster = own.Raster(file, scale, MaxSide);
-                if (raster is not null)
-                    toDisk?.Save(file, scale, raster);
+                raster = RasterOf(own, file, scale);
             }
             catch (Exception e) when (FaultFilter.IsSurvivable(e))
             {

@@ -132,6 +132,18 @@ public sealed unsafe class RaylibRenderer : IRenderer
         return requests.Picture;
     }
 
+    /// <summary>
+    /// Starts reading or rastering, on workers, the art of an object the game will show next (as it
+    /// would be drawn where it stands now); the atlas uploads it over the next frames and keeps it.
+    /// </summary>
+    public void PrepareAhead(Core.SceneObject shownNext, Letterbox box)
+    {
+        ArgumentNullException.ThrowIfNull(shownNext);
+        requests.Reset(CanvasToPixel(box, Vector2.Zero));
+        HiddenArtScan.ScanSubtree(shownNext, requests);
+        atlas.PrepareAhead(requests.Wanted);
+    }
+
     /// <summary>Starts rastering, in the background, the art of everything hidden in the world (screens not opened yet).</summary>
     public void PrefetchHidden(Core.World world, Letterbox box)
     {

@@ -45,6 +45,9 @@ public sealed class WindowBackend : IDisposable
 
     public RaylibWindow Window { get; }
 
+    /// <summary>Art the game asked to have ready before it shows it.</summary>
+    public ArtAheadRequests ArtAhead { get; } = new();
+
     /// <summary>Where the window is, fullscreen or not, and what to remember of it at quit.</summary>
     public WindowPlacer Placer { get; }
 

@@ -90,6 +90,8 @@ public sealed class WindowHost : IGameHost
             World.Services.Audio.Update();
             var ticked = RL.GetTime();
             var (rasters, rasterSeconds, glyphAtlases) = (backend.Atlas.RasterCount, backend.Atlas.RasterSeconds, backend.Fonts.AtlasCount);
+            while (backend.ArtAhead.TryTake(out var shownNext))
+                backend.Renderer.PrepareAhead(shownNext, Letterbox);
             backend.Atlas.TakeReady(BackgroundPlacingSeconds);
             backend.Atlas.TakeDemanded(BackgroundPlacingSeconds);
             var picture = backend.Renderer.Prefetch(World, Letterbox);

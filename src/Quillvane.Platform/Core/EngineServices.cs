@@ -25,6 +25,9 @@ public sealed class EngineServices
 
     public ISpriteCatalog Sprites { get; init; } = new EmptySpriteCatalog();
 
+    /// <summary>Art the game will show next, prepared ahead by a window host (see <see cref="IArtPreparer"/>).</summary>
+    public IArtPreparer Art { get; init; } = new NoArtPreparation();
+
     /// <summary>The window-level actions the game may ask for (quit, fullscreen); headless hosts record them.</summary>
     public IHostWindow Window { get; init; } = new HeadlessWindow();
 

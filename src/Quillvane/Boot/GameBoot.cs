@@ -10,7 +10,7 @@ using Quillvane.Platform.Services.Storage;
 public static class GameBoot
 {
     /// <summary>The parts that only a window backend can supply; the headless host leaves them at their defaults.</summary>
-    public sealed record BackendParts(IAudio? Audio = null, ITextMeasurer? Text = null, ISpriteCatalog? Sprites = null, IHostWindow? Window = null, IScreenCapture? Capture = null);
+    public sealed record BackendParts(IAudio? Audio = null, ITextMeasurer? Text = null, ISpriteCatalog? Sprites = null, IHostWindow? Window = null, IScreenCapture? Capture = null, IArtPreparer? Art = null);
 
     /// <summary>
     /// Makes the data folder, takes its lock before anything is written there, then makes the
@@ -117,6 +117,7 @@ public static class GameBoot
             Sprites = b.Sprites ?? new SvgSizeCatalog(Path.Combine(AssetsFolder.Find(), "art"), log),
             Window = b.Window ?? new HeadlessWindow(options.WindowSize),
             ScreenCapture = b.Capture ?? new NoScreenCapture(),
+            Art = b.Art ?? new NoArtPreparation(),
         };
     }
 }

@@ -36,7 +36,7 @@ public static class WindowRunner
         using var owned = backend;
         StartupTimeline.Mark("window open");
         var capture = new WindowScreenCapture();
-        var services = GameBoot.CreateServices(options, log, new GameBoot.BackendParts(backend.Audio, backend.Text, backend.Sprites, backend.Window, capture));
+        var services = GameBoot.CreateServices(options, log, new GameBoot.BackendParts(backend.Audio, backend.Text, backend.Sprites, backend.Window, capture, backend.ArtAhead));
         // An unattended run (automation, a timed screenshot) may be on a virtual screen with no window
         // manager, where the focus goes wherever the pointer or another client puts it.
         var host = new WindowHost(backend, services, options.FixedStep, pauseWhenAway: !options.Automation && options.ScreenshotFile is null);

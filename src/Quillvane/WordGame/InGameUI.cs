@@ -410,8 +410,22 @@ public sealed partial class InGameUI : Component
             yield return Wait.Seconds(5f);
         }
 
+        PrepareNextPlace();
         SolvePlayedThrough = true;
         ShowEndGame();
+    }
+
+    /// <summary>
+    /// The next level's place, read and uploaded while the end card shows (the story is framed as
+    /// the next level opens it), so the frame that opens the level only draws it.
+    /// </summary>
+    private void PrepareNextPlace()
+    {
+        if (GameData.instance is not { } data || charAnim is null || data.PlayingLevel + 1 >= data.LevelScenes.Count)
+            return;
+        var id = data.LevelScenes[data.PlayingLevel + 1].BackgroundID;
+        if (id >= 1 && id <= charAnim.Background.Length && charAnim.Background[id - 1] is { } place)
+            World.Services.Art.PrepareAhead(place);
     }
 
     private void ShowBomb() => boosters?.DrawBombs(session?.HintIsPaid ?? false, PlayerData.Bomb);

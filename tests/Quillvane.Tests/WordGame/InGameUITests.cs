@@ -322,6 +322,28 @@ public sealed class InGameUITests
         Assert.True(camera.CanvasCentre.Y > 100f);
     }
 
+    [Fact]
+    public void While_the_end_card_shows_the_next_levels_place_is_asked_to_be_prepared_ahead()
+    {
+        var game = Open(levels: [Table, Prison]);
+        var asked = Assert.IsType<NoArtPreparation>(game.World.Services.Art).Asked;
+        Assert.Empty(asked);
+        game.Host.Type("table");
+        game.Host.Advance(9.6f);
+        Assert.True(game.Get<EndGameUI>().SceneObject.ActiveInHierarchy, "the end card shows");
+        // Level 2 (Prison) is played in background 1, not this level's 4.
+        Assert.Equal([game.Get<CharacterAnim>().Background[0]!], asked);
+    }
+
+    [Fact]
+    public void The_last_level_asks_for_no_next_place()
+    {
+        var game = Open(11, levels: Table);
+        game.Host.Type("table");
+        game.Host.Advance(9.6f);
+        Assert.Empty(Assert.IsType<NoArtPreparation>(game.World.Services.Art).Asked);
+    }
+
     [Theory]
     [InlineData(3, 3, 4)]
     [InlineData(5, 2, 5)]
