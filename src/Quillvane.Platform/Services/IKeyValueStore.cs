@@ -21,6 +21,9 @@ public interface IKeyValueStore
     /// <summary>Empty while every write is on disk; otherwise one plain line saying what keeps the store from saving, and where.</summary>
     string SaveProblem { get; }
 
+    /// <summary>One plain line for the player about what the store found as it opened (a damaged file it replaced), or empty.</summary>
+    string StartNotice => "";
+
     int GetInt(string key, int defaultValue = 0);
 
     float GetFloat(string key, float defaultValue = 0f);

@@ -41,8 +41,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             // Opening below fails the same way and says so.
         }
 
-        var (c, values, problem) = OpenAtStart(FilePath, log);
+        var (c, values, problem, notice) = OpenAtStart(FilePath, log);
         cache = values;
+        StartNotice = notice;
         if (c is null)
         {
             readOnlyProblem = problem;
@@ -65,6 +66,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string FilePath { get; }
 
     public string SaveProblem => readOnlyProblem.Length > 0 ? readOnlyProblem : writeProblem;
+
+    /// <summary>Set when the file was found damaged at start and replaced: says so, and where the damaged one was kept.</summary>
+    public string StartNotice { get; }
 
     /// <summary>Keys written in memory that the disk does not hold yet.</summary>
     public int WaitingWrites => waiting.Count;
@@ -203,17 +207,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>Opens the file, or says why it runs read-only; moves it aside only when it is proven damaged.</summary>
-    private static (SqliteConnection? Connection, Dictionary<string, StoredValue> Values, string Problem) OpenAtStart(string path, ILog log)
+    private static (SqliteConnection? Connection, Dictionary<string, StoredValue> Values, string Problem, string Notice) OpenAtStart(string path, ILog log)
     {
         var sideFiles = new[] { path, path + "-wal", path + "-shm" }.Where(p => !File.Exists(p) && !Directory.Exists(p)).ToList();
+        // SQLite removes the side files of a file it finds is no database; copies go with a damaged file.
+        var kept = ProfileFile.KeepSideFiles(path);
         try
         {
             var (c, values) = ProfileFile.OpenWritable(path);
-            return (c, values, "");
+            ProfileFile.Forget(kept);
+            return (c, values, "", "");
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            var opened = Reopen(path, ex, log);
+            var opened = Reopen(path, ex, kept, log);
+            ProfileFile.Forget(kept);
             if (opened.Connection is null)
             {
                 // Failed and read-only opens may leave empty files behind (the store itself on a full
@@ -242,18 +250,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>After a failed open: a proven damaged file is recovered; anything else runs read-only on what can be read.</summary>
-    private static (SqliteConnection? Connection, Dictionary<string, StoredValue> Values, string Problem) Reopen(string path, Exception failure, ILog log) =>
+    private static (SqliteConnection? Connection, Dictionary<string, StoredValue> Values, string Problem, string Notice) Reopen(string path, Exception failure, IReadOnlyList<(string Side, string Copy)> kept, ILog log) =>
         failure is SqliteException s && ProfileFile.IsDamage(s) && StorageProblem.FolderInTheWay(path) is null
-            ? Recover(path, s, log)
+            ? Recover(path, s, kept, log)
             : ReadOnly(path, StorageProblem.Describe(failure, path), ProfileFile.Salvage(path), log);
 
-    private static (SqliteConnection?, Dictionary<string, StoredValue>, string) Recover(string path, SqliteException damage, ILog log)
+    private static (SqliteConnection?, Dictionary<string, StoredValue>, string, string) Recover(string path, SqliteException damage, IReadOnlyList<(string Side, string Copy)> kept, ILog log)
     {
         var values = ProfileFile.Salvage(path);
         string aside;
         try
         {
             aside = ProfileFile.MoveAside(path);
+            ProfileFile.PutBeside(aside, kept);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -283,7 +292,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
 
             log.Warn($"Profile store {FileName} was damaged (SQLite error {damage.SqliteErrorCode.ToString(CultureInfo.InvariantCulture)}); moved to {Path.GetFileName(aside)}, {values.Count.ToString(CultureInfo.InvariantCulture)} keys carried into a new one");
-            return (c, values, "");
+            var notice = $"Your progress file was damaged: a new one holds the {values.Count.ToString(CultureInfo.InvariantCulture)} settings that could be read, and the damaged one was kept as {Path.GetFileName(aside)}";
+            return (c, values, "", notice);
         }
         catch (SqliteException ex)
         {
@@ -291,10 +301,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private static (SqliteConnection?, Dictionary<string, StoredValue>, string) ReadOnly(string path, string why, Dictionary<string, StoredValue> values, ILog log)
+    private static (SqliteConnection?, Dictionary<string, StoredValue>, string, string) ReadOnly(string path, string why, Dictionary<string, StoredValue> values, ILog log)
     {
         log.Warn($"Profile store {path} cannot be written: {why}. Every file is left where it is; the game runs with the {values.Count.ToString(CultureInfo.InvariantCulture)} keys it could read and saves nothing");
-        return (null, values, $"Progress is not being saved: {why} ({path})");
+        return (null, values, $"Progress is not being saved: {why} ({path})", "");
     }
 
     private sealed class BatchScope(SqliteKeyValueStore store) : IDisposable

@@ -84,4 +84,42 @@ public sealed class DamagedFileTests
                 Assert.Contains(err.Split('\n'), l => l.Contains(file.Replace(".json", "", StringComparison.Ordinal).Replace("-", " ", StringComparison.Ordinal), StringComparison.OrdinalIgnoreCase) || l.Contains(file, StringComparison.Ordinal));
         }
     }
+
+    [Fact]
+    public void A_damaged_profile_is_said_once_on_the_strip_and_its_journal_files_move_with_it()
+    {
+        using var dir = new TempFolder();
+        Populate(dir.Path);
+        var db = Path.Combine(dir.Path, "profile.db");
+        Assert.True(File.Exists(db + "-wal") && File.Exists(db + "-shm"), "the killed run left no journal");
+        // Both damaged: a sound journal would let SQLite rebuild the file from it.
+        Damage(db, "garbage");
+        Damage(db + "-wal", "garbage");
+        var wal = File.ReadAllBytes(db + "-wal");
+        var shm = File.ReadAllBytes(db + "-shm");
+
+        for (var start = 0; start < 2; start++)
+        {
+            using var game = GameProcess.Start(dir.Path, headless: true, "--data-dir", dir.Path, "--today", "2026-12-24");
+            game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"MenuUI.StartPlayGame\",\"timeout\":30}", TimeSpan.FromSeconds(60));
+            var nodes = game.Ok("{\"cmd\":\"find\",\"path\":\"Canvas/SaveNotice/Strip/Text\"}").GetProperty("nodes");
+            var notice = nodes.GetArrayLength() == 0 ? null : nodes[0].GetProperty("text").GetString();
+            Assert.Equal(0, game.CloseAndWait());
+            if (start == 0)
+            {
+                Assert.True(notice is not null, game.StandardError);
+                Assert.StartsWith("Your progress file was damaged", notice, StringComparison.Ordinal);
+                Assert.Contains("profile.db.corrupt-1", notice, StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.Null(notice);
+            }
+        }
+
+        Assert.Equal(wal, File.ReadAllBytes(db + ".corrupt-1-wal"));
+        Assert.Equal(shm, File.ReadAllBytes(db + ".corrupt-1-shm"));
+        Assert.DoesNotContain(Directory.EnumerateFiles(dir.Path), f => f.EndsWith(".at-start", StringComparison.Ordinal));
+        Assert.False(File.Exists(db + ".corrupt-2"));
+    }
 }

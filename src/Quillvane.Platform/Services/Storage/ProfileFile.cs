@@ -108,6 +108,63 @@ internal static class ProfileFile
         return aside;
     }
 
+    /// <summary>
+    /// Copies of the side files as they are before the first open, since SQLite deletes those of a
+    /// file that proves to be no database; none when there are none or the disk takes no copy.
+    /// </summary>
+    public static IReadOnlyList<(string Side, string Copy)> KeepSideFiles(string path)
+    {
+        var kept = new List<(string, string)>();
+        foreach (var side in new[] { "-wal", "-shm" })
+        {
+            var copy = path + side + ".at-start";
+            try
+            {
+                if (!File.Exists(path + side))
+                    continue;
+                File.Copy(path + side, copy, overwrite: true);
+                kept.Add((side, copy));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                EmptyFiles.RemoveIfEmpty(copy);
+            }
+        }
+
+        return kept;
+    }
+
+    /// <summary>Puts the kept side files beside the damaged file's new name, under its own side names.</summary>
+    public static void PutBeside(string aside, IReadOnlyList<(string Side, string Copy)> kept)
+    {
+        foreach (var (side, copy) in kept)
+        {
+            try
+            {
+                File.Move(copy, aside + side, overwrite: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // The copy stays under its own name.
+            }
+        }
+    }
+
+    /// <summary>Removes the copies that were not needed.</summary>
+    public static void Forget(IReadOnlyList<(string Side, string Copy)> kept)
+    {
+        foreach (var (_, copy) in kept)
+        {
+            try
+            {
+                File.Delete(copy);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA2100", Justification = "Reviewed: only the fixed statements of this class reach the text, and the one number is computed here.")]
     private static Dictionary<string, StoredValue> ReadRows(SqliteConnection c, string sql, out SqliteException? failure)
     {
