@@ -33,6 +33,16 @@ public sealed class StoryBeatsTests
         Assert.Equal(1, beats.ChapterIndexOf(4));
     }
 
+    [Fact]
+    public void A_line_whose_escapes_decode_to_no_text_is_left_out_like_any_damaged_entry()
+    {
+        var problems = new List<string>();
+        var beats = StoryBeats.Parse("""{"chapters": [], "beats": [{"level": 1, "text": "\ud800"}, {"level": 2, "text": "Fine."}], "closing": "\udc00"}""", problems.Add);
+        Assert.Equal([new StoryMark(2, "Fine.")], beats.Beats);
+        Assert.Equal("", beats.Closing);
+        Assert.Single(problems);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json")]

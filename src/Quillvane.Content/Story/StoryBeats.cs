@@ -83,7 +83,7 @@ public sealed class StoryBeats
                 return Empty;
             }
 
-            var closing = root.TryGetProperty("closing", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString()! : "";
+            var closing = root.TryGetProperty("closing", out var c) ? Text(c) ?? "" : "";
             return new StoryBeats(Marks(root, "chapters", "title", report), Marks(root, "beats", "text", report), closing);
         }
         catch (JsonException e)
@@ -107,7 +107,7 @@ public sealed class StoryBeats
         {
             if (e.ValueKind == JsonValueKind.Object
                 && e.TryGetProperty("level", out var level) && level.ValueKind == JsonValueKind.Number && level.TryGetInt32(out var id)
-                && e.TryGetProperty(textKey, out var text) && text.ValueKind == JsonValueKind.String && text.GetString() is { Length: > 0 } s)
+                && e.TryGetProperty(textKey, out var text) && Text(text) is { Length: > 0 } s)
                 marks.Add(new StoryMark(id, s));
             else
                 report?.Invoke($"\"{key}\" entry {i} needs a whole \"level\" and a \"{textKey}\"");
@@ -115,6 +115,21 @@ public sealed class StoryBeats
         }
 
         return marks;
+    }
+
+    /// <summary>A string's text, or null when it is no string or its escapes decode to no text (a lone surrogate).</summary>
+    private static string? Text(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.String)
+            return null;
+        try
+        {
+            return e.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The file as build-story writes it: one mark a line, so a diff reads beat by beat.</summary>

@@ -28,6 +28,12 @@ public sealed class DocumentFuzzTests(ITestOutputHelper output) : IDisposable
          {"level_id": 2, "anim_name": "", "level_target": "DOG", "background_id": 2, "picture_status": 0, "vase_status": 0, "attachment_id": "", "num_prepared": 1, "num_suggest": 0, "level_word": "GODX"}]
         """;
 
+    private const string GoodBeats = """
+        {"chapters": [{"level": 1, "title": "Cell Block Nine"}, {"level": 3, "title": "Yard Days"}],
+         "beats": [{"level": 1, "text": "The door clangs shut."}, {"level": 3, "text": "Pip jogs the yard."}],
+         "closing": "Pip is home."}
+        """;
+
     private const string GoodPuzzles = """[{"target": "house", "word_5": "HOUSE", "word_3": "USE|SHE"}, {"target": "tea", "word_3": "TEA|ATE"}]""";
 
     private readonly string dir = Path.Combine(Path.GetTempPath(), "quillvane-fuzz-" + Guid.NewGuid().ToString("N"));
@@ -55,8 +61,8 @@ public sealed class DocumentFuzzTests(ITestOutputHelper output) : IDisposable
         var faults = new List<string>();
         for (var i = 0; i < count; i++)
         {
-            var kind = (i % 5) switch { 0 => "services.json", 1 => "store-ledger.json", 2 => "remote configuration", 3 => "story catalogue", _ => "puzzle catalogue" };
-            var good = kind switch { "services.json" => goodSettings, "store-ledger.json" => GoodLedger, "remote configuration" => GoodRemote, "story catalogue" => GoodStory, _ => GoodPuzzles };
+            var kind = (i % 6) switch { 0 => "services.json", 1 => "store-ledger.json", 2 => "remote configuration", 3 => "story catalogue", 4 => "story beats", _ => "puzzle catalogue" };
+            var good = kind switch { "services.json" => goodSettings, "store-ledger.json" => GoodLedger, "remote configuration" => GoodRemote, "story catalogue" => GoodStory, "story beats" => GoodBeats, _ => GoodPuzzles };
             var text = random.Range(0, 20) == 0 ? mutator.Junk() : mutator.Mutate(good);
             kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
             var log = new MemoryLog();
@@ -131,6 +137,21 @@ public sealed class DocumentFuzzTests(ITestOutputHelper output) : IDisposable
                 var levels = StoryCatalogue.Parse(text, p => log.Write(LogText.Line($"GameScenes: {p}; skipped")));
                 foreach (var level in levels)
                     LevelPlayability.Problem(level);
+                break;
+            }
+
+            case "story beats":
+            {
+                var beats = StoryBeats.Parse(text, p => log.Write(LogText.Line($"{StoryBeats.Resource}: {p}")));
+                Assert.All(beats.Beats.Concat(beats.Chapters), m => Assert.False(string.IsNullOrEmpty(m.Text)));
+                Assert.NotNull(beats.Closing);
+                foreach (var level in new[] { int.MinValue, 0, 1, 3, int.MaxValue })
+                {
+                    var (heading, _) = LevelCaption.Texts(1, level, beats);
+                    Assert.StartsWith("Level 1", heading, StringComparison.Ordinal);
+                }
+
+                Assert.NotEmpty(LevelChapters.From([1, 2, 3], beats).All);
                 break;
             }
 
