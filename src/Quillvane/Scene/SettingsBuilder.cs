@@ -25,9 +25,15 @@ public static class SettingsBuilder
         Switch,
         Social,
         Choice,
+
+        /// <summary>A value stepped by the minus and plus beside it; the row itself is not a button.</summary>
+        Stepper,
+
+        /// <summary>A row that does something once, its pill saying what.</summary>
+        Action,
     }
 
-    private sealed record Row(string Name, string Caption, string Icon, RowKind Kind, Action Press, Action<Label> Bind);
+    private sealed record Row(string Name, string Caption, string Icon, RowKind Kind, Action Press, Action<Label> Bind, Action? Up = null, string Pill = "");
 
     public static SettingUI Build(SceneObject menuObject, MenuUI menu)
     {
@@ -53,6 +59,8 @@ public static class SettingsBuilder
         [
             new("SoundRow", "Sound", "sound", RowKind.Switch, ui.Sound, l => ui.LabelSound = l),
             new("MusicRow", "Music", "music", RowKind.Switch, ui.Music, l => ui.LabelMusic = l),
+            new("MusicVolumeRow", "Music volume", "music", RowKind.Stepper, ui.MusicVolumeDown, l => ui.LabelMusicVolume = l, ui.MusicVolumeUp),
+            new("SoundVolumeRow", "Sound volume", "sound", RowKind.Stepper, ui.SoundVolumeDown, l => ui.LabelSoundVolume = l, ui.SoundVolumeUp),
             new("VibrationRow", "Vibration", "vibrate", RowKind.Switch, ui.Vibration, l => ui.LabelVibration = l),
             new("FacebookRow", "Facebook", "social_page", RowKind.Social, ui.Facebook, l => ui.LabelFb = l),
             new("InstagramRow", "Instagram", "social_photo", RowKind.Social, ui.Instagram, l => ui.LabelInsta = l),
@@ -60,6 +68,8 @@ public static class SettingsBuilder
             new("ContrastRow", "High contrast", "contrast", RowKind.Switch, ui.HighContrast, l => ui.LabelContrast = l),
             new("MotionRow", "Reduce motion", "motion", RowKind.Switch, ui.ReducedMotion, l => ui.LabelMotion = l),
             new("ShapesRow", "Shape cues", "shapes", RowKind.Switch, ui.ShapeCues, l => ui.LabelShapes = l),
+            new("BackupRow", "Back up progress", "calendar", RowKind.Action, ui.BackUp, _ => { }, Pill: "Save"),
+            new("RestoreRow", "Restore progress", "calendar", RowKind.Action, ui.ShowRestore, _ => { }, Pill: "Open"),
         ];
 
         var viewTop = headerY - 80f;
@@ -75,6 +85,8 @@ public static class SettingsBuilder
         foreach (var row in rows)
             BuildRow(column, row);
 
+        BuildNotice(card, ui);
+        ui.Restore = RestoreDialogBuilder.Build(o);
         menu.Setting = ui;
         BuildMenuButton(menu);
         return ui;
@@ -93,10 +105,26 @@ public static class SettingsBuilder
         track.SetActive(false);
     }
 
+    /// <summary>Where a backup went, over the foot of the card for a few seconds.</summary>
+    private static void BuildNotice(SceneObject card, SettingUI ui)
+    {
+        var o = Node(card, "Notice", 0, (-CardHeight / 2f) + 120f, CardWidth - 60f, 170);
+        AddPanel(o, Outline, 28, 5, TextSoft);
+        var text = Text(o, "Text", "", 0, 0, CardWidth - 100f, 150, 36, FontWeight.Medium, wrap: true);
+        ui.Notice = text;
+        o.SetActive(false);
+    }
+
     private static void BuildRow(SceneObject column, Row row)
     {
         var o = Node(column, row.Name, 0, 0, RowWidth, RowHeight - 20);
         var face = AddPanel(o, Card, 36, 5);
+        if (row.Kind == RowKind.Stepper)
+        {
+            BuildStepperRow(o, row);
+            return;
+        }
+
         var press = o.AddComponent<Button>();
         press.TintTarget = face;
         press.PressedColor = CardPressed;
@@ -121,6 +149,11 @@ public static class SettingsBuilder
             look.Caption = state;
             row.Bind(state);
         }
+        else if (row.Kind == RowKind.Action)
+        {
+            AddPanel(pill, Gold, 46, 5);
+            AddLabel(Node(pill, "State", 0, 3, 200, 90), row.Pill, 44, FontWeight.Bold, Outline).ShrinkToFit = true;
+        }
         else if (row.Kind == RowKind.Choice)
         {
             AddPanel(pill, Violet, 46, 5);
@@ -140,6 +173,25 @@ public static class SettingsBuilder
             state.ShrinkToFit = true;
             row.Bind(state);
         }
+    }
+
+    /// <summary>Caption, then minus, the value and plus; the step is heard at its new loudness (the click plays after it).</summary>
+    private static void BuildStepperRow(SceneObject o, Row row)
+    {
+        AddSprite(Node(o, "Icon", -340, 0, 88, 88), row.Icon);
+        var caption = Text(o, "Caption", row.Caption, -110, 3, 300, 110, 46, FontWeight.SemiBold);
+        caption.Align = TextAlign.Left;
+        caption.ShrinkToFit = true;
+        var down = PillButton(o, "Down", "-", 100, 0, 92, 92, Violet, VioletPressed, 56);
+        down.AddClick(row.Press);
+        down.AddClick(ButtonSounds.Click);
+        var value = AddLabel(Node(o, "Value", 225, 3, 150, 90), "100 %", 44, FontWeight.Bold);
+        value.ShrinkToFit = true;
+        row.Bind(value);
+        var up = PillButton(o, "Up", "+", 350, 0, 92, 92, Violet, VioletPressed, 56);
+        if (row.Up is { } raise)
+            up.AddClick(raise);
+        up.AddClick(ButtonSounds.Click);
     }
 
     /// <summary>A round gear button at the top right of the front page, under the currency bar.</summary>

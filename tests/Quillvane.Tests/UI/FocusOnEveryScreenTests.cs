@@ -17,6 +17,15 @@ public sealed class FocusOnEveryScreenTests
         ["daily bonus"] = (g => RootUIController.instance!.ShowDailyBonus(), "Canvas/DailyBonus", true),
         ["level"] = (g => RootUIController.instance!.ShowGameplay(0), "Canvas/Gameplay", true),
         ["word-link board"] = (g => g.Get<MenuUI>().ShowPuzzle(), "Canvas/Menu/LinkWord", true),
+        ["daily puzzle board"] = (g => g.Get<MenuUI>().ShowDailyBoard(), "Canvas/Menu/DailyPuzzle", true),
+        ["daily calendar"] = (g => g.Get<MenuUI>().ShowDailyCalendar(), "Canvas/Menu/DailyCalendar", true),
+        ["statistics"] = (g => g.Get<MenuUI>().ShowStatistics(), "Canvas/Menu/Statistics", true),
+        ["restore dialog"] = (g =>
+        {
+            g.Get<MenuUI>().ShowSetting();
+            g.Host.Advance(0.5f);
+            g.Get<SettingUI>().ShowRestore();
+        }, "Canvas/Menu/Setting/RestoreDialog", true),
         ["secret words"] = (g =>
         {
             g.Get<MenuUI>().ShowPuzzle();

@@ -40,7 +40,7 @@ public sealed partial class ProgressBackups(IKeyValueStore store, string dataDir
 
         var path = Path.Combine(Folder, name);
         var (ok, message) = SaveTransfer.Export(store, dataDir, path);
-        return ok ? (true, $"Saved to {path}", name) : (false, message, null);
+        return ok ? (true, $"Saved as {name} in {Folder}", name) : (false, message, null);
     }
 
     /// <summary>The backups in the folder, newest first: by the date in the name, then the later of one day first.</summary>

@@ -39,6 +39,9 @@ public sealed class DialogStore : Component, IPurchasing, IStoreController, ISto
 
     private StoreLedger Ledger => ledger ??= new StoreLedger(World.Services.Folders.Data, World.Log);
 
+    /// <summary>A restored backup brought its own waiting purchases: the list is read again from the file.</summary>
+    public void ReloadLedger() => ledger = null;
+
     public void Initialize(IStoreListener listener, IReadOnlyList<ProductDefinition> products)
     {
         ArgumentNullException.ThrowIfNull(products);

@@ -9,7 +9,7 @@ using Vantrel.Bridge;
 /// social pages, whose first visit pays 50 coins once per profile. It keeps nothing itself; every
 /// value lives in the profile and is read again on each opening.
 /// </summary>
-public sealed class SettingUI : Component
+public sealed partial class SettingUI : Component
 {
     public Label? LabelSound;
     public Label? LabelMusic;
@@ -30,6 +30,9 @@ public sealed class SettingUI : Component
         ShowSocial(LabelFb, PlayerData.ShowFB);
         ShowSocial(LabelInsta, PlayerData.ShowINSTA);
         ShowAccessibility();
+        ShowVolumes();
+        HideNotice();
+        Restore?.Close();
         dialogTween?.ResetToBeginning();
         dialogTween?.PlayForward();
     }

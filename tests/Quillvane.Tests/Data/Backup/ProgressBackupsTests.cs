@@ -30,7 +30,7 @@ public sealed class ProgressBackupsTests : IDisposable
         var (ok, message, name) = backups.BackUp(D(1, 2));
         Assert.True(ok, message);
         Assert.Equal("quillvane-backup-2027-01-02.json", name);
-        Assert.Contains(Path.Combine(Documents, name!), message, StringComparison.Ordinal);
+        Assert.Equal($"Saved as {name} in {Documents}", message);
 
         store.SetInt("Coin", 5);
         store.SetInt("Level", 40);
