@@ -125,9 +125,10 @@ public sealed class SettingUITests
         var view = game.Find("Canvas/Menu/Setting/Card/Rows");
         var bottom = column.LocalPosition.Y + last.LocalPosition.Y - (last.Size.Y / 2f);
         Assert.True(bottom >= -view.Size.Y / 2f - 0.5f, $"the last row ends at {bottom}, the view at {-view.Size.Y / 2f}");
-        var before = game.Find($"{Rows}/{last.Name}/Pill/State").GetComponent<Label>()!.Text;
+        // The last row, Restore progress, opens its dialog.
+        Assert.False(game.Shown("Canvas/Menu/Setting/RestoreDialog"));
         game.Tap($"{Rows}/{last.Name}");
-        Assert.NotEqual(before, game.Find($"{Rows}/{last.Name}/Pill/State").GetComponent<Label>()!.Text);
+        Assert.True(game.Shown("Canvas/Menu/Setting/RestoreDialog"));
     }
 
     [Theory]

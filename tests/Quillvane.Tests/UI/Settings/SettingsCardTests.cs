@@ -19,20 +19,19 @@ public sealed class SettingsCardTests
     }
 
     [Fact]
-    public void The_card_is_centred_and_every_row_shows_whole_without_a_scroll_bar()
+    public void The_card_is_centred_its_first_rows_show_whole_and_the_bar_says_more_follow()
     {
         var game = OpenSettings();
         var card = DrawnRects.Of(game, Card);
         Assert.Equal(0f, card.Centre.X, 1);
         Assert.True(card.MaxY <= 960f - CurrencyBarBuilder.BarHeight && card.MinY >= ServicesScene.BannerTop, "the card stays between the bar and the ad strip");
         var view = DrawnRects.Of(game, Card + "/Rows");
-        foreach (var row in game.Find(Card + "/Rows/Column").Children)
-        {
-            var r = DrawnRects.Of(game, row.Path);
-            Assert.True(r.MinY >= view.MinY && r.MaxY <= view.MaxY, $"{row.Name} is cut by the card's edge");
-        }
-
-        Assert.False(game.Shown(Card + "/ScrollBar"));
+        var rows = game.Find(Card + "/Rows/Column").Children;
+        var whole = rows.TakeWhile(row => DrawnRects.Of(game, row.Path) is var r && r.MinY >= view.MinY && r.MaxY <= view.MaxY).Count();
+        // The sound, music and volume rows, vibration, the social pages and text size at least.
+        Assert.True(whole >= 8, $"only {whole} rows show whole at 100 % text");
+        // The volume and backup rows make the list longer than the card: its bar shows.
+        Assert.Equal(whole < rows.Count, game.Shown(Card + "/ScrollBar"));
     }
 
     [Fact]
