@@ -13,9 +13,10 @@ public static class WindowRunner
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
         var display = DisplayProbe.Connect(out var problem);
+        // Warnings reach standard error as well as the log file, where the reason stays after the run.
         if (display is null)
         {
-            Console.Error.WriteLine(problem);
+            log.Warn(problem ?? "No display to open a window on. Run with --headless to play without one.");
             return 1;
         }
 
@@ -29,7 +30,7 @@ public static class WindowRunner
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException)
         {
-            Console.Error.WriteLine($"The window could not be opened: {ex.Message}. Run with --headless to play without one.");
+            log.Warn($"The window could not be opened: {ex.Message}. Run with --headless to play without one.");
             return 1;
         }
 

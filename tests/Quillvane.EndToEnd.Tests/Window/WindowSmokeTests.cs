@@ -88,6 +88,8 @@ public sealed class WindowSmokeTests
         Assert.Equal(1, code);
         Assert.Contains("No display", stderr);
         Assert.Contains("--headless", stderr);
+        // The reason stays in the log file too, for a start from the desktop's menu that has no terminal.
+        Assert.Contains("No display", File.ReadAllText(Path.Combine(dir.Path, "data", "quillvane.log")));
     }
 
     [WindowFact]
