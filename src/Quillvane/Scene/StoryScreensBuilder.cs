@@ -49,10 +49,10 @@ public static class StoryScreensBuilder
     private static readonly Vector2 MenuSceneCentre = new(0f, 256f);
     private const float MenuSceneHalfHeight = 17.45f;
     private static readonly Color FloorBand = Color.FromHex("#3B332D");
-    private static readonly MenuButtonLayout MenuGrid = new(3, 320f, 120f, 20f);
+    private static readonly MenuButtonLayout MenuGrid = new(3, 320f, 120f, 16f);
 
-    private const float PlayHeight = 150f;
-    private const float PlayGap = 24f;
+    private const float PlayHeight = 140f;
+    private const float PlayGap = 18f;
 
     private static (MenuUI Menu, LevelSelectUI Levels) BuildMenu(SceneObject canvas)
     {

@@ -22,7 +22,13 @@ public sealed class MenuCompositionTests
     {
         var game = OnTheMenu();
         var band = DrawnRects.Of(game, Front + "/FloorBand");
-        var rects = Entries.Select(e => (e, r: DrawnRects.Of(game, Front + "/" + e))).ToArray();
+        // Every button of the group, those the content file adds included; the gear stands apart.
+        var entries = game.Find(Front).Children
+            .Where(c => c.ActiveSelf && c.GetComponent<Quillvane.Platform.Widgets.Button>() is not null && c.Name != "SettingButton")
+            .Select(c => c.Name)
+            .ToArray();
+        Assert.Superset(new HashSet<string>(Entries), new HashSet<string>(entries));
+        var rects = entries.Select(e => (e, r: DrawnRects.Of(game, Front + "/" + e))).ToArray();
         foreach (var (name, r) in rects)
         {
             Assert.True(r.MinY >= ServicesScene.BannerTop && r.MaxY <= band.MaxY, $"{name} spans {r.MinY}..{r.MaxY}");
