@@ -193,9 +193,17 @@ public static class StoryScreensBuilder
         return t;
     }
 
-    /// <summary>The front page's buttons rise into place one after another.</summary>
-    private static PositionTween EntryTween(SceneObject o, float fromDy, float delay) =>
-        SlideIn(o, new Vector3(0, fromDy, 0), 0.4f, delay);
+    /// <summary>
+    /// The front page's buttons rise into place one after another, easing out without an overshoot:
+    /// packed in one group, a button that overshot would cross the one above it for a moment, and a
+    /// press there would land on the wrong entry.
+    /// </summary>
+    private static PositionTween EntryTween(SceneObject o, float fromDy, float delay)
+    {
+        var t = SlideIn(o, new Vector3(0, fromDy, 0), 0.4f, delay);
+        t.Curve = Curve.QuintOut;
+        return t;
+    }
 
     private static LevelSelectUI BuildLevelList(SceneObject menuObject, MenuUI menu)
     {
