@@ -52,4 +52,5 @@ public enum SpineAnim
     Gate_Wait = 43,
     Home_Rest = 44,
     Finale = 45,
+    Lie_In_Grass = 46,
 }

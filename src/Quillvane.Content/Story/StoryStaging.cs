@@ -43,6 +43,8 @@ public static class StoryStaging
 
     public const int Home = 10;
 
+    public const int Meadow = 11;
+
     /// <summary>The idle state a level opens with, by its background.</summary>
     public static SpineAnim IdleState(int backgroundId) => backgroundId switch
     {
@@ -55,6 +57,7 @@ public static class StoryStaging
         Village => SpineAnim.Window_Shop,
         Gate => SpineAnim.Gate_Wait,
         Home => SpineAnim.Home_Rest,
+        Meadow => SpineAnim.Lie_In_Grass,
         _ => SpineAnim.Whistle_Sit,
     };
 
@@ -67,7 +70,7 @@ public static class StoryStaging
         4 => SpineAnim.Sleep,
         2 => SpineAnim.Weight_Lift,
         1 => SpineAnim.Whistle_Sit,
-        >= StormNight and <= Home => IdleState(backgroundId),
+        >= StormNight and <= Meadow => IdleState(backgroundId),
         _ => null,
     };
 }

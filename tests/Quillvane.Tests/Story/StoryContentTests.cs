@@ -134,8 +134,8 @@ public sealed class StoryContentTests
     public void Backgrounds_props_and_art_exist()
     {
         var content = Content();
-        // The prison's five rooms, then the storm outside the walls, the road, the village, the gate and home.
-        Assert.Equal(10, content.Backgrounds.Count);
+        // The prison's five rooms, then the storm outside the walls, the road, the village, the gate, home and the long grass.
+        Assert.Equal(11, content.Backgrounds.Count);
         foreach (var art in content.Backgrounds.Concat(content.Props.Values.Select(p => p.Art)))
             Assert.True(File.Exists(Path.Combine(Assets, "art", art + ".svg")), art);
         Assert.Equal(["loDao", "pictureDown", "pictureUp", "tuongGach"], content.Props.Keys.Order(StringComparer.Ordinal));

@@ -13,7 +13,7 @@ public sealed class ShippedStoryTests
     [Fact]
     public void Every_background_is_used_and_each_holds_for_a_run_of_levels()
     {
-        Assert.Equal(Enumerable.Range(1, 10), Levels.Select(l => l.BackgroundID).Distinct().Order());
+        Assert.Equal(Enumerable.Range(1, 11), Levels.Select(l => l.BackgroundID).Distinct().Order());
         // Chapters, not a different room every level: most levels share the room of the one before.
         var changes = Levels.Zip(Levels.Skip(1)).Count(p => p.First.BackgroundID != p.Second.BackgroundID);
         Assert.True(changes < Levels.Count / 4, $"{changes} background changes");

@@ -368,6 +368,16 @@ def hero_clips():
     c.a('mouth', [(0, 'o')]); c.a('fx', [(0, 'notes'), (0.8, None), (1.0, 'notes')])
     C['wait'] = c
 
+    # the long grass: flat on his back, a hand on his belly, one foot tapping
+    c = Clip(2.0)
+    c.r('root', keys(2.0, [90, 90])); c.t('root', keys(2.0, [(0, 34), (0, 34)]))
+    c.s('torso', keys(2.0, [(1, 1), (1.03, 1.01)]))
+    legs(c, 'F', [L(60, -80), L(60, -80)]); legs(c, 'B', [L(20, -20), L(26, -26), L(20, -20)])
+    c.arm('F', [A(40, 80), A(44, 84), A(40, 80)]); c.arm('B', [A(-20, 20), A(-20, 20)])
+    c.r('head', keys(2.0, [-14, -10]))
+    c.a('eyes', [(0, 'happy')]); c.a('mouth', [(0, 'smile'), (1.0, 'grin')]); c.a('fx', [(0, None), (0.8, 'notes'), (1.6, None)]); c.a('shadow', [(0, None)])
+    C['lie_back'] = c
+
     # home: sunk into his own armchair, a warm mug on his knee
     c = Clip(3.0); sit(c, -12)
     legs(c, 'F', [(34, -52), (34, -52)]); legs(c, 'B', [(16, -52), (16, -52)])

@@ -206,6 +206,25 @@ def _draw_places():
     b += ''.join(f'<rect x="{x}" y="{FLOOR_Y-14}" width="6" height="{H-FLOOR_Y+14}" fill="#8A5A33" opacity="0.6"/>' for x in range(0, W, 240))
     b += lit(ellipse(wx(0.0), FLOOR_Y + 80, 520, 60), '#3CC46B', '#2FA357', 0, -8) + line(ellipse(wx(0.0), FLOOR_Y + 80, 440, 42), 6, '#FFD37A')
     save('bg home', W, H, b)
+    # 11: the long grass where Pip rolls off the lorry: a meadow under the morning sky
+    b = sky('#7FC4EE', '#DDF3FF')
+    b += ''.join(solid(path(f'M{x} {y} q40 -60 100 -20 q50 -50 110 0 q60 0 50 40 z'), '#FFFFFF', 5) for x, y in ((600, 300), (2300, 220), (3400, 340)))
+    b += fill(path(f'M0 {wy(0.4)} Q900 {wy(2.6)} 1900 {wy(0.6)} Q2900 {wy(2.2)} {W} {wy(0.2)} L{W} {FLOOR_Y} L0 {FLOOR_Y} Z'), '#8FBF6A')
+    b += fill(path(f'M0 {wy(-2.4)} Q1200 {wy(-0.8)} 2400 {wy(-2.6)} Q3300 {wy(-1.4)} {W} {wy(-2.2)} L{W} {FLOOR_Y} L0 {FLOOR_Y} Z'), '#77AD55')
+    # a tree on the hill and a fence along the field's edge
+    tx = wx(-9.5)
+    b += lit(rect(tx - 40, wy(1.0), 80, wy(-3.0) - wy(1.0), 16), *WOOD, -5, 0) + lit(circle(tx, wy(2.2), 210), '#4E8A3E', '#3E7030', -10, -10) + lit(circle(tx + 160, wy(1.4), 150), '#5C9A48', '#4E8A3E', -8, -8)
+    for x in range(int(wx(2.0)), W, 220):
+        b += lit(rect(x, wy(-3.6), 30, 170, 8), *WOOD, -4, 0)
+    b += lit(rect(wx(2.0), wy(-3.9), W - wx(2.0), 26, 8), *WOOD, -3, -3) + lit(rect(wx(2.0), wy(-4.6), W - wx(2.0), 26, 8), *WOOD, -3, -3)
+    b += ground('#6FAF5A', '#4E8A3E')
+    b += tufts(FLOOR_Y - 24, 12, GRASS, 50, 140) + tufts(FLOOR_Y + 60, 13, ('#5C9A48', '#4E8A3E'), 60, 120)
+    b += ''.join(solid(circle(x, y, 14), c, 4) + fill(circle(x, y, 5), '#FFC53D') for x, y, c in ((wx(-6.5), FLOOR_Y - 60, '#FFFFFF'), (wx(-3.8), FLOOR_Y + 40, '#F28DA8'), (wx(3.4), FLOOR_Y - 40, '#FFFFFF'), (wx(6.2), FLOOR_Y + 70, '#9B6BFF'), (wx(9.5), FLOOR_Y - 50, '#F28DA8')))
+    save('bg meadow', W, H, b)
+    save('tall grass', 120, 260, ''.join(lit(path(f'M{x} 260 Q{x+10} 140 {x+c} 0 Q{x+26} 130 {x+34} 260 Z'), GRASS[0], GRASS[1], -3, 0, w=4) for x, c in ((6, -4), (40, 18), (74, 6))), (60, 260))
+    save('butterfly a', 80, 60, solid(ellipse(22, 26, 20, 16), '#FFC53D', 4) + solid(ellipse(58, 26, 20, 16), '#FFC53D', 4) + solid(rect(36, 14, 8, 36, 4), OUT, 2), (40, 30))
+    save('butterfly b', 80, 60, solid(ellipse(28, 28, 10, 16), '#FFC53D', 4) + solid(ellipse(52, 28, 10, 16), '#FFC53D', 4) + solid(rect(36, 14, 8, 36, 4), OUT, 2), (40, 30))
+
     # the armchair the hero sinks into at home (a seat the hero rig carries)
     save('armchair', 300, 260, lit(rect(20, 10, 220, 170, 40), '#5FA8E8', '#3F86C6', -8, -8) + lit(rect(0, 110, 70, 130, 26), '#5FA8E8', '#3F86C6', -5, -5)
          + lit(rect(200, 110, 70, 130, 26), '#5FA8E8', '#3F86C6', -5, -5) + lit(rect(40, 140, 190, 70, 20), '#7FBCEF', '#5FA8E8', -5, -5) + solid(rect(30, 230, 30, 28, 6), WOOD[1]) + solid(rect(210, 230, 30, 28, 6), WOOD[1]), (150, 256))
@@ -273,11 +292,26 @@ def scenery_rigs():
     c.r('tail', at((0, 0), (1.8, 0), (2.1, -25), (2.4, 0), (3.0, 0)))
     r['animations'] = {'idle': c.json()}
     rigs['home'] = r
+    # the meadow: tall grass sways in front, a butterfly loops over it
+    r = {'name': 'meadow', 'bones': [{'name': 'root'}, {'name': 'fly', 'parent': 'root', 'x': 300, 'y': -300}], 'slots': [], 'attachments': {}}
+    c = Clip(3.2)
+    for i, x in enumerate((-900, -520, 380, 760, 1150)):
+        bone = f'grass{i}'
+        r['bones'].append({'name': bone, 'parent': 'root', 'x': x, 'y': -800})
+        r['slots'].append({'name': bone, 'bone': bone, 'attachment': 'grass'})
+        r['attachments'][bone] = {'grass': att('tall grass')}
+        c.r(bone, keys(3.2, [4 + i % 2 * 2, -4 - i % 3]))
+    r['slots'].append({'name': 'fly', 'bone': 'fly', 'attachment': 'a'})
+    r['attachments']['fly'] = {'a': att('butterfly a', 0, 0, 0, 1.6, 1.6), 'b': att('butterfly b', 0, 0, 0, 1.6, 1.6)}
+    c.t('fly', keys(3.2, [(0, 0), (160, 90), (320, 0), (160, -60)]))
+    c.a('fly', [(round(t * 0.16, 2), 'a' if t % 2 == 0 else 'b') for t in range(20)])
+    r['animations'] = {'idle': c.json()}
+    rigs['meadow'] = r
     for name, rig in rigs.items():
         write_json(name, rig)
 
 # Background numbers of the places, after the prison's five.
-BACKGROUNDS = ['story/bg storm', 'story/bg road', 'story/bg village', 'story/bg gate', 'story/bg home']
+BACKGROUNDS = ['story/bg storm', 'story/bg road', 'story/bg village', 'story/bg gate', 'story/bg home', 'story/bg meadow']
 # The scenery each place keeps alive: background number, rig, clip, position (world units), scale, horizontal factor.
 SCENERY = [
     (6, 'storm', 'idle', (0.0, 0.0), 1.0, 1),
@@ -285,4 +319,5 @@ SCENERY = [
     (8, 'village', 'idle', (0.0, 0.0), 1.0, 1),
     (9, 'guard', 'idle', (6.2, -8.0), 1.5, 1),
     (10, 'home', 'idle', (0.0, 0.0), 1.0, 1),
+    (11, 'meadow', 'idle', (0.0, 0.0), 1.0, 1),
 ]

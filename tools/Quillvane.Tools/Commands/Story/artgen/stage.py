@@ -50,6 +50,7 @@ RECORDS = [
     ('Window_Shop', 1, 'window_shop', -0.6, FLOOR, 1, True, False, False),
     ('Gate_Wait', 1, 'wait', -2.0, FLOOR, 1, True, False, False),
     ('Home_Rest', 1, 'armchair', -4.5, FLOOR, 1, True, False, False),
+    ('Lie_In_Grass', 1, 'lie_back', -1.5, FLOOR, 1, True, False, False),
     # the last scene: the room and both actors in one rig, pulled back from close
     ('Finale', 9, 'finale', 0.0, -3.5, 1, False, True, False),
 ]
