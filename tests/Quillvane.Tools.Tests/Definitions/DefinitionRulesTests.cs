@@ -44,6 +44,8 @@ public sealed class DefinitionRulesTests : IDisposable
         .Synset("noun", "cell2", "cell", "a room where a prisoner is kept", tagged: 2)
         .Synset("noun", "board", "board", "a committee", tagged: 9)
         .Synset("verb", "board", "board", "get on a ship", tagged: 1)
+        .Synset("noun", "grating", "grating", "bars over a window", tagged: 5)
+        .Synset("verb", "grate", "grate", "shred food finely", tagged: 1)
         .Write();
 
     private readonly TempFolder work = new();
@@ -112,8 +114,10 @@ public sealed class DefinitionRulesTests : IDisposable
     [InlineData("cells", "n:a room where a prisoner is kept|n:our own words")]
     [InlineData("board", "n:a plank|v:get on a ship")]
     [InlineData("boarded", "v:get on a ship")]
+    [InlineData("grated", "v:rub on a grater")]
+    [InlineData("grating", "n:bars over a window|v:shred food finely")]
     public void A_sense_picked_by_hand_comes_first_and_an_inflection_keeps_its_own_part_of_speech(string word, string senses) =>
-        Assert.Equal(senses, Senses(Builder("# picked\ncell\tn2\tn=our own words\nboard\tn=a plank\tv1").Build(word)));
+        Assert.Equal(senses, Senses(Builder("# picked\ncell\tn2\tn=our own words\nboard\tn=a plank\tv1\ngrate\tv=rub on a grater").Build(word)));
 
     [Theory]
     [InlineData("cell\tx2", "senses.txt:1: a choice is a word")]

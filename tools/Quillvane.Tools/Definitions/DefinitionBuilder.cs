@@ -129,7 +129,9 @@ internal sealed partial class DefinitionBuilder
     /// <summary>The card a hand-picked choice makes, or null when the word (nor its lemma) has none.</summary>
     private WordDefinition? Chosen(string lower, List<(string Code, IndexEntry Entry)> matches)
     {
-        var key = choices.ContainsKey(lower) ? lower : matches.Select(m => m.Entry.Lemma).FirstOrDefault(choices.ContainsKey);
+        // A lemma's choice speaks for the word only when that lemma is what the word most often
+        // is: "grating" is mostly the bars, not a form of "grate".
+        var key = choices.ContainsKey(lower) ? lower : matches.Select(m => m.Entry.Lemma).Take(1).FirstOrDefault(choices.ContainsKey);
         if (key is null)
             return null;
         // An inflection shows only the picks of its own parts of speech: "boarded" is no noun.
