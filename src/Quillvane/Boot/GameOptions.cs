@@ -62,7 +62,7 @@ public sealed record GameOptions
                 "  --window WxH            window size in pixels, 90x160 to 16384x16384 (default: as last closed, or 9:16 fitting the screen)",
                 "  --mute                  no sound output",
                 "  --data-dir DIR          keep the profile, settings and log in DIR and the caches in DIR/cache, not the XDG folders",
-                "  --today YYYY-MM-DD      the date the game takes as today (the daily bonus follows it)",
+                "  --today YYYY-MM-DD      the date the game takes as today (the daily bonus and the daily puzzle follow it)",
                 "  --seed N                seed every random draw, so a run repeats exactly",
                 "  --fixed-step            every frame advances game time by exactly 1/60 s",
                 "  --verbose               every log line on standard error too, with each sound played and each slow frame",
