@@ -35,6 +35,31 @@ public sealed class AutomationDriverTests
         Assert.Equal(1, doors.Opened);
     }
 
+    [Fact]
+    public void Tab_and_the_pad_move_the_focus_the_tree_marks_it_and_a_press_runs_the_click()
+    {
+        var session = TestBoard.Create(out var doors);
+        string[] Focused(JsonElement answer) =>
+            [.. Ok(answer).GetProperty("nodes").EnumerateArray().Where(n => n.GetProperty("focused").GetBoolean()).Select(n => n.GetProperty("path").GetString()!)];
+        var answers = session.Run(
+            "{\"cmd\":\"tree\"}",
+            "{\"cmd\":\"key\",\"key\":\"Tab\"}",
+            "{\"cmd\":\"tree\"}",
+            "{\"cmd\":\"pad\",\"button\":\"A\"}",
+            "{\"cmd\":\"key\",\"key\":\"Tab\",\"shift\":true}",
+            "{\"cmd\":\"tree\"}",
+            "{\"cmd\":\"pad\",\"stick\":[-1,0]}",
+            "{\"cmd\":\"tree\"}",
+            "{\"cmd\":\"pad\",\"button\":\"A\",\"action\":\"down\"}",
+            "{\"cmd\":\"pad\",\"button\":\"A\",\"action\":\"up\"}");
+        Assert.Empty(Focused(answers[0]));
+        Assert.Equal(["Canvas/Door"], Focused(answers[2]));
+        Assert.Equal(1, doors.Opened);
+        Assert.Equal(["Canvas/Slot[1]"], Focused(answers[5]));
+        Assert.Equal(["Canvas/Slot[0]"], Focused(answers[7]));
+        Assert.Equal(["press -300", "release -300"], doors.Events);
+    }
+
     [Theory]
     [InlineData("blocker", "{\"cmd\":\"tap\",\"path\":\"Canvas/Door\"}", "'Canvas/Blocker' (InputBlocker) covers it")]
     [InlineData("", "{\"cmd\":\"tap\",\"path\":\"Canvas/Switch\"}", "'Canvas/Switch' is hidden")]
