@@ -21,6 +21,7 @@ public static class WindowRunner
         }
 
         var configDir = GameBoot.ConfigFolder(options);
+        _ = StartupWarmUp.Start();
         WindowBackend backend;
         try
         {
