@@ -67,6 +67,29 @@ public static class StatisticsBuilder
         close.AddClick(ButtonSounds.Click);
         close.AddClick(ui.Close);
         menu.Statistics = ui;
+        BuildMenuButton(menu);
         return ui;
+    }
+
+    /// <summary>A round button at the top left of the front page, the gear's twin, with a small bar chart on it.</summary>
+    private static void BuildMenuButton(MenuUI menu)
+    {
+        if (menu.OutMenu is not { } front || front.Find("SettingButton") is not { } gear)
+            return;
+        var o = Node(front, "StatsButton", -gear.LocalPosition.X, gear.LocalPosition.Y, gear.Size.X, gear.Size.Y);
+        var face = AddPanel(o, Card, 0, 6);
+        face.Round = true;
+        var press = o.AddComponent<Button>();
+        press.TintTarget = face;
+        press.PressedColor = CardPressed;
+        press.AddClick(ButtonSounds.Click);
+        press.AddClick(menu.ShowStatistics);
+        var bars = Node(o, "Icon", 0, -4, 80, 70);
+        foreach (var (x, h) in new[] { (-26f, 30f), (0f, 56f), (26f, 42f) })
+            AddPanel(Node(bars, "Bar", x, (h / 2f) - 30f, 18, h), x == 0f ? Gold : TextSoft, 5);
+        // The entry says its name under the round button, on a plate of its own over the wall.
+        var plate = Node(o, "Caption", 0, -(gear.Size.Y / 2f) - 30f, 150, 46);
+        AddPanel(plate, Navy, 23, 4);
+        AddLabel(Node(plate, "Label", 0, 2, 140, 42), "Statistics", 28, FontWeight.SemiBold).ShrinkToFit = true;
     }
 }

@@ -22,9 +22,9 @@ public sealed class MenuCompositionTests
     {
         var game = OnTheMenu();
         var band = DrawnRects.Of(game, Front + "/FloorBand");
-        // Every button of the group, those the content file adds included; the gear stands apart.
+        // Every button of the group, those the content file adds included; the gear and the statistics button stand apart.
         var entries = game.Find(Front).Children
-            .Where(c => c.ActiveSelf && c.GetComponent<Quillvane.Platform.Widgets.Button>() is not null && c.Name != "SettingButton")
+            .Where(c => c.ActiveSelf && c.GetComponent<Quillvane.Platform.Widgets.Button>() is not null && c.Name is not ("SettingButton" or "StatsButton"))
             .Select(c => c.Name)
             .ToArray();
         Assert.Superset(new HashSet<string>(Entries), new HashSet<string>(entries));
@@ -43,6 +43,19 @@ public sealed class MenuCompositionTests
 
         var group = rects.Aggregate(rects[0].r, (a, b) => new CanvasRect(Math.Min(a.MinX, b.r.MinX), Math.Min(a.MinY, b.r.MinY), Math.Max(a.MaxX, b.r.MaxX), Math.Max(a.MaxY, b.r.MaxY)));
         Assert.Equal(0f, group.Centre.X, 1);
+    }
+
+    [Fact]
+    public void The_statistics_button_mirrors_the_gear_within_the_edge_margin_and_clear_of_the_title()
+    {
+        var game = OnTheMenu();
+        var stats = DrawnRects.Of(game, Front + "/StatsButton");
+        var caption = DrawnRects.Of(game, Front + "/StatsButton/Caption");
+        var gear = DrawnRects.Of(game, Front + "/SettingButton");
+        var title = DrawnRects.Of(game, Front + "/TitlePlate");
+        Assert.Equal(-gear.Centre.X, stats.Centre.X, 1);
+        Assert.True(caption.MinX >= -540f + 32f, $"the caption reaches {caption.MinX}");
+        Assert.False(stats.Intersects(title) || caption.Intersects(title), "the statistics button meets the title plate");
     }
 
     [Fact]
