@@ -21,13 +21,14 @@ internal sealed record PuzzleBand(int Letters, double Share, int MinAnswers, int
     ];
 
     /// <summary>
-    /// The daily pool: one puzzle a day for everyone, so every day is as hard as the next: six and
-    /// seven letters with five to seven answers. The everyday letter sets the catalogue leaves over
-    /// are mostly of seven letters; five letters rarely spell five everyday words.
+    /// The daily pool: one puzzle a day for everyone, so every day is about as hard as the next: six
+    /// and seven letters with four to seven answers. The catalogue takes every everyday letter set
+    /// of five letters and most of six with five answers or more, so the pool's six-letter sets
+    /// start at four.
     /// </summary>
     public static readonly PuzzleBand[] Daily =
     [
-        new(6, 0.5, 5, 7),
+        new(6, 0.5, 4, 6),
         new(7, 0.5, 5, 7),
     ];
 }

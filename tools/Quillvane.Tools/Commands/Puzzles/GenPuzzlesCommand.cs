@@ -32,7 +32,7 @@ internal sealed class GenPuzzlesCommand : IToolCommand
         --words (a.txt .. z.txt) gives the count of secret words each set leaves to be found.
         The same --seed gives the same catalogue.
 
-        --bands daily makes the daily pool instead: six and seven letters, five to seven answers,
+        --bands daily makes the daily pool instead: six and seven letters, four to seven answers,
         in a shuffled order (every day as hard as the next). --exclude leaves out every letter set
         that the puzzles of that catalogue use, so the pool shares none with it.
         """;
