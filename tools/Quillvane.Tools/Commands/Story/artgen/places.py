@@ -257,13 +257,13 @@ def scenery_rigs():
     rigs['storm'] = r
 
     # the lorry: the engine idles (the body shivers), puffs leave the exhaust
-    r = {'name': 'lorry', 'bones': [{'name': 'root'}, {'name': 'body', 'parent': 'root'}, {'name': 'puff', 'parent': 'root', 'x': -500, 'y': 30}],
+    r = {'name': 'lorry', 'bones': [{'name': 'root'}, {'name': 'body', 'parent': 'root'}, {'name': 'puff', 'parent': 'root', 'x': -470, 'y': 30}],
          'slots': [{'name': 'wheelB', 'bone': 'root', 'attachment': 'wheel'}, {'name': 'wheelF', 'bone': 'root', 'attachment': 'wheel'},
                    {'name': 'body', 'bone': 'body', 'attachment': 'body'}, {'name': 'puff', 'bone': 'puff'}],
          'attachments': {'wheelB': {'wheel': att('wheel', -250, -20)}, 'wheelF': {'wheel': att('wheel', 320, -20)}, 'body': {'body': att('lorry body')}, 'puff': {'puff': att('puff')}}}
     c = Clip(1.2)
     c.t('body', keys(1.2, [(0, 0), (0, 3), (0, 0), (0, 2), (0, 0), (0, 3)], curve='linear'))
-    c.t('puff', keys(1.2, [(0, 0), (-40, 30)], curve='linear')[:2] + [(1.2, (0, 0), 'linear')])
+    c.t('puff', keys(1.2, [(0, 0), (10, 50)], curve='linear')[:2] + [(1.2, (0, 0), 'linear')])
     c.s('puff', at((0, (0.6, 0.6)), (1.1, (1.3, 1.3)), (1.2, (0.6, 0.6))))
     c.a('puff', [(0, 'puff'), (1.0, None)])
     r['animations'] = {'idle': c.json()}
@@ -284,7 +284,7 @@ def scenery_rigs():
     rigs['village'] = r
 
     # home: the cat breathes in its sleep and flicks its tail
-    r = {'name': 'home', 'bones': [{'name': 'root'}, {'name': 'cat', 'parent': 'root', 'x': 360, 'y': -760}, {'name': 'tail', 'parent': 'cat', 'x': -100, 'y': 14}],
+    r = {'name': 'home', 'bones': [{'name': 'root'}, {'name': 'cat', 'parent': 'root', 'x': 470, 'y': -760}, {'name': 'tail', 'parent': 'cat', 'x': -100, 'y': 14}],
          'slots': [{'name': 'tail', 'bone': 'tail', 'attachment': 'tail'}, {'name': 'cat', 'bone': 'cat', 'attachment': 'cat'}],
          'attachments': {'cat': {'cat': att('cat')}, 'tail': {'tail': att('cat tail')}}}
     c = Clip(3.0)
@@ -293,9 +293,9 @@ def scenery_rigs():
     r['animations'] = {'idle': c.json()}
     rigs['home'] = r
     # the meadow: tall grass sways in front, a butterfly loops over it
-    r = {'name': 'meadow', 'bones': [{'name': 'root'}, {'name': 'fly', 'parent': 'root', 'x': 300, 'y': -300}], 'slots': [], 'attachments': {}}
+    r = {'name': 'meadow', 'bones': [{'name': 'root'}, {'name': 'fly', 'parent': 'root', 'x': 420, 'y': -260}], 'slots': [], 'attachments': {}}
     c = Clip(3.2)
-    for i, x in enumerate((-900, -520, 380, 760, 1150)):
+    for i, x in enumerate((-1250, -980, 420, 800, 1150)):
         bone = f'grass{i}'
         r['bones'].append({'name': bone, 'parent': 'root', 'x': x, 'y': -800})
         r['slots'].append({'name': bone, 'bone': bone, 'attachment': 'grass'})
@@ -315,7 +315,7 @@ BACKGROUNDS = ['story/bg storm', 'story/bg road', 'story/bg village', 'story/bg 
 # The scenery each place keeps alive: background number, rig, clip, position (world units), scale, horizontal factor.
 SCENERY = [
     (6, 'storm', 'idle', (0.0, 0.0), 1.0, 1),
-    (7, 'lorry', 'idle', (7.6, -6.2), 1.1, 1),
+    (7, 'lorry', 'idle', (11.0, -6.2), 1.1, 1),
     (8, 'village', 'idle', (0.0, 0.0), 1.0, 1),
     (9, 'guard', 'idle', (6.2, -8.0), 1.5, 1),
     (10, 'home', 'idle', (0.0, 0.0), 1.0, 1),

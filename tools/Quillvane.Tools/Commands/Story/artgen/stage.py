@@ -48,7 +48,7 @@ RECORDS = [
     ('Shelter', 1, 'shelter', -3.0, FLOOR, 1, True, False, False),
     ('Lorry_Wait', 1, 'crouch', -1.0, FLOOR, 1, True, False, False),
     ('Window_Shop', 1, 'window_shop', -0.6, FLOOR, 1, True, False, False),
-    ('Gate_Wait', 1, 'wait', -2.0, FLOOR, 1, True, False, False),
+    ('Gate_Wait', 1, 'wait', -2.6, FLOOR, 1, True, False, False),
     ('Home_Rest', 1, 'armchair', -4.5, FLOOR, 1, True, False, False),
     ('Lie_In_Grass', 1, 'lie_back', -1.5, FLOOR, 1, True, False, False),
     # the last scene: the room and both actors in one rig, pulled back from close
