@@ -15,6 +15,13 @@ public sealed class LinkPuzzle
 
     public const int MaxRewardExclusive = 50;
 
+    /// <summary>The coins for a solved puzzle, each amount from <see cref="MinReward"/> to 49 as likely as the others.</summary>
+    public static int DrawReward(IRandom random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return random.Range(MinReward, MaxRewardExclusive);
+    }
+
     public LinkPuzzle(string letters, IEnumerable<string> answers)
     {
         Letters = (letters ?? "").ToUpperInvariant();

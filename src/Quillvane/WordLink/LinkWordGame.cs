@@ -482,7 +482,7 @@ public sealed class LinkWordGame : Component
         puzzle?.Chain.Clear();
         line?.Clear();
         RewardPanel?.SetActive(true);
-        var amount = World.Random.Range(LinkPuzzle.MinReward, LinkPuzzle.MaxRewardExclusive);
+        var amount = LinkPuzzle.DrawReward(World.Random);
         // The next puzzle and its reward are one write: a stop before the coins land pays them at the next start.
         var source = Source;
         var owed = RewardLedger.Owe(() => source.Solve(amount));

@@ -217,6 +217,23 @@ public sealed class LinkPuzzleTests
     public void The_bar_fills_toward_the_target(int found, int target, float fill) =>
         Assert.Equal(fill, SecretWordPayout.Fill(found, target), 3);
 
+    [Fact]
+    public void Each_reward_from_30_to_49_comes_up_about_as_often_and_nothing_outside()
+    {
+        var random = new SeededRandom(11);
+        var counts = new Dictionary<int, int>();
+        const int draws = 4000;
+        for (var i = 0; i < draws; i++)
+        {
+            var coins = LinkPuzzle.DrawReward(random);
+            counts[coins] = counts.GetValueOrDefault(coins) + 1;
+        }
+
+        Assert.Equal(Enumerable.Range(30, 20), counts.Keys.Order());
+        // 200 expected each: a weight or a missed end would move one well outside this.
+        Assert.All(counts.Values, n => Assert.InRange(n, 140, 260));
+    }
+
     /// <summary>Always draws the lowest value of a range.</summary>
     private sealed class ScriptedFirst : IRandom
     {

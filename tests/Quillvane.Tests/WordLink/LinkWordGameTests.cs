@@ -213,6 +213,40 @@ public sealed class LinkWordGameTests
         Assert.Equal(",", Rows(board));
     }
 
+    [Theory]
+    [InlineData("", "POT", "::", ",POT!,", 0)]
+    [InlineData("TOP:POT:", "OPT", "TOP:POT:", "TOP!,POT!,OPT!", 1)]
+    public void A_game_closed_in_the_frame_of_an_answer_keeps_it_and_a_last_answer_pays_its_reward_once(string saved, string word, string before, string rows, int solved)
+    {
+        var game = Open(s => { if (saved.Length > 0) s.SetString("SavedLevelPuzzle", saved); });
+        Assert.Equal(before, PlayerData.SavedLevelPuzzle);
+        var board = Board(game);
+        Hold(game, board, word);
+        game.World.Input.QueuePointer(PointerAction.Up, game.World.Input.PointerPosition);
+        game.Host.Step();
+        // The window closes before the row's reveal or the reward card has had a frame.
+        game.World.Quit();
+
+        var again = GameWorld.Start(game.Store, beforeFirstFrame: _ => GameData.instance!.puzzleDatas = [Tops, Cat]);
+        again.Host.Advance(0.5f);
+        again.Get<MenuUI>().ShowPuzzle();
+        again.Host.Advance(2.5f);
+        var reopened = Board(again);
+        Assert.Equal(solved, again.Store.GetInt("LevelPuzzle", 0));
+        if (solved == 0)
+        {
+            Assert.Equal(rows, Rows(reopened));
+            Assert.Equal(0, PlayerData.Coin);
+            return;
+        }
+
+        Assert.True(reopened.RewardPanel!.ActiveSelf);
+        var reward = int.Parse(reopened.LabelCoin!.Text.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(reward, PlayerData.Coin);
+        GameWorld.Start(game.Store, beforeFirstFrame: _ => GameData.instance!.puzzleDatas = [Tops, Cat]).Host.Advance(2.5f);
+        Assert.Equal(reward, PlayerData.Coin);
+    }
+
     [Fact]
     public void A_saved_string_of_whole_answers_completes_on_restore()
     {

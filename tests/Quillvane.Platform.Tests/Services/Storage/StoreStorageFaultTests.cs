@@ -104,6 +104,89 @@ public sealed class StoreStorageFaultTests : IDisposable
         Assert.Equal(new string('x', 2000), again.GetString("big-199"));
     }
 
+    /// <summary>Another connection's triggers make SQLite itself refuse every write to the table: a real failed write without a scratch disk.</summary>
+    private static void RefuseWrites(string file, bool on)
+    {
+        using var c = new SqliteConnection($"Data Source={file};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = on
+            ? "CREATE TRIGGER refuse_insert BEFORE INSERT ON kv BEGIN SELECT RAISE(ABORT, 'refused'); END;" +
+              "CREATE TRIGGER refuse_update BEFORE UPDATE ON kv BEGIN SELECT RAISE(ABORT, 'refused'); END;" +
+              "CREATE TRIGGER refuse_delete BEFORE DELETE ON kv BEGIN SELECT RAISE(ABORT, 'refused'); END;"
+            : "DROP TRIGGER refuse_insert; DROP TRIGGER refuse_update; DROP TRIGGER refuse_delete;";
+        cmd.ExecuteNonQuery();
+    }
+
+    private static Dictionary<string, string> OnDisk(string file)
+    {
+        using var c = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM kv;";
+        using var r = cmd.ExecuteReader();
+        var rows = new Dictionary<string, string>();
+        while (r.Read())
+            rows[r.GetString(0)] = r.GetString(1);
+        return rows;
+    }
+
+    [Fact]
+    public void A_refused_write_is_held_in_memory_tried_again_with_each_write_and_flushed_once_the_disk_takes_it()
+    {
+        var log = new MemoryLog();
+        using (var s = new SqliteKeyValueStore(dir, log))
+        {
+            s.SetInt("Coin", 1);
+            s.SetString("Gone", "soon");
+            RefuseWrites(s.FilePath, on: true);
+
+            // Refused: the game reads its own writes, the disk keeps the old ones, the problem is named once.
+            s.SetInt("Coin", 5);
+            Assert.Equal(5, s.GetInt("Coin"));
+            Assert.Contains("Progress is not being saved", s.SaveProblem);
+            Assert.Contains(s.FilePath, s.SaveProblem);
+            Assert.Equal(1, s.WaitingWrites);
+
+            // Held and retried: each later write tries all of them again, in one transaction, and fails whole.
+            s.SetString("SavedLevel", "4:RUNS");
+            s.DeleteKey("Gone");
+            Assert.Equal(3, s.WaitingWrites);
+            Assert.False(s.Flush());
+            Assert.Equal(new Dictionary<string, string> { ["Coin"] = "1", ["Gone"] = "soon" }, OnDisk(s.FilePath));
+            Assert.Single(log.Read(0).Lines, l => l.Contains("cannot save", StringComparison.Ordinal) && l.Contains("kept in memory", StringComparison.Ordinal));
+
+            // Flushed: the disk takes writes again, and every held change lands at once.
+            RefuseWrites(s.FilePath, on: false);
+            Assert.True(s.Flush());
+            Assert.Equal(("", 0), (s.SaveProblem, s.WaitingWrites));
+            Assert.Equal(new Dictionary<string, string> { ["Coin"] = "5", ["SavedLevel"] = "4:RUNS" }, OnDisk(s.FilePath));
+            Assert.Single(log.Read(0).Lines, l => l.Contains("saves again", StringComparison.Ordinal));
+        }
+
+        using var again = new SqliteKeyValueStore(dir, new MemoryLog());
+        Assert.Equal((5, "4:RUNS", false), (again.GetInt("Coin"), again.GetString("SavedLevel"), again.HasKey("Gone")));
+    }
+
+    [Fact]
+    public void Writes_still_refused_when_the_game_closes_are_tried_once_more_and_never_reported_as_saved()
+    {
+        string file;
+        using (var s = new SqliteKeyValueStore(dir, new MemoryLog()))
+        {
+            s.SetInt("Coin", 1);
+            file = s.FilePath;
+            RefuseWrites(file, on: true);
+            s.SetInt("Coin", 9);
+            Assert.False(s.Flush());
+        }
+
+        Assert.Equal("1", OnDisk(file)["Coin"]);
+        RefuseWrites(file, on: false);
+        using var again = new SqliteKeyValueStore(dir, new MemoryLog());
+        Assert.Equal(1, again.GetInt("Coin"));
+    }
+
     [Theory]
     [InlineData("profile.db")]
     [InlineData("profile.db-wal")]

@@ -71,6 +71,31 @@ public sealed class SaveFileTests
         Assert.Contains(reason, problem, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("Coin")]
+    [InlineData("Ticket")]
+    [InlineData("Bomb")]
+    [InlineData("Level")]
+    [InlineData("LevelPuzzle")]
+    [InlineData("SecretWordFound")]
+    [InlineData("SecretWordTarget")]
+    [InlineData("DailyBonusDay")]
+    public void A_counter_below_0_is_refused_and_0_is_taken(string key)
+    {
+        static string File(string key, string value) =>
+            "{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"" + key + "\":{\"kind\":\"int\",\"value\":" + value + "}}}";
+        foreach (var below in new[] { "-1", int.MinValue.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        {
+            var (save, problem) = SaveFile.Read(File(key, below));
+            Assert.Null(save);
+            Assert.Contains($"\"{key}\" is below 0 ({below})", problem, StringComparison.Ordinal);
+        }
+
+        var (zero, none) = SaveFile.Read(File(key, "0"));
+        Assert.Null(none);
+        Assert.Equal(new StoredValue(StoredKind.WholeNumber, "0"), zero!.Profile[key]);
+    }
+
     [Fact]
     public void A_text_holding_half_a_character_itself_is_refused()
     {
