@@ -58,9 +58,14 @@ public sealed class GamepadSampler
             changes.Add((button, now));
         }
 
-        // The pad's y axis points down; the game's up is positive.
-        stick = (RL.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+        // The pad's y axis points down; the game's up is positive. A stick at rest wanders a little:
+        // below the dead zone it counts as centred, so it neither leans nor keeps an idle window awake.
+        stick = (Settle(RL.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX)), Settle(-RL.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY)));
     }
+
+    public const float DeadZone = 0.2f;
+
+    private static float Settle(float v) => MathF.Abs(v) < DeadZone || !float.IsFinite(v) ? 0f : MathF.Round(v, 2);
 
     public void Flush(GamepadInput pad)
     {

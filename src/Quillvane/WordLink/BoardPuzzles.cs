@@ -82,10 +82,16 @@ public sealed class CataloguePuzzles(IKeyValueStore store) : IBoardPuzzles
     }
 }
 
-/// <summary>The day's puzzle, the same for everyone on that date; solving it marks the streak calendar.</summary>
+/// <summary>
+/// The day's puzzle, the same for everyone on that date; solving it marks the streak calendar. The
+/// day is taken when the board opens, so a puzzle played across midnight is still that day's: its
+/// progress and its solve count for the day it was opened on.
+/// </summary>
 public sealed class DailyPuzzles(Func<DateOnly> today) : IBoardPuzzles
 {
-    public DateOnly Today => today();
+    private DateOnly? opened;
+
+    public DateOnly Today => opened ?? today();
 
     public string Saved
     {
@@ -108,6 +114,7 @@ public sealed class DailyPuzzles(Func<DateOnly> today) : IBoardPuzzles
     public PuzzleData? Current(LinkWordGame board)
     {
         ArgumentNullException.ThrowIfNull(board);
+        opened = today();
         if (GameData.instance?.GetDailyPuzzle(Today) is not { } puzzle)
             return null;
         if (board.Problem(puzzle) is { } problem)

@@ -115,4 +115,26 @@ public sealed class DailyPuzzleFlowTests
         var card = later.Get<DailyPuzzleCardUI>();
         Assert.Equal(("February 2027", "0 days", "7 days"), (card.MonthTitle!.Text, card.CurrentStreak!.Text, card.BestStreak!.Text));
     }
+
+    [Fact]
+    public void A_puzzle_played_across_midnight_counts_for_the_day_it_was_opened_on()
+    {
+        var game = Start(Day1);
+        game.Get<MenuUI>().ShowDailyPuzzle();
+        game.Host.Advance(0.5f);
+        var board = Board(game);
+        var answers = board.results.ToList();
+        ((Quillvane.Platform.Services.FixedDateSource)game.World.Services.Date).Today = Day1.AddDays(1);
+        game.Host.Type(answers[0].ToLowerInvariant());
+        game.Host.PressKey(Key.Enter);
+        game.Host.Advance(1.5f);
+        Assert.StartsWith("2027-01-31=", PlayerData.SavedDailyPuzzle, StringComparison.Ordinal);
+        Solve(game);
+        Assert.True(DailyPuzzleDay.IsSolved(Day1));
+        Assert.False(DailyPuzzleDay.IsSolved(Day1.AddDays(1)));
+        // The new day's puzzle is still to play.
+        game.Get<MenuUI>().ShowOutMenu();
+        game.Host.Advance(0.5f);
+        Assert.True(game.Shown("Canvas/Menu/OutMenu/DailyPuzzleButton/DueMark"));
+    }
 }
