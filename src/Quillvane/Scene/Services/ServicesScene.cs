@@ -210,6 +210,7 @@ public static class ServicesScene
         Text(iCard, "Tag", "House ad", 36f, FontWeight.Medium, new Vector2(0f, 550f), new Vector2(400f, 50f), TextSoft);
         Text(iCard, "Title", "Quillvane", 110f, FontWeight.Bold, new Vector2(0f, 380f), new Vector2(840f, 140f));
         Text(iCard, "Message", "Stuck on a word? A bomb clears away the wrong letters, and the daily bonus gives you one every week.", 48f, FontWeight.Medium, new Vector2(0f, 60f), new Vector2(780f, 420f), wrap: true);
+        AddSprite(Node(iCard, "Emblem", 0f, -250f, 220f, 220f), "ui/quill");
         var iClose = ButtonOn(iCard, "CloseButton", "Close", Primary, PrimaryPressed, new Vector2(0f, -480f), new Vector2(420f, 150f));
 
         var rewarded = Overlay(canvas, "RewardedOverlay", new Vector2(920f, 1240f), out var rCard);
