@@ -292,7 +292,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
 
             log.Warn($"Profile store {FileName} was damaged (SQLite error {damage.SqliteErrorCode.ToString(CultureInfo.InvariantCulture)}); moved to {Path.GetFileName(aside)}, {values.Count.ToString(CultureInfo.InvariantCulture)} keys carried into a new one");
-            var notice = $"Your progress file was damaged: a new one holds the {values.Count.ToString(CultureInfo.InvariantCulture)} settings that could be read, and the damaged one was kept as {Path.GetFileName(aside)}";
+            var notice = values.Count == 0
+                ? $"Your progress file was damaged and nothing in it could be read, so the game starts afresh; the damaged file was kept as {Path.GetFileName(aside)}"
+                : $"Your progress file was damaged: the {values.Count.ToString(CultureInfo.InvariantCulture)} values that could be read were kept, and the damaged file as {Path.GetFileName(aside)}";
             return (c, values, "", notice);
         }
         catch (SqliteException ex)

@@ -143,6 +143,45 @@ public sealed class RewardKillTests(ITestOutputHelper output)
             output.WriteLine($"{kind}: {t.Rounds} kills, {t.Earned} earned and paid once, {t.OwedAtRestart} still owed at the restart and paid by its fly-in, {t.Rounds - t.Earned} not earned and not paid; lost 0, paid twice 0");
     }
 
+    [Theory]
+    [InlineData("spin", 30)]
+    [InlineData("daily", 10)]
+    public void A_spin_killed_mid_turn_and_a_claim_killed_mid_fly_in_are_paid_once_at_the_next_start(string kind, int frames)
+    {
+        using var root = new TempFolder();
+        var dir = Path.Combine(root.Path, kind);
+        Prepare(dir, kind);
+        JsonElement before;
+        using (var game = Start(dir, 2))
+        {
+            game.Ok(kind == "daily"
+                ? "{\"cmd\":\"waitFor\",\"calls\":\"DailyBonusUI.ClaimReward\",\"settled\":true,\"timeout\":30}"
+                : "{\"cmd\":\"waitFor\",\"calls\":\"MenuUI.StartPlayGame\",\"settled\":true,\"timeout\":30}", TimeSpan.FromSeconds(60));
+            Setup(game, kind, new SeededRandom(1));
+            before = Prefs(game);
+            foreach (var line in Action(kind, before))
+                game.Ok(line);
+            game.Ok($"{{\"cmd\":\"wait\",\"frames\":{frames.ToString(CultureInfo.InvariantCulture)}}}");
+            game.Kill();
+        }
+
+        using var check = Start(dir, 3);
+        var restart = Prefs(check);
+        var owed = Owed(restart);
+        Assert.Equal(kind == "daily" ? 2 : 1, owed.Count);
+        check.Ok("{\"cmd\":\"wait\",\"seconds\":2}");
+        var after = Prefs(check);
+        Assert.Equal(Counters(restart) + owed.Sum, Counters(after));
+        Assert.True(Judge(kind, before, restart, Counters(after) - Counters(before), 0));
+        Assert.Equal(0, check.CloseAndWait());
+
+        // A third start has nothing more to pay.
+        using var third = Start(dir, 4);
+        third.Ok("{\"cmd\":\"wait\",\"seconds\":2}");
+        Assert.Equal(Counters(after), Counters(Prefs(third)));
+        Assert.Equal(0, third.CloseAndWait());
+    }
+
     private static void Setup(GameProcess game, string kind, SeededRandom random)
     {
         var prefs = Prefs(game);

@@ -46,10 +46,8 @@ public sealed class ServicesDemoUI : Component
         var done = new StringEvent();
         done.AddListener(id =>
         {
-            if (amount > 0)
-                PlayerData.ChangeCoin(amount);
-            else
-                PlayerData.ChangeTicket(-amount);
+            // Through the ledger like every grant; this scene has no fly-in, so it lands at once.
+            RewardDelivery.Send(World, RewardLedger.Owe(amount > 0 ? Reward.Coins(amount) : Reward.Tickets(RewardAmount.Count(amount))), enableMask: false);
             Status("Bought " + id);
         });
         Status("Buying " + product);
@@ -60,7 +58,7 @@ public sealed class ServicesDemoUI : Component
 
     private void Rewarded()
     {
-        PlayerData.ChangeCoin(25);
+        RewardDelivery.Send(World, RewardLedger.Owe(Reward.Coins(25)), enableMask: false);
         Status("Video watched: +25 coins");
     }
 
