@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Tweens;
@@ -6,44 +5,52 @@ using Quillvane.Platform.Widgets;
 using static UiFactory;
 
 /// <summary>
-/// The level caption's plate: high on the scene's wall under the Menu and Clear buttons, left of the
-/// secret-word counter, where no actor stands and no slot or letter reaches. Its line of story wraps
-/// in a box two lines of the largest text tall, so the larger text sizes grow it only as far as that.
+/// The level caption: "Level N · chapter" on a pill in the top row between the Menu and Clear
+/// buttons, and the line of story on a plate high on the scene's wall under them, left of the
+/// secret-word counter, above where any actor stands, slot or letter reaches (the sleeper's
+/// floating Zs in the infirmary are the highest, a test holds them under it). The line wraps in a
+/// box two lines tall, so the larger text sizes grow it only as far as that.
 /// </summary>
 public static class LevelCaptionBuilder
 {
     public const float Left = -502f;
     public const float Right = 358f;
-    public const float Top = 700f;
-    public const float Bottom = 490f;
+    public const float Top = 698f;
+    public const float Bottom = 560f;
 
-    public const float HeadingSize = 36f;
+    /// <summary>The heading's pill, centred in the row of the Menu and Clear buttons.</summary>
+    public const float HeadingY = 755f;
+    public const float HeadingWidth = 560f;
+    public const float HeadingHeight = 72f;
+
+    public const float HeadingSize = 38f;
     public const float LineSize = 44f;
 
-    /// <summary>Lines of the beat at the largest text size the box holds.</summary>
+    /// <summary>Lines of the beat the box holds, and the size they may grow to there.</summary>
     public const int LinesAtLargest = 2;
+    public const float LargestLineSize = 60f;
 
-    private const float Padding = 24f;
-    private const float HeadingHeight = 50f;
     private const float FadeSeconds = 0.35f;
 
     public static float Width => Right - Left;
 
-    public static float LineWidth => Width - (2f * Padding);
+    public static float LineWidth => Width - 48f;
 
-    public static float LineBoxHeight => LinesAtLargest * LineSize * 1.5f;
+    public static float LineBoxHeight => LinesAtLargest * LargestLineSize;
 
     public static LevelCaption Build(SceneObject parent)
     {
-        var plate = Node(parent, "LevelCaption", (Left + Right) / 2f, (Top + Bottom) / 2f, Width, Top - Bottom);
+        var o = Node(parent, "LevelCaption");
+        var caption = o.AddComponent<LevelCaption>();
+
+        var pill = Node(o, "HeadingPlate", 0, HeadingY, HeadingWidth, HeadingHeight);
+        AddPanel(pill, Palette.NavyPanel, HeadingHeight / 2f, 5f);
+        caption.Heading = AddLabel(Node(pill, "Heading", 0, 2, HeadingWidth - 40f, HeadingHeight - 8f), "", HeadingSize, FontWeight.SemiBold, Palette.Gold);
+        caption.Heading.ShrinkToFit = true;
+
+        var plate = Node(o, "Plate", (Left + Right) / 2f, (Top + Bottom) / 2f, Width, Top - Bottom);
         AddPanel(plate, Palette.NavyPanel, 32f, 6f);
-        var caption = plate.AddComponent<LevelCaption>();
-
-        var headingY = ((Top - Bottom) / 2f) - Padding + 6f - (HeadingHeight / 2f);
-        caption.Heading = AddLabel(Node(plate, "Heading", 0, headingY, LineWidth, HeadingHeight), "", HeadingSize, FontWeight.SemiBold, Palette.Gold, TextAlign.Left);
-
-        var lineY = headingY - (HeadingHeight / 2f) - (LineBoxHeight / 2f);
-        var line = AddLabel(Node(plate, "Line", 0, lineY, LineWidth, LineBoxHeight), "", LineSize, FontWeight.Medium, Palette.TextColor, TextAlign.Left);
+        var line = AddLabel(Node(plate, "Line", 0, 2, LineWidth, LineBoxHeight), "", LineSize, FontWeight.Medium, Palette.TextColor, TextAlign.Left);
         line.Wrap = true;
         caption.Line = line;
 

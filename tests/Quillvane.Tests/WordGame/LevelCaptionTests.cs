@@ -73,16 +73,20 @@ public sealed class LevelCaptionTests
     public void The_caption_keeps_clear_of_the_buttons_the_counter_and_the_answer_at_every_text_size(float scale)
     {
         var game = Play(162, scale);
-        var plate = Rect(Caption(game).SceneObject);
-        foreach (var path in new[] { "BackButton", "ResetButton", "SecretWordButton", "AnswerTray", "Boosters/HintButton", "Letters" })
+        var caption = Caption(game).SceneObject;
+        foreach (var part in new[] { "HeadingPlate", "Plate" })
         {
-            var other = game.Find("Canvas/Gameplay/InGame/GroupUI/" + path);
-            var r = path == "Letters" ? LettersRect(other) : Rect(other);
-            Assert.False(Overlap(plate, r), $"the caption {plate} overlaps {path} {r}");
-        }
+            var plate = Rect(caption.Find(part)!);
+            foreach (var path in new[] { "BackButton", "ResetButton", "SecretWordButton", "AnswerTray", "Boosters/HintButton", "Letters" })
+            {
+                var other = game.Find("Canvas/Gameplay/InGame/GroupUI/" + path);
+                var r = path == "Letters" ? LettersRect(other) : Rect(other);
+                Assert.False(Overlap(plate, r), $"the caption's {part} {plate} overlaps {path} {r}");
+            }
 
-        var bar = (Canvas.Height / 2f) - CurrencyBarBuilder.BarHeight;
-        Assert.True(plate.Top <= bar, "the caption runs under the currency bar");
+            var bar = (Canvas.Height / 2f) - CurrencyBarBuilder.BarHeight;
+            Assert.True(plate.Top <= bar, $"the caption's {part} runs under the currency bar");
+        }
     }
 
     [Theory]
@@ -101,6 +105,47 @@ public sealed class LevelCaptionTests
             Assert.True(lines * line.DisplaySize <= box.Y, $"level {beat.Level}: {lines} lines at {line.DisplaySize} spill out of a box {box.Y} tall: \"{beat.Text}\"");
             Assert.True(line.DisplaySize >= LevelCaptionBuilder.LineSize, $"level {beat.Level} is drawn below body size");
         }
+    }
+
+    [Fact]
+    public void No_actor_of_any_place_s_idle_scene_reaches_up_to_the_caption()
+    {
+        var game = Play(0);
+        var director = game.Get<CharacterAnim>();
+        var camera = game.World.Camera;
+        var highest = new List<string>();
+        for (var background = 1; background <= director.Background.Length; background++)
+        {
+            director.PlayAnimation(InGameUI.IdleStateFor(background), 0, false, [], background);
+            var top = float.MinValue;
+            var who = "";
+            // A second and a half into the framing, then through the idle loop.
+            for (var step = 0; step < 24; step++)
+            {
+                game.Host.Advance(0.25f);
+                foreach (var actor in director.CharAnimSet.Append(director.CharNhanDo).OfType<Quillvane.Platform.Animation.SkeletonAnimation>())
+                {
+                    if (!actor.SceneObject.ActiveInHierarchy || actor.Skeleton is not { } skeleton)
+                        continue;
+                    var toCanvas = System.Numerics.Matrix3x2.CreateScale(1f / Quillvane.Platform.Animation.SkeletonAnimation.ArtUnitsPerWorldUnit) * actor.SceneObject.WorldMatrix * camera.WorldToCanvasMatrix;
+                    foreach (var d in skeleton.DrawList())
+                    {
+                        var m = d.Transform * toCanvas;
+                        foreach (var corner in new[] { new System.Numerics.Vector2(-1, -1), new System.Numerics.Vector2(1, -1), new System.Numerics.Vector2(-1, 1), new System.Numerics.Vector2(1, 1) })
+                        {
+                            var y = System.Numerics.Vector2.Transform(corner * d.Size / 2f, m).Y;
+                            if (y > top)
+                                (top, who) = (y, $"{actor.SkeletonName}/{d.Slot}/{d.Attachment}");
+                        }
+                    }
+                }
+            }
+
+            if (top >= LevelCaptionBuilder.Bottom)
+                highest.Add($"background {background}: {who} reaches {top:0}");
+        }
+
+        Assert.True(highest.Count == 0, $"the caption starts at {LevelCaptionBuilder.Bottom}; " + string.Join("; ", highest));
     }
 
     private readonly record struct Box(float Left, float Bottom, float Right, float Top)
