@@ -38,7 +38,7 @@ def build_finale():
     actor = round(1.8 / ITEM_SCALE / CAST_SIZE, 4)  # the cast's own size on stage
     embed(r, dressed('hero', 'tank'), 'h_', round(-1.6 * UNITS, 1), feet, actor)
     visitor = dressed('visitor')
-    visitor['attachments']['prop'] = {'cake': att('cake', 0, 0, 140, 0.5, 0.5)}
+    visitor['attachments']['prop'] = {'cake': att('cake', 0, 0, 32, 0.5, 0.5)}
     embed(r, visitor, 'm_', round(1.6 * UNITS, 1), feet, actor, -1)
 
     t = DURATION
