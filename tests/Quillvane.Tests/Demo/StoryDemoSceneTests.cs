@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Services;
 
-namespace Quillvane.Tests.Scene;
+namespace Quillvane.Tests.Demo;
 
 [Collection("Game statics")]
 public sealed class StoryDemoSceneTests

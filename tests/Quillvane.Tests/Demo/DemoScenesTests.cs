@@ -1,7 +1,7 @@
 using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Input;
 
-namespace Quillvane.Tests.Scene;
+namespace Quillvane.Tests.Demo;
 
 [Collection("Game statics")]
 public sealed class DemoScenesTests : IDisposable

@@ -2,7 +2,7 @@ using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Input;
 using Quillvane.Platform.Widgets;
 
-namespace Quillvane.Tests.Services;
+namespace Quillvane.Tests.Demo;
 
 [Collection("Game statics")]
 public sealed class ServicesDemoTests
