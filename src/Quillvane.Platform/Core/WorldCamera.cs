@@ -61,7 +61,7 @@ public sealed class WorldCamera
             return;
         moveElapsed += deltaSeconds;
         var t = Math.Clamp(moveElapsed / moveDuration, 0f, 1f);
-        var f = Widgets.Easing.Evaluate(Widgets.Curve.CubicOut, t);
+        var f = Easing.Evaluate(Curve.CubicOut, t);
         CanvasCentre = Vector2.Lerp(fromCentre, TargetCanvasCentre, f);
         HalfHeight = fromHalfHeight + ((TargetHalfHeight - fromHalfHeight) * f);
         if (t >= 1f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillvane.Platform.Core;
 using Quillvane.Platform.Input;
 
 namespace Quillvane.Platform.Widgets;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillvane.Platform.Core;
 using Quillvane.Platform.Rendering;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;

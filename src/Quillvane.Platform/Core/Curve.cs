@@ -1,4 +1,4 @@
-namespace Quillvane.Platform.Widgets;
+namespace Quillvane.Platform.Core;
 
 /// <summary>Named easing curves for tweens.</summary>
 public enum Curve

@@ -1,4 +1,4 @@
-namespace Quillvane.Platform.Widgets;
+namespace Quillvane.Platform.Core;
 
 /// <summary>Maps linear progress 0..1 to eased progress.</summary>
 public static class Easing
