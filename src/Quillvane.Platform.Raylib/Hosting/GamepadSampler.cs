@@ -32,7 +32,10 @@ public sealed class GamepadSampler
     private (float X, float Y) stick;
     private (float X, float Y) flushedStick;
 
-    public bool HasPending => changes.Count > 0 || stick != flushedStick;
+    /// <summary>A change since the last flush, or a direction held (its repeats are the player at the game).</summary>
+    public bool HasPending => changes.Count > 0 || stick != flushedStick || stick != (0f, 0f) || down.Overlaps(Directions);
+
+    private static readonly PadButton[] Directions = [PadButton.Up, PadButton.Down, PadButton.Left, PadButton.Right];
 
     public void Sample()
     {
