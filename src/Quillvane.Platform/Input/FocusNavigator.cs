@@ -61,6 +61,14 @@ public sealed class FocusNavigator
         if (holding is { } held && !input.IsKeyHeld(held) && held == Key.PadA)
             Release();
 
+        // The held press ended some other way (the mouse pressed, or its screen left): nothing is held.
+        if (holding is not null && (!input.IsPointerDown || input.PressedObject is not { ActiveInHierarchy: true }))
+        {
+            holding = null;
+            if (input.IsPointerDown)
+                input.ReleaseAt(input.PointerPosition);
+        }
+
         // On a circle the stick points straight at a letter, so any letter is one move away and
         // none between is passed over (the arrows and the D-pad step round it instead).
         if (PointAlongCircle())

@@ -229,6 +229,26 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_held_chain_whose_circle_is_hidden_holds_nothing_and_the_next_press_presses()
+    {
+        var (host, events, circle) = Circle();
+        var other = host.World.CreateRoot("Other");
+        var clicks = new List<string>();
+        Button(other, "Ok", 0, -700, clicks);
+        host.World.Input.Focus.Focus(circle.Find("N"));
+        Press(host, Key.Space);
+        Assert.True(host.World.Input.Focus.IsHolding);
+
+        circle.SetActive(false);
+        host.Step();
+        Assert.False(host.World.Input.Focus.IsHolding);
+        Press(host, Key.Tab);
+        Press(host, Key.Enter);
+        Assert.Equal(["Ok"], clicks);
+        Assert.Equal(["press N"], events);
+    }
+
+    [Fact]
     public void Pad_buttons_are_the_keys_they_stand_for_and_a_held_direction_repeats()
     {
         var host = TestWorld.Create();
