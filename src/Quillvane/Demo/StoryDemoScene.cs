@@ -20,7 +20,17 @@ public static class StoryDemoScene
         [SpineAnim.Nurse_Move] = 4, [SpineAnim.Police_Move] = 2, [SpineAnim.Search] = 3, [SpineAnim.Busted] = 3,
         [SpineAnim.Hide_Wood] = 3, [SpineAnim.Hide] = 3, [SpineAnim.Crawl] = 5, [SpineAnim.Run] = 5,
         [SpineAnim.Girl_Visit] = 3, [SpineAnim.Give_Alcohol] = 3, [SpineAnim.See] = 3,
+        [SpineAnim.Finale] = StoryStaging.Home,
     };
+
+    /// <summary>The prison's states where they are seen, and each place's idle pose in its own place.</summary>
+    private static Dictionary<SpineAnim, int> UsualBackgrounds()
+    {
+        var all = new Dictionary<SpineAnim, int>(UsualBackground);
+        for (var b = StoryStaging.StormNight; b <= StoryStaging.Meadow; b++)
+            all[StoryStaging.IdleState(b)] = b;
+        return all;
+    }
 
     public static void Build(World world)
     {
@@ -35,7 +45,7 @@ public static class StoryDemoScene
         var demo = screen.AddComponent<StoryDemoUI>();
         screen.AddComponent<DemoBackKey>();
         demo.director = story.Director;
-        demo.usualBackground = UsualBackground;
+        demo.usualBackground = UsualBackgrounds();
         demo.attachments = [14];
 
         // Stands where the letters and answer slots are on the level screen.
