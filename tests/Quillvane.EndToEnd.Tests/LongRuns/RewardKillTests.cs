@@ -10,10 +10,10 @@ namespace Quillvane.EndToEnd.Tests.LongRuns;
 /// <summary>
 /// The real game killed (SIGKILL) while it earns each kind of reward: a spin mid-turn, a daily
 /// claim mid-fly-in, a solve on its way to the end card, a word-link puzzle, a secret-word
-/// payout, a social page's first visit and a video's coins. After each kill the game is started
+/// payout, a social page's first visit, a video's coins and a video's free spin. After each kill the game is started
 /// again and the books checked: what the cause recorded was paid exactly once (at the landing, or
 /// by the start's fly-in), and what it did not record was not paid at all.
-/// QUILLVANE_KILLS sets the number of kills (14 by default, two of each kind).
+/// QUILLVANE_KILLS sets the number of kills (16 by default, two of each kind).
 /// </summary>
 public sealed class RewardKillTests(ITestOutputHelper output)
 {
@@ -21,7 +21,7 @@ public sealed class RewardKillTests(ITestOutputHelper output)
     private const string TodaysClaim = "24:12:2026";
     private const string YesterdaysClaim = "23:12:2026";
 
-    private static readonly string[] Kinds = ["spin", "daily", "level", "puzzle", "secret", "social", "video"];
+    private static readonly string[] Kinds = ["spin", "daily", "level", "puzzle", "secret", "social", "video", "free spin"];
 
     private readonly record struct Books(int Coin, int Ticket, int Bomb)
     {
@@ -206,6 +206,18 @@ public sealed class RewardKillTests(ITestOutputHelper output)
             case "social":
                 game.Ok(SetInt("ShowFB", 0));
                 break;
+            case "free spin":
+                // A free spin a kill left owed turns as the wheel opens; it must pay one sector, free.
+                var owedSpin = Int(prefs, RewardLedger.FreeSpinsKey) > 0;
+                game.Ok("{\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowSpin\"}");
+                game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"SpinUI.Back\",\"settled\":true,\"timeout\":30}", TimeSpan.FromSeconds(60));
+                game.Ok("{\"cmd\":\"wait\",\"seconds\":1.5}");
+                var turned = Prefs(game);
+                Assert.Equal(0, Int(turned, RewardLedger.FreeSpinsKey));
+                var change = Counters(turned) - Counters(prefs);
+                Assert.True(owedSpin ? SpinSectors().Contains(change) : change == new Books(0, 0, 0), $"the wheel's opening paid {change} with a free spin {(owedSpin ? "" : "not ")}owed");
+                game.Ok("{\"cmd\":\"tap\",\"calls\":\"SpinUI.Back\"}");
+                break;
         }
 
         if (Int(prefs, "Ticket") < 10)
@@ -255,6 +267,13 @@ public sealed class RewardKillTests(ITestOutputHelper output)
                 game.Add("{\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowSetting\"}");
                 game.Add("{\"cmd\":\"waitFor\",\"calls\":\"SettingUI.Facebook\",\"settled\":true}");
                 game.Add("{\"cmd\":\"tap\",\"calls\":\"SettingUI.Facebook\"}");
+                break;
+            case "free spin":
+                game.Add("{\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowSpin\"}");
+                game.Add("{\"cmd\":\"waitFor\",\"calls\":\"SpinUI.WatchVideoFreeSpin\",\"settled\":true}");
+                game.Add("{\"cmd\":\"tap\",\"calls\":\"SpinUI.WatchVideoFreeSpin\"}");
+                game.Add("{\"cmd\":\"wait\",\"seconds\":1.3}");
+                game.Add("{\"cmd\":\"tap\",\"calls\":\"HouseAdNetwork.CloseRewardedVideo\"}");
                 break;
             case "video":
                 game.Add("{\"cmd\":\"tap\",\"path\":\"Canvas/Menu/OutMenu/ShopButton\"}");
@@ -366,6 +385,17 @@ public sealed class RewardKillTests(ITestOutputHelper output)
 
                 Assert.True(change == new Books(SettingTexts.VisitCoins(false), 0, 0), why + " for the first visit");
                 return true;
+            case "free spin":
+                // Earned once the video paid: then either the spin is still owed (it turns at the
+                // next opening, checked then) or it turned and paid one sector, free.
+                if (Int(restart, RewardLedger.FreeSpinsKey) > 0)
+                {
+                    Assert.True(change == new Books(0, 0, 0), why + " with the spin still owed");
+                    return true;
+                }
+
+                Assert.True(change == new Books(0, 0, 0) || SpinSectors().Contains(change), why + " is no single sector's prize");
+                return change != new Books(0, 0, 0);
             default:
                 Assert.True(change == new Books(0, 0, 0) || change == new Books(ShopCoinUI.VideoCoins, 0, 0), why + " for at most one video");
                 return change.Coin > 0;

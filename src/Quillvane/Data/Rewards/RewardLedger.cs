@@ -15,6 +15,9 @@ public static class RewardLedger
     /// <summary>The id the next owed reward takes, so an id is never used twice in a profile's life.</summary>
     public const string NextIdKey = "RewardOwedNext";
 
+    /// <summary>Free spins a video paid for and the wheel has not turned for yet.</summary>
+    public const string FreeSpinsKey = "FreeSpinsOwed";
+
     private static IKeyValueStore Store => PlayerData.BoundStore;
 
     /// <summary>
@@ -92,6 +95,22 @@ public static class RewardLedger
             }
         }
 
+        return true;
+    }
+
+    /// <summary>How many free spins are owed.</summary>
+    public static int FreeSpinsOwed => Math.Max(0, Store.GetInt(FreeSpinsKey, 0));
+
+    /// <summary>Records a free spin as owed, when the video that pays it is watched.</summary>
+    public static void OweFreeSpin() => Store.SetInt(FreeSpinsKey, PlayerData.SaturatingAdd(FreeSpinsOwed, 1));
+
+    /// <summary>Uses one owed free spin, if there is one; called in the write that owes the spin's prize.</summary>
+    public static bool TakeFreeSpin()
+    {
+        var owed = FreeSpinsOwed;
+        if (owed <= 0)
+            return false;
+        Store.SetInt(FreeSpinsKey, owed - 1);
         return true;
     }
 

@@ -213,6 +213,8 @@ public sealed class EndGameUI : Component
     private void OpenFreeSpin()
     {
         World.Log.Write("Spin");
+        // Kept in the profile until the wheel turns for it, so a stop before then does not lose it.
+        RewardLedger.OweFreeSpin();
         if (GameData.instance is { } data)
             data.isFreeSpinUponOpen = true;
         var root = RootUIController.instance;

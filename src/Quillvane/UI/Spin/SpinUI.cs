@@ -62,7 +62,6 @@ public sealed class SpinUI : Component
     private WheelMotion? motion;
     private int drawnSector = -1;
     private OwedReward? owedPrize;
-    private int freeSpinsWaiting;
     private bool openedForFreeSpin;
     private int openedOnFrame = -1;
 
@@ -95,12 +94,11 @@ public sealed class SpinUI : Component
             // The spin bought on the end screen is used once, here.
             data.isFreeSpinUponOpen = false;
             openedForFreeSpin = true;
-            StartSpin();
+            StartFreeSpin();
         }
-        else if (freeSpinsWaiting > 0)
+        else if (RewardLedger.FreeSpinsOwed > 0)
         {
-            freeSpinsWaiting--;
-            StartSpin();
+            StartFreeSpin();
         }
     }
 
@@ -151,6 +149,9 @@ public sealed class SpinUI : Component
     /// <summary>Draws the prize and sets the wheel turning; nothing when a spin already runs.</summary>
     public void StartSpin() => StartSpin(null);
 
+    /// <summary>A free spin, using one that a video paid for in the same write as its prize.</summary>
+    private void StartFreeSpin() => StartSpin(static () => RewardLedger.TakeFreeSpin());
+
     /// <summary>Starts a spin whose prize is owed from the same write as <paramref name="charge"/>.</summary>
     private void StartSpin(Action? charge)
     {
@@ -195,12 +196,11 @@ public sealed class SpinUI : Component
     /// <summary>The free spin's video paid out.</summary>
     internal void FreeSpinRewarded()
     {
-        // A video cannot be watched while the wheel turns, but a late reward is never lost: it
-        // spins when the wheel stops, or when the screen is next shown.
-        if (spinning || !IsActiveAndEnabled)
-            freeSpinsWaiting++;
-        else
-            StartSpin();
+        // Owed from the moment it is earned: a late reward spins when the wheel stops, or when the
+        // screen is next shown, also after the game was stopped.
+        RewardLedger.OweFreeSpin();
+        if (!spinning && IsActiveAndEnabled)
+            StartFreeSpin();
     }
 
     private void EndSpin()
@@ -222,11 +222,8 @@ public sealed class SpinUI : Component
 
         Backbutton?.SetActive(true);
         ShowButtons(true);
-        if (freeSpinsWaiting > 0 && IsActiveAndEnabled)
-        {
-            freeSpinsWaiting--;
-            StartSpin();
-        }
+        if (RewardLedger.FreeSpinsOwed > 0 && IsActiveAndEnabled)
+            StartFreeSpin();
     }
 
     private void Send(OwedReward prize) => RewardDelivery.Send(World, prize, enableMask: false);

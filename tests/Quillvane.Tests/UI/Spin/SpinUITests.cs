@@ -237,4 +237,28 @@ public sealed class SpinUITests
         RootUIController.instance.ShowSpin();
         Assert.False(spin.spinning);
     }
+
+    [Fact]
+    public void A_free_spin_a_video_paid_for_survives_a_stop_and_spins_once_when_the_wheel_next_opens()
+    {
+        var (game, spin) = OpenSpin(0);
+        RootUIController.instance!.ShowMenu();
+        spin.FreeSpinRewarded();
+        Assert.False(spin.spinning);
+        game.World.Quit();
+
+        var again = GameWorld.Start(game.Store);
+        again.Host.Advance(0.5f);
+        var wheel = again.Get<SpinUI>();
+        Rig(wheel, 4);
+        again.Tap("Canvas/Menu/OutMenu/SpinButton");
+        again.Host.Step();
+        Assert.True(wheel.spinning);
+        Assert.Equal(0, RewardLedger.FreeSpinsOwed);
+        again.Host.Advance(12f);
+        Assert.Equal(100, PlayerData.Coin);
+        RootUIController.instance!.ShowMenu();
+        RootUIController.instance.ShowSpin();
+        Assert.False(wheel.spinning);
+    }
 }
