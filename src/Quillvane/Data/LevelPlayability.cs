@@ -12,16 +12,8 @@ public static class LevelPlayability
         var target = level.LevelTarget.Trim();
         if (target.Length == 0)
             return "its target is empty";
-        var offered = new Dictionary<char, int>();
-        foreach (var c in level.Suggest.ToUpperInvariant())
-            offered[c] = offered.GetValueOrDefault(c) + 1;
-        foreach (var c in target.ToUpperInvariant())
-        {
-            if (offered.GetValueOrDefault(c) == 0)
-                return $"the offered letters {Quillvane.Platform.Services.LogText.Quote(level.Suggest, 40)} do not hold every letter of its target {Quillvane.Platform.Services.LogText.Quote(level.LevelTarget, 40)}";
-            offered[c]--;
-        }
-
+        if (!Spelling.CanSpell(target, level.Suggest))
+            return $"the offered letters {Quillvane.Platform.Services.LogText.Quote(level.Suggest, 40)} do not hold every letter of its target {Quillvane.Platform.Services.LogText.Quote(level.LevelTarget, 40)}";
         return null;
     }
 }

@@ -59,23 +59,11 @@ public sealed class LinkPuzzle
             return $"{puzzle.results.Length} answers, the board has {rows} rows";
         foreach (var answer in puzzle.results)
         {
-            if (answer.Length > slots || !CanSpell(answer.ToUpperInvariant(), letters))
+            if (answer.Length > slots || !Spelling.CanSpell(answer, letters))
                 return $"the answer \"{answer}\" cannot be spelled from \"{puzzle.target}\"";
         }
 
         return null;
-    }
-
-    private static bool CanSpell(string word, string letters)
-    {
-        var left = letters.ToList();
-        foreach (var c in word)
-        {
-            if (!left.Remove(c))
-                return false;
-        }
-
-        return true;
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public sealed class PuzzleGeneratorTests
     {
         foreach (var p in Generate(10))
         {
-            Assert.All(p.Answers, a => Assert.True(ContentRules.CanSpell(a, p.Letters), $"{a} from {p.Letters}"));
+            Assert.All(p.Answers, a => Assert.True(Spelling.CanSpell(a, p.Letters), $"{a} from {p.Letters}"));
             Assert.Contains(p.Answers, a => a.Length == p.Letters.Length);
             Assert.Equal(p.Answers.Count, p.Answers.Distinct().Count());
             Assert.InRange(p.Answers.Count, p.Letters.Length == 3 ? 2 : 3, 8);

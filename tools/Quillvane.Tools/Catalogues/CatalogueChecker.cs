@@ -65,7 +65,7 @@ internal sealed class CatalogueChecker
                 Fail("level_word", $"\"{level.Suggest}\" must be letters only");
             else if (level.Suggest.Length > ContentRules.MaxOfferedLetters)
                 Fail("level_word", $"{level.Suggest.Length} letters offered, at most {ContentRules.MaxOfferedLetters} fit");
-            if (ContentRules.IsLetters(target) && !ContentRules.CanSpell(target, level.Suggest))
+            if (ContentRules.IsLetters(target) && !Spelling.CanSpell(target, level.Suggest))
                 Fail("level_word", $"the offered letters \"{level.Suggest}\" do not contain the target \"{target}\"");
 
             foreach (var state in level.AnimList.Where(s => !Enum.IsDefined(s)))
@@ -122,7 +122,7 @@ internal sealed class CatalogueChecker
                 continue;
             }
 
-            if (!puzzle.results.Any(a => a.Length == circle.Length && ContentRules.CanSpell(a, circle)))
+            if (!puzzle.results.Any(a => a.Length == circle.Length && Spelling.CanSpell(a, circle)))
                 Fail("target", $"no answer uses all the letters \"{circle}\"");
 
             var minAnswers = circle.Length == 3 ? 2 : 3;
@@ -136,7 +136,7 @@ internal sealed class CatalogueChecker
                 var upper = answer.ToUpperInvariant();
                 if (answer.Length == 0)
                     Fail(key, "an empty answer (a doubled or trailing \"|\")");
-                else if (!ContentRules.CanSpell(answer, circle))
+                else if (!Spelling.CanSpell(answer, circle))
                     Fail(key, $"\"{answer}\" cannot be spelled from the letters \"{circle}\" without reusing one");
                 else if (!Dictionary.Contains(upper))
                     Fail(key, $"\"{answer}\" is not in the dictionary");

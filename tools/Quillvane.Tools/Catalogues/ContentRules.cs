@@ -27,25 +27,6 @@ internal static class ContentRules
 
     public static bool IsLetters(string s) => s.Length > 0 && s.All(char.IsAsciiLetter);
 
-    /// <summary>Whether <paramref name="word"/> can be spelled from <paramref name="letters"/> using each letter at most once (any case).</summary>
-    public static bool CanSpell(string word, string letters)
-    {
-        Span<int> counts = stackalloc int[26];
-        foreach (var c in letters.ToUpperInvariant())
-        {
-            if (c is >= 'A' and <= 'Z')
-                counts[c - 'A']++;
-        }
-
-        foreach (var c in word.ToUpperInvariant())
-        {
-            if (c is < 'A' or > 'Z' || --counts[c - 'A'] < 0)
-                return false;
-        }
-
-        return true;
-    }
-
     public static string LetterSet(string letters)
     {
         var chars = letters.ToUpperInvariant().ToCharArray();
