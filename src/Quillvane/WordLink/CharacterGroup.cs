@@ -50,7 +50,22 @@ public sealed class CharacterGroup : Component
             LabelPlayerGuess[i].Text = "";
         }
 
+        TakeFocus(false);
         gridCharacter?.Reposition();
+    }
+
+    /// <summary>
+    /// A found row is one stop of the keyboard and gamepad focus (its first slot, whose press shows
+    /// the word's definition, as any of its slots does); an open row none, since a press on it
+    /// shows nothing.
+    /// </summary>
+    private void TakeFocus(bool found)
+    {
+        for (var i = 0; i < ShowPlayerGuess.Length; i++)
+        {
+            if (ShowPlayerGuess[i].GetComponent<Quillvane.Platform.Input.PressArea>() is { } area)
+                area.Focusable = found && i == 0;
+        }
     }
 
     /// <summary>The letters shown from the first slot up to the first empty one.</summary>
@@ -89,6 +104,7 @@ public sealed class CharacterGroup : Component
     public void ShowResult()
     {
         show = true;
+        TakeFocus(true);
         StopSequence(reveal);
         reveal = null;
         // A row restored while its board is still coming up reveals itself once it is shown.

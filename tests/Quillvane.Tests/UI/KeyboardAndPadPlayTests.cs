@@ -132,6 +132,29 @@ public sealed class KeyboardAndPadPlayTests
         Assert.False(board.isDone);
     }
 
+    [Fact]
+    public void On_the_board_a_found_row_is_one_stop_of_the_focus_and_an_open_row_none()
+    {
+        var game = Start();
+        game.Get<MenuUI>().ShowPuzzle();
+        game.Host.Advance(0.5f);
+        var board = game.Get<LinkWordGame>();
+        bool IsSlot(SceneObject o) => o.GetComponent<DefinitionLookup>() is not null;
+        Assert.DoesNotContain(game.World.Input.Focus.Candidates(), IsSlot);
+
+        game.Host.Type("pot");
+        game.Host.PressKey(Key.Enter);
+        game.Host.Advance(1f);
+        var slot = Assert.Single(game.World.Input.Focus.Candidates(), IsSlot);
+        Assert.Same(board.ResultGroup[1].ShowPlayerGuess[0], slot);
+
+        // Pressed, it shows the word's card.
+        FocusOn(game, false, o => o == slot, "the found row");
+        game.Host.PressKey(Key.Enter);
+        game.Host.Advance(0.5f);
+        Assert.True(game.Get<DefinitionCard>().SceneObject.ActiveInHierarchy);
+    }
+
     private static SceneObject Letter(LinkWordGame board, char c) =>
         board.GroupButton.Where((o, i) => o.ActiveSelf && board.suggest[i] == c).First();
 
