@@ -53,4 +53,5 @@ public enum SpineAnim
     Home_Rest = 44,
     Finale = 45,
     Lie_In_Grass = 46,
+    Catch_Breath = 47,
 }

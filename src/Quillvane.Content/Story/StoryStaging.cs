@@ -45,6 +45,12 @@ public static class StoryStaging
 
     public const int Meadow = 11;
 
+    /// <summary>The foot of the wall at night once the storm has passed, where the drain comes up.</summary>
+    public const int AfterStorm = 12;
+
+    /// <summary>The last background number the places take.</summary>
+    public const int LastPlace = AfterStorm;
+
     /// <summary>The idle state a level opens with, by its background.</summary>
     public static SpineAnim IdleState(int backgroundId) => backgroundId switch
     {
@@ -58,6 +64,7 @@ public static class StoryStaging
         Gate => SpineAnim.Gate_Wait,
         Home => SpineAnim.Home_Rest,
         Meadow => SpineAnim.Lie_In_Grass,
+        AfterStorm => SpineAnim.Catch_Breath,
         _ => SpineAnim.Whistle_Sit,
     };
 
@@ -70,7 +77,7 @@ public static class StoryStaging
         4 => SpineAnim.Sleep,
         2 => SpineAnim.Weight_Lift,
         1 => SpineAnim.Whistle_Sit,
-        >= StormNight and <= Meadow => IdleState(backgroundId),
+        >= StormNight and <= LastPlace => IdleState(backgroundId),
         _ => null,
     };
 }

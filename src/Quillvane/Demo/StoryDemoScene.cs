@@ -27,7 +27,7 @@ public static class StoryDemoScene
     private static Dictionary<SpineAnim, int> UsualBackgrounds()
     {
         var all = new Dictionary<SpineAnim, int>(UsualBackground);
-        for (var b = StoryStaging.StormNight; b <= StoryStaging.Meadow; b++)
+        for (var b = StoryStaging.StormNight; b <= StoryStaging.LastPlace; b++)
             all[StoryStaging.IdleState(b)] = b;
         return all;
     }

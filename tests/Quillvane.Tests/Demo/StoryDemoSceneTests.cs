@@ -27,9 +27,9 @@ public sealed class StoryDemoSceneTests
         host.Tap("Canvas/StoryDemo/PreviousButton");
         host.Tap("Canvas/StoryDemo/PreviousButton");
         // Back past the first state wraps round to the last one.
-        Assert.Equal(SpineAnim.Lie_In_Grass, demo.Current);
-        Assert.Contains("Lie_In_Grass", host.World.Find("Canvas/StoryDemo/State")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text, StringComparison.Ordinal);
-        Assert.Contains("(background 11)", host.World.Find("Canvas/StoryDemo/State")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text, StringComparison.Ordinal);
+        Assert.Equal(SpineAnim.Catch_Breath, demo.Current);
+        Assert.Contains("Catch_Breath", host.World.Find("Canvas/StoryDemo/State")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text, StringComparison.Ordinal);
+        Assert.Contains("(background 12)", host.World.Find("Canvas/StoryDemo/State")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text, StringComparison.Ordinal);
 
         var camera = host.World.Camera;
         Assert.True(camera.WorldToCanvas(new Vector2(0f, -9.6f)).Y > -200f);

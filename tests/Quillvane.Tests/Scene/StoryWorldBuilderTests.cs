@@ -109,7 +109,7 @@ public sealed class StoryWorldBuilderTests
         Assert.False(story.BrickWall.ActiveSelf);
         Assert.All(story.Director.Background, b => Assert.False(b!.ActiveSelf));
         Assert.All(story.Director.CharAnimSet, s => Assert.False(s!.SceneObject.ActiveSelf));
-        Assert.Equal(11, story.Director.Background.Length);
+        Assert.Equal(12, story.Director.Background.Length);
         Assert.Equal(new[] { story.IntroPlayer.Intro1, story.IntroPlayer.Intro2, story.IntroPlayer.Intro3 }.Select(s => s!.Name), ["Intro1", "Intro2", "Intro3"]);
         var shots = new[] { story.IntroPlayer.Intro1!, story.IntroPlayer.Intro2!, story.IntroPlayer.Intro3! };
         var clips = new[] { "intro1", "intro2", "intro2" };

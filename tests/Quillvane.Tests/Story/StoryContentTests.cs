@@ -134,8 +134,9 @@ public sealed class StoryContentTests
     public void Backgrounds_props_and_art_exist()
     {
         var content = Content();
-        // The prison's five rooms, then the storm outside the walls, the road, the village, the gate, home and the long grass.
-        Assert.Equal(11, content.Backgrounds.Count);
+        // The prison's five rooms, then the storm at the wall, the road, the village, the gate, home,
+        // the long grass and the wall again once the storm has passed.
+        Assert.Equal(12, content.Backgrounds.Count);
         foreach (var art in content.Backgrounds.Concat(content.Props.Values.Select(p => p.Art)))
             Assert.True(File.Exists(Path.Combine(Assets, "art", art + ".svg")), art);
         Assert.Equal(["loDao", "pictureDown", "pictureUp", "tuongGach"], content.Props.Keys.Order(StringComparer.Ordinal));

@@ -454,7 +454,8 @@ public sealed class InGameUITests
     [InlineData(9, SpineAnim.Gate_Wait)]
     [InlineData(10, SpineAnim.Home_Rest)]
     [InlineData(11, SpineAnim.Lie_In_Grass)]
-    [InlineData(12, SpineAnim.Whistle_Sit)]
+    [InlineData(12, SpineAnim.Catch_Breath)]
+    [InlineData(13, SpineAnim.Whistle_Sit)]
     [InlineData(0, SpineAnim.Whistle_Sit)]
     public void Idle_state_follows_the_background(int background, SpineAnim idle) =>
         Assert.Equal(idle, InGameUI.IdleStateFor(background));

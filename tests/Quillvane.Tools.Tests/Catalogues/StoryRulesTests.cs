@@ -86,7 +86,7 @@ public sealed class StoryRulesTests
     [InlineData(12, "CAT", "19", 1, "", null, 0, "element 11, key \"anim_name\": Give_Item on level id 12, which stages no exchange: the receiver would take nothing")]
     [InlineData(12, "CAT", "36", 1, "", null, 0, "element 11, key \"anim_name\": Think has no record in the story cast: the scene would play its first record instead")]
     [InlineData(12, "CAT", "37", 1, "", null, 0, "element 11, key \"anim_name\": Run is played by cast member 9, and the cast has 5")]
-    [InlineData(12, "CAT", "14", 12, "", null, 0, "element 11, key \"background_id\": 12 shows no background (1 to 10)")]
+    [InlineData(12, "CAT", "14", 20, "", null, 0, "element 11, key \"background_id\": 20 shows no background (1 to 10)")]
     [InlineData(12, "CAT", "14", 8, "", null, 0, "element 11, key \"anim_name\": Window_Shop has no record in the story cast: the scene would play its first record instead")]
     [InlineData(12, "CAT", "30", 5, "16", null, 0, "element 11, key \"attachment_id\": items 16 are never seen: no state of this level stages the hero who carries items (cast member 1)")]
     [InlineData(12, "CAT", "23", 4, "16", null, 0, "element 11, key \"attachment_id\": items 16 are never seen: no state of this level stages the hero who carries items (cast member 1)")]

@@ -13,7 +13,7 @@ public sealed class ShippedStoryTests
     [Fact]
     public void Every_background_is_used_and_each_holds_for_a_run_of_levels()
     {
-        Assert.Equal(Enumerable.Range(1, 11), Levels.Select(l => l.BackgroundID).Distinct().Order());
+        Assert.Equal(Enumerable.Range(1, 12), Levels.Select(l => l.BackgroundID).Distinct().Order());
         // Chapters, not a different room every level: most levels share the room of the one before.
         var changes = Levels.Zip(Levels.Skip(1)).Count(p => p.First.BackgroundID != p.Second.BackgroundID);
         Assert.True(changes < Levels.Count / 4, $"{changes} background changes");
@@ -27,7 +27,10 @@ public sealed class ShippedStoryTests
         Assert.InRange(outside, 450, 470);
         Assert.All(Levels.Skip(outside), l => Assert.True(l.BackgroundID >= StoryStaging.Road, $"level {l.LevelID} plays on background {l.BackgroundID}"));
         Assert.Equal(StoryStaging.Home, Levels[^1].BackgroundID);
-        Assert.All(Levels.Skip(400).Take(3), l => Assert.Equal(StoryStaging.StormNight, l.BackgroundID));
+        // The storm breaks while Pip is still inside; he meets it at the wall only when he comes up out of the drain.
+        Assert.All(Levels.Skip(400).Take(3), l => Assert.InRange(l.BackgroundID, 1, 5));
+        Assert.Equal(StoryStaging.StormNight, Levels[446].BackgroundID);
+        Assert.Equal(StoryStaging.AfterStorm, Levels[448].BackgroundID);
         Assert.All(Levels.Where(l => l.LevelID is >= 436 and <= 439), l => Assert.Equal(5, l.BackgroundID));
     }
 

@@ -15,7 +15,7 @@ public sealed class RenderStatesCommand : IToolCommand
         [SpineAnim.Weight_Lift] = 2, [SpineAnim.Rock_Bag] = 5, [SpineAnim.Sleep] = 4, [SpineAnim.Wake_Up] = 4, [SpineAnim.Nurse_Move] = 4,
         [SpineAnim.Police_Move] = 3, [SpineAnim.Search] = 3, [SpineAnim.Busted] = 3, [SpineAnim.Hide_Wood] = 3, [SpineAnim.Hide] = 3,
         [SpineAnim.Crawl] = 5, [SpineAnim.Run] = 5, [SpineAnim.Girl_Visit] = 3, [SpineAnim.Give_Alcohol] = 3, [SpineAnim.See] = 3,
-        [SpineAnim.Shelter] = 6, [SpineAnim.Lorry_Wait] = 7, [SpineAnim.Window_Shop] = 8, [SpineAnim.Gate_Wait] = 9, [SpineAnim.Home_Rest] = 10, [SpineAnim.Finale] = 10, [SpineAnim.Lie_In_Grass] = 11,
+        [SpineAnim.Shelter] = 6, [SpineAnim.Lorry_Wait] = 7, [SpineAnim.Window_Shop] = 8, [SpineAnim.Gate_Wait] = 9, [SpineAnim.Home_Rest] = 10, [SpineAnim.Finale] = 10, [SpineAnim.Lie_In_Grass] = 11, [SpineAnim.Catch_Breath] = 12,
     };
 
     // Where each exchange is staged, and the moment of it the sheet shows: the receiver keeping the item.

@@ -378,6 +378,15 @@ def hero_clips():
     c.a('eyes', [(0, 'happy')]); c.a('mouth', [(0, 'smile'), (1.0, 'grin')]); c.a('fx', [(0, None), (0.8, 'notes'), (1.6, None)]); c.a('shadow', [(0, None)])
     C['lie_back'] = c
 
+    # out of the drain after the storm: bent over, hands on his knees, getting his breath back
+    c = Clip(1.4)
+    c.r('torso', keys(1.4, [-24, -20])); c.r('head', keys(1.4, [18, 22]))
+    c.t('hip', keys(1.4, [(0, -6), (0, -4)]))
+    legs(c, 'F', [(20, -58), (20, -60), (20, -58)]); legs(c, 'B', [(-12, -58), (-12, -60), (-12, -58)])
+    c.arm('F', [A(40, 10), A(38, 12), A(40, 10)]); c.arm('B', [A(30, 16), A(28, 18), A(30, 16)])
+    c.a('eyes', [(0, 'closed'), (0.9, 'happy')]); c.a('mouth', [(0, 'open'), (0.7, 'o')]); c.a('fx', [(0, 'sweat')])
+    C['catch_breath'] = c
+
     # home: sunk into his own armchair, a warm mug on his knee
     c = Clip(3.0); sit(c, -12)
     legs(c, 'F', [(34, -52), (34, -52)]); legs(c, 'B', [(16, -52), (16, -52)])

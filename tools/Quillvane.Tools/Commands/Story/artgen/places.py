@@ -92,6 +92,7 @@ def _draw_places():
     rain_tile('rain a', 61)
     rain_tile('rain b', 62)
     save('lightning', 400, 700, solid(poly([(220, 0), (120, 300), (200, 300), (90, 700), (300, 240), (210, 240), (300, 0)]), '#FFF6D6', 6), (200, 0))
+    save('twinkle', 60, 60, solid(path('M30 2 Q34 26 58 30 Q34 34 30 58 Q26 34 2 30 Q26 26 30 2 Z'), '#FFF3C4', 3), (30, 30))
     save('flash', 100, 100, '<rect width="100" height="100" fill="#DDE8FF" opacity="0.35"/>')
 
     # 7: the road at dawn, the bread lorry by the long grass, the prison far behind
@@ -307,11 +308,24 @@ def scenery_rigs():
     c.a('fly', [(round(t * 0.16, 2), 'a' if t % 2 == 0 else 'b') for t in range(20)])
     r['animations'] = {'idle': c.json()}
     rigs['meadow'] = r
+
+    # after the storm: the clouds part and stars twinkle over the wall
+    r = {'name': 'clearing', 'bones': [{'name': 'root'}], 'slots': [], 'attachments': {}}
+    c = Clip(2.4)
+    for i, (x, y) in enumerate(((-1300, 820), (-900, 700), (-450, 860), (150, 760), (600, 880), (1000, 720), (1400, 840), (-700, 600), (-250, 520), (250, 640), (-1100, 560), (450, 560))):
+        n = f'star{i}'
+        r['slots'].append({'name': n, 'bone': 'root', 'attachment': 'big'})
+        r['attachments'][n] = {'big': att('twinkle', x, y), 'small': att('twinkle', x, y, 0, 0.55, 0.55)}
+        t0 = round(0.17 * (i + 1), 2)
+        c.a(n, [(0, 'big' if i % 2 else 'small'), (t0, 'small' if i % 2 else 'big'), (round(min(t0 + 1.2, 2.3), 2), 'big' if i % 2 else 'small')])
+    r['animations'] = {'idle': c.json()}
+    rigs['clearing'] = r
     for name, rig in rigs.items():
         write_json(name, rig)
 
 # Background numbers of the places, after the prison's five.
-BACKGROUNDS = ['story/bg storm', 'story/bg road', 'story/bg village', 'story/bg gate', 'story/bg home', 'story/bg meadow']
+# 12 is the storm's wall again once the rain has passed: the same drawing, with stars instead of rain.
+BACKGROUNDS = ['story/bg storm', 'story/bg road', 'story/bg village', 'story/bg gate', 'story/bg home', 'story/bg meadow', 'story/bg storm']
 # The scenery each place keeps alive: background number, rig, clip, position (world units), scale, horizontal factor.
 SCENERY = [
     (6, 'storm', 'idle', (0.0, 0.0), 1.0, 1),
@@ -320,4 +334,5 @@ SCENERY = [
     (9, 'guard', 'idle', (6.2, -8.0), 1.5, 1),
     (10, 'home', 'idle', (0.0, 0.0), 1.0, 1),
     (11, 'meadow', 'idle', (0.0, 0.0), 1.0, 1),
+    (12, 'clearing', 'idle', (0.0, 0.0), 1.0, 1),
 ]

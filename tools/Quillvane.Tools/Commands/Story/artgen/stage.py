@@ -51,6 +51,7 @@ RECORDS = [
     ('Gate_Wait', 1, 'wait', -2.6, FLOOR, 1, True, False, False),
     ('Home_Rest', 1, 'armchair', -4.5, FLOOR, 1, True, False, False),
     ('Lie_In_Grass', 1, 'lie_back', -1.5, FLOOR, 1, True, False, False),
+    ('Catch_Breath', 1, 'catch_breath', -3.0, FLOOR, 1, True, False, False),
     # the last scene: the room and both actors in one rig, pulled back from close
     ('Finale', 9, 'finale', 0.0, -3.5, 1, False, True, False),
 ]
