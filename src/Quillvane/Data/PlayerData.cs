@@ -38,148 +38,148 @@ public static class PlayerData
 
     public static int Coin
     {
-        get => Store.GetInt("Coin", 0);
+        get => StoredKeys.Coin.Read(Store);
         private set
         {
-            Store.SetInt("Coin", value);
+            StoredKeys.Coin.Write(Store, value);
             Raise(coinChange);
         }
     }
 
     public static int Ticket
     {
-        get => Store.GetInt("Ticket", 0);
+        get => StoredKeys.Ticket.Read(Store);
         private set
         {
-            Store.SetInt("Ticket", value);
+            StoredKeys.Ticket.Write(Store, value);
             Raise(ticketChange);
         }
     }
 
     public static int Bomb
     {
-        get => Store.GetInt("Bomb", 0);
+        get => StoredKeys.Bomb.Read(Store);
         private set
         {
-            Store.SetInt("Bomb", value);
+            StoredKeys.Bomb.Write(Store, value);
             Raise(bombChange);
         }
     }
 
     public static string SavedLevel
     {
-        get => Store.GetString("SavedLevel", "");
-        set => Store.SetString("SavedLevel", value ?? "");
+        get => StoredKeys.SavedLevel.Read(Store);
+        set => StoredKeys.SavedLevel.Write(Store, value ?? "");
     }
 
     public static string SavedLevelPuzzle
     {
-        get => Store.GetString("SavedLevelPuzzle", "");
-        set => Store.SetString("SavedLevelPuzzle", value ?? "");
+        get => StoredKeys.SavedLevelPuzzle.Read(Store);
+        set => StoredKeys.SavedLevelPuzzle.Write(Store, value ?? "");
     }
 
     public static int Level
     {
-        get => Store.GetInt("Level", 0);
+        get => StoredKeys.Level.Read(Store);
         set
         {
-            Store.SetInt("Level", value);
+            StoredKeys.Level.Write(Store, value);
             Raise(levelChange);
         }
     }
 
     public static bool Sound
     {
-        get => GetBool("Sound", true);
-        set => SetBool("Sound", value);
+        get => StoredKeys.Sound.Read(Store);
+        set => StoredKeys.Sound.Write(Store, value);
     }
 
     public static bool Music
     {
-        get => GetBool("Music", true);
+        get => StoredKeys.Music.Read(Store);
         set
         {
-            SetBool("Music", value);
+            StoredKeys.Music.Write(Store, value);
             MusicChanged?.Invoke();
         }
     }
 
     public static bool Vibrate
     {
-        get => GetBool("Vibrate", true);
-        set => SetBool("Vibrate", value);
+        get => StoredKeys.Vibrate.Read(Store);
+        set => StoredKeys.Vibrate.Write(Store, value);
     }
 
     public static bool ShowFB
     {
-        get => GetBool("ShowFB", false);
-        set => SetBool("ShowFB", value);
+        get => StoredKeys.ShowFB.Read(Store);
+        set => StoredKeys.ShowFB.Write(Store, value);
     }
 
     public static bool ShowINSTA
     {
-        get => GetBool("ShowINSTA", false);
-        set => SetBool("ShowINSTA", value);
+        get => StoredKeys.ShowINSTA.Read(Store);
+        set => StoredKeys.ShowINSTA.Write(Store, value);
     }
 
     /// <summary>Position 0 to 6 in the seven-day calendar; a value above 6 is stored as 0.</summary>
     public static int DailyBonusDay
     {
-        get => Store.GetInt("DailyBonusDay", 0);
-        set => Store.SetInt("DailyBonusDay", value > 6 ? 0 : value);
+        get => StoredKeys.DailyBonusDay.Read(Store);
+        set => StoredKeys.DailyBonusDay.Write(Store, value > 6 ? 0 : value);
     }
 
     /// <summary>The date of the last daily bonus claim as day:month:year (stored under "DailyBonus").</summary>
     public static string CurrentDailyBonus
     {
-        get => Store.GetString("DailyBonus", DefaultDailyBonus);
-        set => Store.SetString("DailyBonus", value ?? "");
+        get => StoredKeys.DailyBonus.Read(Store);
+        set => StoredKeys.DailyBonus.Write(Store, value ?? "");
     }
 
     /// <summary>The days a daily puzzle was solved, "yyyy-MM-dd" joined by ":" (see <see cref="DailyStreak"/>).</summary>
     public static string DailyPuzzleDays
     {
-        get => Store.GetString("DailyPuzzleDays", "");
-        set => Store.SetString("DailyPuzzleDays", value ?? "");
+        get => StoredKeys.DailyPuzzleDays.Read(Store);
+        set => StoredKeys.DailyPuzzleDays.Write(Store, value ?? "");
     }
 
     /// <summary>The daily puzzle under way: its date ("yyyy-MM-dd") and its rows' letters as a puzzle's progress.</summary>
     public static string SavedDailyPuzzle
     {
-        get => Store.GetString("SavedDailyPuzzle", "");
-        set => Store.SetString("SavedDailyPuzzle", value ?? "");
+        get => StoredKeys.SavedDailyPuzzle.Read(Store);
+        set => StoredKeys.SavedDailyPuzzle.Write(Store, value ?? "");
     }
 
     /// <summary>Music loudness, 0 to 100 % in steps of 10; the Music switch still silences it.</summary>
     public static int MusicVolume
     {
-        get => Volume.Clamp(Store.GetInt("MusicVolume", Volume.Default));
-        set => Store.SetInt("MusicVolume", Volume.Clamp(value));
+        get => Volume.Clamp(StoredKeys.MusicVolume.Read(Store));
+        set => StoredKeys.MusicVolume.Write(Store, Volume.Clamp(value));
     }
 
     /// <summary>Effects loudness, 0 to 100 % in steps of 10; the Sound switch still silences them.</summary>
     public static int SoundVolume
     {
-        get => Volume.Clamp(Store.GetInt("SoundVolume", Volume.Default));
-        set => Store.SetInt("SoundVolume", Volume.Clamp(value));
+        get => Volume.Clamp(StoredKeys.SoundVolume.Read(Store));
+        set => StoredKeys.SoundVolume.Write(Store, Volume.Clamp(value));
     }
 
     public static int SecretWordFound
     {
-        get => Store.GetInt("SecretWordFound", 0);
-        private set => Store.SetInt("SecretWordFound", value);
+        get => StoredKeys.SecretWordFound.Read(Store);
+        private set => StoredKeys.SecretWordFound.Write(Store, value);
     }
 
     public static int SecretWordTarget
     {
-        get => Store.GetInt("SecretWordTarget", 5);
-        set => Store.SetInt("SecretWordTarget", value);
+        get => StoredKeys.SecretWordTarget.Read(Store);
+        set => StoredKeys.SecretWordTarget.Write(Store, value);
     }
 
     private static string FoundSecretWord
     {
-        get => Store.GetString("FoundSecretWord", "");
-        set => Store.SetString("FoundSecretWord", value);
+        get => StoredKeys.FoundSecretWord.Read(Store);
+        set => StoredKeys.FoundSecretWord.Write(Store, value);
     }
 
     public static void ChangeCoin(int amount) => Change(amount, static () => Coin, static v => Coin = v);
@@ -275,10 +275,6 @@ public static class PlayerData
         var stored = FoundSecretWord;
         return stored.Length == 0 ? [] : [.. stored.Split(':')];
     }
-
-    private static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
-
-    private static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
     private static void Raise(List<Action> handlers)
     {

@@ -9,7 +9,7 @@ using Quillvane.Platform.Services;
 /// </summary>
 public static class PurchaseGrants
 {
-    public const string KeyPrefix = "PurchaseGranted.";
+    public static readonly string KeyPrefix = StoredKeys.PurchaseGranted.Prefix;
 
     /// <summary>The transaction whose pack is being paid now, or null.</summary>
     public static string? Current { get; private set; }

@@ -13,9 +13,9 @@ namespace Vantrel.Services;
 /// </summary>
 public sealed class AdmobController : Component
 {
-    public const string TimeShowAdsPurchaseFinalKey = "timeShowAdsPurchaseFinal";
-    public const string MoneyToalBoughtKey = "moneyToalBought";
-    public const string OpenAdsOnAwakeKey = "OpenAdsOnAwake";
+    public static readonly string TimeShowAdsPurchaseFinalKey = StoredKeys.TimeShowAdsPurchaseFinal.Name;
+    public static readonly string MoneyToalBoughtKey = StoredKeys.MoneyToalBought.Name;
+    public static readonly string OpenAdsOnAwakeKey = StoredKeys.OpenAdsOnAwake.Name;
 
     /// <summary>A close without a reward waits this long for a late reward event before it counts as skipped.</summary>
     public const float RewardGraceSeconds = 0.5f;
@@ -81,20 +81,20 @@ public sealed class AdmobController : Component
 
     public float timeShowAdsPurchaseFinal
     {
-        get => World.Store.GetFloat(TimeShowAdsPurchaseFinalKey, 90f);
-        set => World.Store.SetFloat(TimeShowAdsPurchaseFinalKey, value);
+        get => StoredKeys.TimeShowAdsPurchaseFinal.Read(World.Store);
+        set => StoredKeys.TimeShowAdsPurchaseFinal.Write(World.Store, value);
     }
 
     public float moneyToalBought
     {
-        get => World.Store.GetFloat(MoneyToalBoughtKey, 0f);
-        set => World.Store.SetFloat(MoneyToalBoughtKey, value);
+        get => StoredKeys.MoneyToalBought.Read(World.Store);
+        set => StoredKeys.MoneyToalBought.Write(World.Store, value);
     }
 
     public int OpenAdsOnAwake
     {
-        get => World.Store.GetInt(OpenAdsOnAwakeKey, 0);
-        set => World.Store.SetInt(OpenAdsOnAwakeKey, value);
+        get => StoredKeys.OpenAdsOnAwake.Read(World.Store);
+        set => StoredKeys.OpenAdsOnAwake.Write(World.Store, value);
     }
 
     protected override void Awake()

@@ -62,7 +62,7 @@ public sealed class FirebaseController : Component
                     if (AdmobController.Instance is { } admob && admob.SceneObject.World == World)
                         admob.timeShowAdsPurchaseFinal = seconds;
                     else
-                        World.Store.SetFloat(AdmobController.TimeShowAdsPurchaseFinalKey, seconds);
+                        StoredKeys.TimeShowAdsPurchaseFinal.Write(World.Store, seconds);
                 }
 
                 break;

@@ -163,7 +163,7 @@ public sealed class IAPController : Component, IStoreListener
             World.Log.Write($"ProcessPurchase: PASS. Product: '{id}'");
         AdmobController.Instance?.SetMoney(known.Spend);
         if (AdmobController.Instance is null)
-            World.Store.SetFloat(AdmobController.MoneyToalBoughtKey, World.Store.GetFloat(AdmobController.MoneyToalBoughtKey, 0f) + known.Spend);
+            StoredKeys.MoneyToalBought.Write(World.Store, StoredKeys.MoneyToalBought.Read(World.Store) + known.Spend);
 
         var amount = table.AmountOf(id);
         if (requestedProductId == id)

@@ -8,10 +8,10 @@ namespace Vantrel.Bridge;
 /// </summary>
 public static class ServiceFlags
 {
-    public const string CanShowAdsKey = "CanShowAds";
-    public const string IsFreeContinueKey = "IsFreeContinue";
-    public const string IsShowVipAtStartKey = "IsShowVipAtStart";
-    public const string IsBuyProductKey = "IsBuyProduct";
+    public static readonly string CanShowAdsKey = StoredKeys.CanShowAds.Name;
+    public static readonly string IsFreeContinueKey = StoredKeys.IsFreeContinue.Name;
+    public static readonly string IsShowVipAtStartKey = StoredKeys.IsShowVipAtStart.Name;
+    public static readonly string IsBuyProductKey = StoredKeys.IsBuyProduct.Name;
 
     public static bool Get(IKeyValueStore store, string key, bool whenAbsent)
     {

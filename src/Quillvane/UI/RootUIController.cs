@@ -29,11 +29,11 @@ public sealed class RootUIController : Component
     protected override void Start()
     {
         var store = World.Store;
-        if (store.GetInt("IntroPlay", 0) == 0 && Intro is not null)
+        if (StoredKeys.IntroPlay.Read(store) == 0 && Intro is not null)
         {
             Intro.SetActive(true);
             // Written when the intro starts, so an intro broken off by quitting is not shown again.
-            store.SetInt("IntroPlay", 1);
+            StoredKeys.IntroPlay.Write(store, 1);
         }
 
         if (Intro is not { ActiveSelf: true })

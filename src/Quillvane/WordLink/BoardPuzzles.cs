@@ -34,8 +34,8 @@ public sealed class CataloguePuzzles(IKeyValueStore store) : IBoardPuzzles
 {
     public int LevelPuzzle
     {
-        get => store.GetInt("LevelPuzzle", 0);
-        set => store.SetInt("LevelPuzzle", value);
+        get => StoredKeys.LevelPuzzle.Read(store);
+        set => StoredKeys.LevelPuzzle.Write(store, value);
     }
 
     public string Saved

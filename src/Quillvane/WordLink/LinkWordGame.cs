@@ -91,8 +91,8 @@ public sealed class LinkWordGame : Component
 
     public int LevelPuzzle
     {
-        get => World.Store.GetInt("LevelPuzzle", 0);
-        set => World.Store.SetInt("LevelPuzzle", value);
+        get => StoredKeys.LevelPuzzle.Read(World.Store);
+        set => StoredKeys.LevelPuzzle.Write(World.Store, value);
     }
 
     /// <summary>What this board plays: the catalogue in turn unless set (the daily board's day).</summary>

@@ -27,14 +27,14 @@ public sealed class BridgeFlagsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ServiceFlags.CanShowAdsKey, null, true)]
-    [InlineData(ServiceFlags.CanShowAdsKey, 0, false)]
-    [InlineData(ServiceFlags.CanShowAdsKey, 1, true)]
-    [InlineData(ServiceFlags.IsBuyProductKey, null, false)]
-    [InlineData(ServiceFlags.IsBuyProductKey, 2, false)]
-    [InlineData(ServiceFlags.IsBuyProductKey, 1, true)]
-    [InlineData(ServiceFlags.IsFreeContinueKey, -1, false)]
-    [InlineData(ServiceFlags.IsShowVipAtStartKey, null, false)]
+    [InlineData("CanShowAds", null, true)]
+    [InlineData("CanShowAds", 0, false)]
+    [InlineData("CanShowAds", 1, true)]
+    [InlineData("IsBuyProduct", null, false)]
+    [InlineData("IsBuyProduct", 2, false)]
+    [InlineData("IsBuyProduct", 1, true)]
+    [InlineData("IsFreeContinue", -1, false)]
+    [InlineData("IsShowVipAtStart", null, false)]
     public void Flags_read_true_only_for_a_stored_one(string key, int? stored, bool expected)
     {
         var bridge = NewBridge();
@@ -42,9 +42,9 @@ public sealed class BridgeFlagsTests : IDisposable
             host.World.Store.SetInt(key, s);
         var value = key switch
         {
-            ServiceFlags.CanShowAdsKey => bridge.CanShowAds,
-            ServiceFlags.IsBuyProductKey => bridge.IsBuyProduct,
-            ServiceFlags.IsFreeContinueKey => bridge.IsFreeContinue,
+            "CanShowAds" => bridge.CanShowAds,
+            "IsBuyProduct" => bridge.IsBuyProduct,
+            "IsFreeContinue" => bridge.IsFreeContinue,
             _ => bridge.IsShowVipAtStart,
         };
         Assert.Equal(expected, value);

@@ -28,12 +28,7 @@ internal sealed class PrefsCommand : IAutomationCommand
         }));
     }
 
-    public static string KindName(StoredKind kind) => kind switch
-    {
-        StoredKind.WholeNumber => "int",
-        StoredKind.FractionalNumber => "float",
-        _ => "string",
-    };
+    public static string KindName(StoredKind kind) => StoredKey.KindName(kind);
 
     private static void WriteValue(Utf8JsonWriter w, StoredValue value)
     {

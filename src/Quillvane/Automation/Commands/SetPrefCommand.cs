@@ -16,6 +16,9 @@ internal sealed class SetPrefCommand : IAutomationCommand
         if (fields.Raw("value") is not { } value)
             throw fields.Missing("value", "a number or a string, as the kind says");
         var store = context.World.Store;
+        // The game reads a key of another kind than its own as its default: the write would look taken and change nothing.
+        if (StoredKeys.KindOf(key) is { } own && StoredKey.KindName(own) != kind && kind is "int" or "float" or "string")
+            throw new RequestException($"setPref: '{key}' is stored as {StoredKey.KindName(own)}, not {kind}");
 
         // Each value is checked before its write, so a refused request leaves the store as it was.
         switch (kind)

@@ -17,9 +17,6 @@ public sealed record SaveFile(IReadOnlyDictionary<string, StoredValue> Profile, 
     /// <summary>The largest file taken: far above any real profile, so garbage cannot fill memory.</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
 
-    // Counters and positions a screen of the game relies on never being negative.
-    private static readonly string[] NonNegativeInts = ["Coin", "Ticket", "Bomb", "Level", "LevelPuzzle", "SecretWordFound", "SecretWordTarget", "DailyBonusDay"];
-
     public string ToJson()
     {
         var profile = new JsonObject();
@@ -195,14 +192,27 @@ public sealed record SaveFile(IReadOnlyDictionary<string, StoredValue> Profile, 
         }
     }
 
+    /// <summary>
+    /// A key of the game must come in the kind it is stored as (the game would read any other as its
+    /// default), and a counter the screens rely on must not be below 0.
+    /// </summary>
     private static string? Problem(string key, StoredValue value)
     {
-        if (!NonNegativeInts.Contains(key))
+        if (StoredKeys.KindOf(key) is not { } kind)
             return null;
-        if (value.Kind != StoredKind.WholeNumber)
-            return $"the profile key {Quoted(key)} must be a whole number";
-        return int.Parse(value.Text, CultureInfo.InvariantCulture) < 0 ? $"the profile key {Quoted(key)} is below 0 ({value.Text})" : null;
+        if (value.Kind != kind)
+            return $"the profile key {Quoted(key)} must be {KindWords(kind)}";
+        if (StoredKeys.Find(key) is { NonNegative: true } && int.Parse(value.Text, CultureInfo.InvariantCulture) < 0)
+            return $"the profile key {Quoted(key)} is below 0 ({value.Text})";
+        return null;
     }
+
+    private static string KindWords(StoredKind kind) => kind switch
+    {
+        StoredKind.WholeNumber => "a whole number",
+        StoredKind.FractionalNumber => "a number",
+        _ => "a text",
+    };
 
     private static string? Str(JsonNode? node) => node is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
 
@@ -216,10 +226,5 @@ public sealed record SaveFile(IReadOnlyDictionary<string, StoredValue> Profile, 
         return sb.Append('"').ToString();
     }
 
-    private static string KindName(StoredKind kind) => kind switch
-    {
-        StoredKind.WholeNumber => "int",
-        StoredKind.FractionalNumber => "float",
-        _ => "string",
-    };
+    private static string KindName(StoredKind kind) => StoredKey.KindName(kind);
 }

@@ -10,13 +10,13 @@ using Quillvane.Platform.Services;
 public static class RewardLedger
 {
     /// <summary>One key per owed reward: this prefix and its id; the value is its kind and amount, as "Coin:50".</summary>
-    public const string OwedKeyPrefix = "RewardOwed.";
+    public static readonly string OwedKeyPrefix = StoredKeys.RewardOwed.Prefix;
 
     /// <summary>The id the next owed reward takes, so an id is never used twice in a profile's life.</summary>
-    public const string NextIdKey = "RewardOwedNext";
+    public static readonly string NextIdKey = StoredKeys.RewardOwedNext.Name;
 
     /// <summary>Free spins a video paid for and the wheel has not turned for yet.</summary>
-    public const string FreeSpinsKey = "FreeSpinsOwed";
+    public static readonly string FreeSpinsKey = StoredKeys.FreeSpinsOwed.Name;
 
     private static IKeyValueStore Store => PlayerData.BoundStore;
 
@@ -47,7 +47,7 @@ public static class RewardLedger
             foreach (var r in rewards)
                 ArgumentOutOfRangeException.ThrowIfNegative(r.Amount, nameof(cause));
             var owed = new List<OwedReward>(rewards.Count);
-            var next = Math.Max(1L, store.GetInt(NextIdKey, 1));
+            var next = Math.Max(1L, StoredKeys.RewardOwedNext.Read(store));
             foreach (var r in rewards)
             {
                 while (store.HasKey(KeyOf(next)))
@@ -57,7 +57,7 @@ public static class RewardLedger
                 next++;
             }
 
-            store.SetInt(NextIdKey, next > int.MaxValue ? 1 : (int)next);
+            StoredKeys.RewardOwedNext.Write(store, next > int.MaxValue ? 1 : (int)next);
             if (rewards.Count > 0)
                 PurchaseGrants.RecordCurrent(store);
             return owed;
@@ -99,10 +99,10 @@ public static class RewardLedger
     }
 
     /// <summary>How many free spins are owed.</summary>
-    public static int FreeSpinsOwed => Math.Max(0, Store.GetInt(FreeSpinsKey, 0));
+    public static int FreeSpinsOwed => Math.Max(0, StoredKeys.FreeSpinsOwed.Read(Store));
 
     /// <summary>Records a free spin as owed, when the video that pays it is watched.</summary>
-    public static void OweFreeSpin() => Store.SetInt(FreeSpinsKey, PlayerData.SaturatingAdd(FreeSpinsOwed, 1));
+    public static void OweFreeSpin() => StoredKeys.FreeSpinsOwed.Write(Store, PlayerData.SaturatingAdd(FreeSpinsOwed, 1));
 
     /// <summary>Uses one owed free spin, if there is one; called in the write that owes the spin's prize.</summary>
     public static bool TakeFreeSpin()
@@ -110,7 +110,7 @@ public static class RewardLedger
         var owed = FreeSpinsOwed;
         if (owed <= 0)
             return false;
-        Store.SetInt(FreeSpinsKey, owed - 1);
+        StoredKeys.FreeSpinsOwed.Write(Store, owed - 1);
         return true;
     }
 

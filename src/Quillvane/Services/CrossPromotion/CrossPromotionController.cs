@@ -42,38 +42,38 @@ public sealed class CrossPromotionController : Component
 
     public int EnableVideoOnStart
     {
-        get => World.Store.GetInt(nameof(EnableVideoOnStart), 0);
-        set => World.Store.SetInt(nameof(EnableVideoOnStart), value);
+        get => StoredKeys.EnableVideoOnStart.Read(World.Store);
+        set => StoredKeys.EnableVideoOnStart.Write(World.Store, value);
     }
 
     public int EnableVideoOnEndgame
     {
-        get => World.Store.GetInt(nameof(EnableVideoOnEndgame), 0);
-        set => World.Store.SetInt(nameof(EnableVideoOnEndgame), value);
+        get => StoredKeys.EnableVideoOnEndgame.Read(World.Store);
+        set => StoredKeys.EnableVideoOnEndgame.Write(World.Store, value);
     }
 
     public int EnableIconOnMenu
     {
-        get => World.Store.GetInt(nameof(EnableIconOnMenu), 0);
-        set => World.Store.SetInt(nameof(EnableIconOnMenu), value);
+        get => StoredKeys.EnableIconOnMenu.Read(World.Store);
+        set => StoredKeys.EnableIconOnMenu.Write(World.Store, value);
     }
 
     public int EnableIconOnEndgame
     {
-        get => World.Store.GetInt(nameof(EnableIconOnEndgame), 0);
-        set => World.Store.SetInt(nameof(EnableIconOnEndgame), value);
+        get => StoredKeys.EnableIconOnEndgame.Read(World.Store);
+        set => StoredKeys.EnableIconOnEndgame.Write(World.Store, value);
     }
 
     public int EnableBannerOnSetting
     {
-        get => World.Store.GetInt(nameof(EnableBannerOnSetting), 0);
-        set => World.Store.SetInt(nameof(EnableBannerOnSetting), value);
+        get => StoredKeys.EnableBannerOnSetting.Read(World.Store);
+        set => StoredKeys.EnableBannerOnSetting.Write(World.Store, value);
     }
 
     public int EnableBannerOnEndGame
     {
-        get => World.Store.GetInt(nameof(EnableBannerOnEndGame), 0);
-        set => World.Store.SetInt(nameof(EnableBannerOnEndGame), value);
+        get => StoredKeys.EnableBannerOnEndGame.Read(World.Store);
+        set => StoredKeys.EnableBannerOnEndGame.Write(World.Store, value);
     }
 
     protected override void Awake() => PersistentInstance.Claim(ref instance, this);

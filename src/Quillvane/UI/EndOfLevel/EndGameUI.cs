@@ -126,7 +126,7 @@ public sealed class EndGameUI : Component
         }
 
         LevelPlay = RatePrompt.Counted(LevelPlay);
-        if (RatePrompt.IsDue(LevelPlay, World.Store.GetInt(RatePrompt.RatedKey, 0) == 1))
+        if (RatePrompt.IsDue(LevelPlay, StoredKeys.RateGame.Read(World.Store)))
             RateUI?.SetActive(true);
     }
 

@@ -41,13 +41,13 @@ public sealed class RateGameUI : Component
         if (BridgeController.instance is { } bridge)
         {
             // Rated and its coins owed in one write, so a stop never pays the coins twice nor loses them.
-            var owed = RewardLedger.Owe(() => store.SetInt(RatePrompt.RatedKey, 1), isReward ? [Reward.Coins(RateCoins)] : []);
+            var owed = RewardLedger.Owe(() => StoredKeys.RateGame.Write(store, true), isReward ? [Reward.Coins(RateCoins)] : []);
             bridge.RateGame(owed.Count > 0 ? new CallbackList(() => RewardDelivery.Send(World, owed[0], enableMask: false)) : null);
         }
         else
         {
             World.Log.Warn("Rating needs the service bridge; none in this scene");
-            store.SetInt(RatePrompt.RatedKey, 1);
+            StoredKeys.RateGame.Write(store, true);
         }
 
         SceneObject.SetActive(false);

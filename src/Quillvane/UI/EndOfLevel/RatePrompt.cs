@@ -7,7 +7,7 @@ public static class RatePrompt
     public const int Every = 5;
 
     /// <summary>"RateGame" reads this once the player has pressed Rate.</summary>
-    public const string RatedKey = "RateGame";
+    public static readonly string RatedKey = StoredKeys.RateGame.Name;
 
     /// <summary>The count of openings after one more; it stops at the top instead of wrapping.</summary>
     public static int Counted(int openings) => openings == int.MaxValue ? openings : Math.Max(0, openings) + 1;

@@ -8,10 +8,10 @@ using Quillvane.Platform.Services;
 /// </summary>
 public static class AccessibilitySettings
 {
-    public const string TextSizeKey = "TextSize";
-    public const string HighContrastKey = "HighContrast";
-    public const string ReducedMotionKey = "ReducedMotion";
-    public const string ShapeCuesKey = "ShapeCues";
+    public static readonly string TextSizeKey = StoredKeys.TextSize.Name;
+    public static readonly string HighContrastKey = StoredKeys.HighContrast.Name;
+    public static readonly string ReducedMotionKey = StoredKeys.ReducedMotion.Name;
+    public static readonly string ShapeCuesKey = StoredKeys.ShapeCues.Name;
 
     /// <summary>The text sizes a press on the row steps through, in percent.</summary>
     public static readonly IReadOnlyList<int> TextSizes = [100, 125, 150];
@@ -19,7 +19,7 @@ public static class AccessibilitySettings
     public static int TextSizePercent(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var stored = store.GetInt(TextSizeKey, 100);
+        var stored = StoredKeys.TextSize.Read(store);
         return TextSizes.Contains(stored) ? stored : 100;
     }
 

@@ -15,17 +15,17 @@ public static class PlayerStats
     /// <summary>The chapter of the level to play next, from 1 (the last chapter once the story is done).</summary>
     public static int Chapter(int chapters) => Math.Clamp((StoryLevelsSolved / LevelsPerChapter) + 1, 1, Math.Max(1, chapters));
 
-    public static int PuzzlesSolved => Store.GetInt("StatPuzzlesSolved", 0);
+    public static int PuzzlesSolved => StoredKeys.StatPuzzlesSolved.Read(Store);
 
-    public static int WordsFound => Store.GetInt("StatWordsFound", 0);
+    public static int WordsFound => StoredKeys.StatWordsFound.Read(Store);
 
     public static int SecretWordsFound => PlayerData.AllSecretWords;
 
-    public static int DaysPlayed => Store.GetInt("StatDaysPlayed", 0);
+    public static int DaysPlayed => StoredKeys.StatDaysPlayed.Read(Store);
 
-    public static float SecondsPlayed => Store.GetFloat("StatSecondsPlayed", 0f);
+    public static float SecondsPlayed => StoredKeys.StatSecondsPlayed.Read(Store);
 
-    public static WordsPerDay WordsByDay => WordsPerDay.Parse(Store.GetString("StatWordsByDay", ""));
+    public static WordsPerDay WordsByDay => WordsPerDay.Parse(StoredKeys.StatWordsByDay.Read(Store));
 
     private static Quillvane.Platform.Services.IKeyValueStore Store => PlayerData.BoundStore;
 
@@ -35,23 +35,23 @@ public static class PlayerStats
     /// </summary>
     public static void StartDay(DateOnly today)
     {
-        if (Store.GetInt("StatsStarted", 0) != 1)
+        if (!StoredKeys.StatsStarted.Read(Store))
         {
             using (Store.Batch())
             {
-                Store.SetInt("StatPuzzlesSolved", Math.Max(0, Store.GetInt("LevelPuzzle", 0)));
-                Store.SetInt("StatWordsFound", PlayerData.SaturatingAdd(StoryLevelsSolved, SecretWordsFound));
-                Store.SetInt("StatsStarted", 1);
+                StoredKeys.StatPuzzlesSolved.Write(Store, Math.Max(0, StoredKeys.LevelPuzzle.Read(Store)));
+                StoredKeys.StatWordsFound.Write(Store, PlayerData.SaturatingAdd(StoryLevelsSolved, SecretWordsFound));
+                StoredKeys.StatsStarted.Write(Store, true);
             }
         }
 
         var key = today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        if (Store.GetString("StatLastDayPlayed", "") == key)
+        if (StoredKeys.StatLastDayPlayed.Read(Store) == key)
             return;
         using (Store.Batch())
         {
-            Store.SetString("StatLastDayPlayed", key);
-            Store.SetInt("StatDaysPlayed", PlayerData.SaturatingAdd(DaysPlayed, 1));
+            StoredKeys.StatLastDayPlayed.Write(Store, key);
+            StoredKeys.StatDaysPlayed.Write(Store, PlayerData.SaturatingAdd(DaysPlayed, 1));
         }
     }
 
@@ -63,12 +63,12 @@ public static class PlayerStats
         byDay.Add(today);
         using (Store.Batch())
         {
-            Store.SetInt("StatWordsFound", PlayerData.SaturatingAdd(WordsFound, 1));
-            Store.SetString("StatWordsByDay", byDay.Format());
+            StoredKeys.StatWordsFound.Write(Store, PlayerData.SaturatingAdd(WordsFound, 1));
+            StoredKeys.StatWordsByDay.Write(Store, byDay.Format());
         }
     }
 
-    public static void CountPuzzle() => Store.SetInt("StatPuzzlesSolved", PlayerData.SaturatingAdd(PuzzlesSolved, 1));
+    public static void CountPuzzle() => StoredKeys.StatPuzzlesSolved.Write(Store, PlayerData.SaturatingAdd(PuzzlesSolved, 1));
 
     /// <summary>Adds played time; a negative or broken amount adds nothing.</summary>
     public static void AddTime(float seconds)
@@ -76,7 +76,7 @@ public static class PlayerStats
         if (!(seconds > 0f) || float.IsInfinity(seconds))
             return;
         var total = SecondsPlayed;
-        Store.SetFloat("StatSecondsPlayed", (float.IsFinite(total) && total > 0f ? total : 0f) + seconds);
+        StoredKeys.StatSecondsPlayed.Write(Store, (float.IsFinite(total) && total > 0f ? total : 0f) + seconds);
     }
 
     /// <summary>Time played as the card says it: "42 min", "3 h 05 min".</summary>

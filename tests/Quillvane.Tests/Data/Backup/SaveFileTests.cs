@@ -96,6 +96,27 @@ public sealed class SaveFileTests
         Assert.Equal(new StoredValue(StoredKind.WholeNumber, "0"), zero!.Profile[key]);
     }
 
+    [Theory]
+    [InlineData("Sound", "string", "\"1\"", "must be a whole number")]
+    [InlineData("SavedLevel", "int", "3", "must be a text")]
+    [InlineData("timeShowAdsPurchaseFinal", "int", "90", "must be a number")]
+    [InlineData("RewardOwed.4", "int", "50", "must be a text")]
+    [InlineData("PurchaseGranted.house-1", "string", "\"1\"", "must be a whole number")]
+    public void A_key_of_the_game_in_another_kind_than_its_own_is_refused(string key, string kind, string value, string reason)
+    {
+        var (save, problem) = SaveFile.Read("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"" + key + "\":{\"kind\":\"" + kind + "\",\"value\":" + value + "}}}");
+        Assert.Null(save);
+        Assert.Contains($"\"{key}\" {reason}", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_key_the_game_does_not_know_is_carried_in_any_kind()
+    {
+        var (save, problem) = SaveFile.Read("{\"format\":\"quillvane-save\",\"version\":1,\"profile\":{\"Stranger\":{\"kind\":\"int\",\"value\":-4}}}");
+        Assert.Null(problem);
+        Assert.Equal(new StoredValue(StoredKind.WholeNumber, "-4"), save!.Profile["Stranger"]);
+    }
+
     [Fact]
     public void A_text_holding_half_a_character_itself_is_refused()
     {

@@ -73,9 +73,9 @@ public sealed class AccessibilityTests
     }
 
     [Theory]
-    [InlineData("ContrastRow", AccessibilitySettings.HighContrastKey)]
-    [InlineData("MotionRow", AccessibilitySettings.ReducedMotionKey)]
-    [InlineData("ShapesRow", AccessibilitySettings.ShapeCuesKey)]
+    [InlineData("ContrastRow", "HighContrast")]
+    [InlineData("MotionRow", "ReducedMotion")]
+    [InlineData("ShapesRow", "ShapeCues")]
     public void A_switch_row_stores_its_option_and_applies_it(string row, string key)
     {
         var game = OpenSettings();
@@ -116,8 +116,8 @@ public sealed class AccessibilityTests
 
     private static bool Option(GameWorld game, string key) => key switch
     {
-        AccessibilitySettings.HighContrastKey => game.World.Display.HighContrast,
-        AccessibilitySettings.ReducedMotionKey => game.World.Display.ReducedMotion,
+        "HighContrast" => game.World.Display.HighContrast,
+        "ReducedMotion" => game.World.Display.ReducedMotion,
         _ => game.World.Display.ShapeCues,
     };
 }
