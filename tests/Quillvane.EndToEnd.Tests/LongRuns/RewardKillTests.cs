@@ -289,19 +289,21 @@ public sealed class RewardKillTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Half the kills fall between two frames: after a random part of the action and a random
+    /// Half the kills fall between two frames, after a random part of the action and a random
     /// number of frames, so every moment of it is reached (before the cause, mid-turn,
     /// mid-fly-in). The other half fall at a random moment of real time while the action runs, so
     /// they also land in the middle of a write.
     /// </summary>
     private static void KillSomewhere(GameProcess game, List<string> action, SeededRandom random)
     {
-        if (random.Range(0, 2) == 0)
+        var way = random.Range(0, 4);
+        if (way < 2)
         {
-            foreach (var line in action.Take(random.Range(0, action.Count + 1)))
+            // A part of the action and anywhere up to ten seconds on, or all of it and then the
+            // next two seconds, where its fly-ins are.
+            foreach (var line in way == 0 ? action.Take(random.Range(0, action.Count)) : action)
                 game.SendLine(line);
-            // Most often soon after, where the fly-ins are, else anywhere up to ten seconds on.
-            var frames = random.Range(0, 2) == 0 ? random.Range(1, 90) : random.Range(1, 600);
+            var frames = way == 0 ? random.Range(1, 600) : random.Range(1, 120);
             game.SendLine($"{{\"id\":\"kill\",\"cmd\":\"wait\",\"frames\":{frames.ToString(CultureInfo.InvariantCulture)}}}");
             // Every answer comes within the timeout or ReadAnswer throws, so this ends.
             while (!(game.ReadAnswer(TimeSpan.FromSeconds(60)).TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String && id.GetString() == "kill"))
