@@ -76,7 +76,9 @@ public sealed class GamepadSampler
         foreach (var (button, isDown) in changes)
             pad.SetButton(button, isDown);
         changes.Clear();
-        pad.SetStick(stick.X, stick.Y);
+        // Only a change of the real stick is passed on, so a lean the automation gave stays put.
+        if (stick != flushedStick)
+            pad.SetStick(stick.X, stick.Y);
         flushedStick = stick;
     }
 }
