@@ -380,6 +380,26 @@ public sealed class EndGameUITests
     }
 
     [Fact]
+    public void A_game_stopped_before_the_rating_coins_land_pays_them_once_at_the_next_start()
+    {
+        var game = AtLevel(0);
+        BridgeController.instance!.rewardRateGame = true;
+        RootUIController.instance!.ShowEndGame();
+        game.Host.Advance(2f);
+        var before = PlayerData.Coin;
+        game.Get<RateGameUI>().SceneObject.SetActive(true);
+        game.Get<RateGameUI>().RateNow();
+        game.Host.Step(5);
+        game.World.Quit();
+        Assert.Equal((before, 1), (game.Store.GetInt("Coin"), game.Store.GetInt("RateGame")));
+
+        GameWorld.Start(game.Store).Host.Advance(2f);
+        Assert.Equal(before + RateGameUI.RateCoins, PlayerData.Coin);
+        GameWorld.Start(game.Store).Host.Advance(2f);
+        Assert.Equal(before + RateGameUI.RateCoins, PlayerData.Coin);
+    }
+
+    [Fact]
     public void Esc_on_the_rating_prompt_is_later_and_leaves_the_end_screen_open()
     {
         var game = AtLevel(0);
