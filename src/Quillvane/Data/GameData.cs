@@ -89,17 +89,6 @@ public sealed class GameData : Component
             instance = null;
     }
 
-    /// <summary>
-    /// Unlocks the level after the one in play when that was the furthest unlocked; a replay of an
-    /// earlier level unlocks nothing. Called as soon as the answer is right, so a game closed during
-    /// the solving animation keeps the progress.
-    /// </summary>
-    public void UnlockNextLevel()
-    {
-        if (LevelSession.UnlockAfter(PlayingLevel))
-            SolveUnlocked = true;
-    }
-
     /// <summary>The level screen hands over whether its solve raised the furthest level.</summary>
     public void RecordSolve(bool unlocked)
     {

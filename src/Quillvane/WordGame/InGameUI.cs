@@ -125,11 +125,11 @@ public sealed partial class InGameUI : Component
     protected override void OnDestroy()
     {
         PlayerData.OnBombChange -= ShowBomb;
-        if (CoreWordGame is { } core)
+        if (session is not null)
         {
-            core.OnNewWordCreated -= NewWordCreated;
-            core.OnPlayerGuessChanged -= PlayerGuestChanged;
-            core.OnResultCalculated -= ResultCalculated;
+            session.WordCreated -= NewWordCreated;
+            session.GuessChanged -= PlayerGuestChanged;
+            session.Judged -= ResultCalculated;
         }
     }
 
@@ -158,11 +158,11 @@ public sealed partial class InGameUI : Component
         init = true;
         PlayerData.OnBombChange += ShowBomb;
         CoreWordGame ??= new Core(World.Random, World.Resources, w => GameData.instance?.CheckSecretWord(w) ?? false);
-        // The session hears the engine's result first, so the screen draws a verdict already recorded.
+        // The session alone listens to the engine; the screen draws what the session has recorded.
         session = new LevelSession(CoreWordGame, World.Random);
-        CoreWordGame.OnNewWordCreated += NewWordCreated;
-        CoreWordGame.OnPlayerGuessChanged += PlayerGuestChanged;
-        CoreWordGame.OnResultCalculated += ResultCalculated;
+        session.WordCreated += NewWordCreated;
+        session.GuessChanged += PlayerGuestChanged;
+        session.Judged += ResultCalculated;
 
         LabelPlayerGuess = ShowPlayerGuess.Select(s => s.GetChild(0)!.GetComponent<Label>()!).ToArray();
         LabelHint = ShowPlayerGuess.Select(s => s.GetChild(1)!.GetComponent<Label>()!).ToArray();
@@ -292,11 +292,11 @@ public sealed partial class InGameUI : Component
         RootUIController.instance?.ShowEndGame();
     }
 
-    private void ResultCalculated(bool win)
+    private void ResultCalculated(Verdict verdict)
     {
         var sound = GameSoundAndMusic.instance;
-        verdictCue?.Show(session!.LastVerdict);
-        switch (session!.LastVerdict)
+        verdictCue?.Show(verdict);
+        switch (verdict)
         {
             case Verdict.Right:
                 PlayerStats.CountWord(World.Services.Date.Today);
@@ -307,7 +307,7 @@ public sealed partial class InGameUI : Component
                 break;
             case Verdict.Wrong:
                 sound?.PlayFailWord();
-                judgingDone = session.Clear;
+                judgingDone = session!.Clear;
                 colourSequence = StartSequence(ShowGuessColor(LoseColor, EndJudging, false));
                 break;
             case Verdict.SecretWordFoundBefore:

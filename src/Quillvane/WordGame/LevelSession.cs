@@ -15,14 +15,25 @@ public sealed class LevelSession
     private readonly IRandom random;
     private int[] order = [];
 
-    /// <param name="core">The guess engine; the session hears its result before any screen does.</param>
-    /// <param name="random">Draws the shuffle of the letter buttons.</param>
+    /// <param name="core">The guess engine; the session is its only listener and passes on what the screen draws.</param>
+    /// <param name="random">Draws the shuffle of the letter buttons and the solve's reward.</param>
     public LevelSession(Core core, IRandom random)
     {
         Core = core ?? throw new ArgumentNullException(nameof(core));
         this.random = random ?? throw new ArgumentNullException(nameof(random));
+        core.OnNewWordCreated += (length, suggest, free) => WordCreated?.Invoke(length, suggest, free);
+        core.OnPlayerGuessChanged += (guess, removed) => GuessChanged?.Invoke(guess, removed);
         core.OnResultCalculated += Judge;
     }
+
+    /// <summary>A level's word was laid out: the target's length, the offered letters, the free letters.</summary>
+    public event Action<int, string, int>? WordCreated;
+
+    /// <summary>The answer or the taken-away letters changed (positions in the offered letters).</summary>
+    public event Action<List<int>, List<int>>? GuessChanged;
+
+    /// <summary>A full answer was judged; by then the verdict, the unlock and the reward are recorded.</summary>
+    public event Action<Verdict>? Judged;
 
     public Core Core { get; }
 
@@ -218,6 +229,24 @@ public sealed class LevelSession
     }
 
     /// <summary>
+    /// The unlock and the solve's reward, earned in one write: a stop before the end-of-level
+    /// screen's fly-in lands still pays them, at the next start. The only place a solve unlocks.
+    /// </summary>
+    public static (bool Unlocked, LevelReward Reward, IReadOnlyList<OwedReward> Owed) Earn(int solved, IRandom random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        var unlocked = false;
+        var reward = default(LevelReward);
+        var owed = RewardLedger.Owe(() =>
+        {
+            unlocked = UnlockAfter(solved);
+            reward = LevelReward.For(solved, unlocked, random);
+            return reward.Rewards;
+        });
+        return (unlocked, reward, owed);
+    }
+
+    /// <summary>
     /// A right answer unlocks at once, so a game closed during the solving animation keeps the
     /// progress; a new secret word is recorded at once.
     /// </summary>
@@ -227,14 +256,7 @@ public sealed class LevelSession
         {
             IsSolved = true;
             LastVerdict = Verdict.Right;
-            // The unlock and the solve's reward are one write: a stop before the end-of-level
-            // screen's fly-in lands still pays them, at the next start.
-            SolveOwed = RewardLedger.Owe(() =>
-            {
-                Unlocked = UnlockAfter(PlayingLevel);
-                SolveReward = LevelReward.For(PlayingLevel, Unlocked, random);
-                return SolveReward.Rewards;
-            });
+            (Unlocked, SolveReward, SolveOwed) = Earn(PlayingLevel, random);
         }
         else if (!Core.CheckSecretWord())
         {
@@ -244,5 +266,7 @@ public sealed class LevelSession
         {
             LastVerdict = PlayerData.AddSecretWord(Core.GetPlayerGuess()) ? Verdict.NewSecretWord : Verdict.SecretWordFoundBefore;
         }
+
+        Judged?.Invoke(LastVerdict);
     }
 }

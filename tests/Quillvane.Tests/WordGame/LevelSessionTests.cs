@@ -194,6 +194,29 @@ public sealed class LevelSessionTests
     }
 
     [Fact]
+    public void The_screen_hears_the_session_with_the_verdict_the_unlock_and_the_reward_already_recorded()
+    {
+        PlayerData.Level = 4;
+        var heard = new List<string>();
+        const int id = 100;
+        PlayerData.SavedLevel = $"{id}:CATXYZ";
+        var random = new SeededRandom(3);
+        var session = new LevelSession(new Core(random, new MemoryResources(), w => w == "ACT"), random);
+        session.WordCreated += (length, suggest, free) => heard.Add($"new {length} {suggest}");
+        session.GuessChanged += (guess, _) => heard.Add($"guess {guess.Count}");
+        session.Judged += verdict => heard.Add($"{verdict} level {PlayerData.Level} owed {session.SolveOwed.Count} found {PlayerData.SecretWordFound}");
+        session.Start(new LevelData { LevelID = id, LevelTarget = "CAT", Suggest = "CATXYZ" }, 4);
+        Place(session, "ACT");
+        session.Clear();
+        Place(session, "CAT");
+
+        // The engine judges a full answer before it reports the last letter placed.
+        Assert.Equal(
+            ["new 3 CATXYZ", "guess 1", "guess 2", "NewSecretWord level 4 owed 0 found 1", "guess 3", "guess 0", "guess 1", "guess 2", "Right level 5 owed 1 found 1", "guess 3"],
+            heard);
+    }
+
+    [Fact]
     public void Once_solved_letters_hints_and_shuffles_do_nothing_until_the_next_start()
     {
         store.SetInt("Coin", 500);

@@ -139,13 +139,8 @@ public sealed class EndGameUI : Component
 
     private (LevelReward Reward, IReadOnlyList<OwedReward> Owed) EarnHere(GameData data, int played)
     {
-        var reward = default(LevelReward);
-        var owed = RewardLedger.Owe(() =>
-        {
-            data.UnlockNextLevel();
-            reward = LevelReward.For(played, data.SolveUnlocked, World.Random);
-            return reward.Rewards;
-        });
+        var (unlocked, reward, owed) = LevelSession.Earn(played, World.Random);
+        data.RecordSolve(unlocked);
         return (reward, owed);
     }
 
