@@ -44,6 +44,7 @@ public sealed class SaveBackupHostileTests : IDisposable
         { "link to a directory", "a link to a folder" },
         { "link to a device", "a link to a device" },
         { "link to nowhere", "points nowhere" },
+        { "hard link", "other names" },
     };
 
     [Theory]
@@ -177,6 +178,10 @@ public sealed class SaveBackupHostileTests : IDisposable
                 break;
             case "link to a device":
                 File.CreateSymbolicLink(path, "/dev/null");
+                break;
+            case "hard link":
+                File.WriteAllText(path + ".other", "someone else's");
+                Run("ln", path + ".other", path);
                 break;
             case "link to nowhere":
                 File.CreateSymbolicLink(path, Path.Combine(Items, "nothing-here"));

@@ -21,6 +21,8 @@ public static class FileKinds
     private const int CurrentDirectory = -100; // AT_FDCWD
     private const int NoFollow = 0x100; // AT_SYMLINK_NOFOLLOW
     private const uint TypeWanted = 0x1; // STATX_TYPE
+    private const uint LinksWanted = 0x4; // STATX_NLINK
+    private const int LinksOffset = 16; // stx_nlink
     private const int ModeOffset = 28; // stx_mode in struct statx, the same on every architecture
     private const int NotFound = 2; // ENOENT
     private const int NotADirectory = 20; // ENOTDIR
@@ -44,6 +46,18 @@ public static class FileKinds
             0xC000 => FileKind.Socket,
             _ => FileKind.Unknown,
         };
+    }
+
+    /// <summary>How many names the file <paramref name="path"/> finally points at has (hard links); 1 where that cannot be told.</summary>
+    public static int NameCount(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!OperatingSystem.IsLinux())
+            return 1;
+        var buffer = new byte[256];
+        if (NativeMethods.Statx(CurrentDirectory, path, 0, LinksWanted, buffer) != 0)
+            return 1;
+        return (int)Math.Min(int.MaxValue, BitConverter.ToUInt32(buffer, LinksOffset));
     }
 
     private static FileKind Portable(string path, bool followLinks)

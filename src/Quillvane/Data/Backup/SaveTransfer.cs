@@ -103,6 +103,9 @@ public static class SaveTransfer
     {
         var full = Path.GetFullPath(file);
         var kind = FileKinds.Of(full, followLinks: false);
+        // Written in place, a file with other names (hard links) would change under those too.
+        if (kind is FileKind.Regular or FileKind.SymbolicLink && FileKinds.Of(full, followLinks: true) == FileKind.Regular && FileKinds.NameCount(full) > 1)
+            return "it is a file with other names (hard links), which would change too";
         switch (kind)
         {
             case FileKind.Regular:
