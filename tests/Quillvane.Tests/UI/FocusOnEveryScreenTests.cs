@@ -26,6 +26,9 @@ public sealed class FocusOnEveryScreenTests
             g.Host.Advance(0.5f);
             g.Get<SettingUI>().ShowRestore();
         }, "Canvas/Menu/Setting/RestoreDialog", true),
+        ["end card"] = (g => RootUIController.instance!.ShowEndGame(), "Canvas/EndGame", true),
+        ["definition card"] = (g => g.Get<DefinitionCard>().Show("CAT"), "Canvas/DefinitionCard", true),
+        ["shop tickets"] = (g => g.Get<ShopCoinUI>().ShowPanelTicket(), "Canvas/ShopCoin/PanelCoin", true),
         ["secret words"] = (g =>
         {
             g.Get<MenuUI>().ShowPuzzle();
