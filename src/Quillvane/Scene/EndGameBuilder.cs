@@ -40,8 +40,9 @@ public static class EndGameBuilder
         AddPanel(inner, Card, 0, 0).Round = true;
         // Narrow and a little low, so a larger text size grows the caption only as far as the ring allows.
         Text(badge, "Caption", "LEVEL", 0, 54, 120, 50, 38, FontWeight.SemiBold, TextSoft);
-        // Low enough in the ring that the largest text size keeps the number off the caption above it.
-        end.LbDay = Text(badge, "LbDay", "1", 0, -26, 220, 110, 104, FontWeight.Bold, Gold);
+        // Low enough in the ring that the largest text size keeps the number off the caption above it,
+        // and narrow enough that three or four digits shrink before their lower corners reach the ring.
+        end.LbDay = Text(badge, "LbDay", "1", 0, -26, 150, 110, 104, FontWeight.Bold, Gold);
         end.LbDay.ShrinkToFit = true;
 
         BuildRewards(card, end);
