@@ -9,9 +9,9 @@ using Quillvane.Platform.Widgets;
 
 /// <summary>
 /// The word-link board: letter buttons on a circle, the chain line that follows the pointer, the
-/// linked letters over the circle, the answer rows, hints, shuffle and the reward. The rules are the
-/// puzzle's (<see cref="LinkPuzzle"/>); this screen wires the pointer and the keys to it, draws what
-/// it says and keeps its progress in the profile.
+/// linked letters over the circle, the answer rows, hints, shuffle and the reward. The rules and the
+/// saved progress are the board model's (<see cref="LinkBoard"/>, over <see cref="LinkPuzzle"/>);
+/// this screen wires the pointer and the keys to it and draws what it says.
 /// </summary>
 public sealed class LinkWordGame : Component
 {
@@ -69,7 +69,14 @@ public sealed class LinkWordGame : Component
     /// <summary>Where the sparks of a new secret word land: the counter button.</summary>
     public SceneObject? secretCounter;
     public bool isPlayerDragging;
-    public float lastTimeRegister;
+
+    /// <summary>Game time of the last release taken (the model de-duplicates a release reported twice).</summary>
+    public float lastTimeRegister
+    {
+        get => Board.LastRelease;
+        set => Board.LastRelease = value;
+    }
+
     public SceneObject? anhSang;
     public MenuUI? menu;
 
@@ -77,8 +84,22 @@ public sealed class LinkWordGame : Component
     public Vector2 rowsArea = new(1000, 600);
     public float maxSlot = 110f;
 
-    private LinkPuzzle? puzzle;
+    private LinkBoard? board;
     private Sequence? rewardSequence;
+
+    /// <summary>The board's rules and saved progress, over the puzzles this board plays.</summary>
+    public LinkBoard Board
+    {
+        get
+        {
+            // A builder may hand the board its puzzles after the first look (the daily board's day).
+            if (board is null || (Puzzles is not null && board.Source != Puzzles))
+                board = new LinkBoard(Puzzles ??= new CataloguePuzzles(World.Store));
+            return board;
+        }
+    }
+
+    private LinkPuzzle? puzzle => board?.Puzzle;
 
     /// <summary>The puzzle in play (null before the first start).</summary>
     public LinkPuzzle? Puzzle => puzzle;
@@ -87,7 +108,7 @@ public sealed class LinkWordGame : Component
     public IReadOnlyList<int> linking => puzzle?.Chain.Linking ?? [];
 
     /// <summary>The puzzle is solved and its reward is pending or shown.</summary>
-    public bool isDone { get; private set; }
+    public bool isDone => board?.IsDone ?? false;
 
     public int LevelPuzzle
     {
@@ -101,7 +122,7 @@ public sealed class LinkWordGame : Component
     /// <summary>Runs instead of a new puzzle when the reward card's Next is pressed (the daily board's calendar).</summary>
     public Action? AfterReward;
 
-    private IBoardPuzzles Source => Puzzles ??= new CataloguePuzzles(World.Store);
+    private IBoardPuzzles Source => Board.Source;
 
     /// <summary>Why the board cannot show a puzzle, or null when it can.</summary>
     public string? Problem(PuzzleData puzzleData)
@@ -122,7 +143,7 @@ public sealed class LinkWordGame : Component
         CancelInvoke();
         RewardPanel?.SetActive(false);
         ExtraWord?.SceneObject.SetActive(false);
-        isDone = false;
+        Board.Close();
         isPlayerDragging = false;
 
         var source = Source;
@@ -132,18 +153,7 @@ public sealed class LinkWordGame : Component
             return;
         }
 
-        var saved = source.Saved;
-        if (saved.Length == 0)
-        {
-            SetLevel(data.target, data.results, null);
-            SavePuzzleProgress();
-        }
-        else if (!SetLevel(data.target, data.results, saved.Split(':')))
-        {
-            World.Log.Warn($"Saved puzzle progress \"{saved}\" does not fit {source.Name}; it starts afresh");
-            SetLevel(data.target, data.results, null);
-            SavePuzzleProgress();
-        }
+        Board.Open(data, saved => SetLevel(data.target, data.results, saved), World.Log);
 
         PlaceButton();
         if (Backdrop is not null && BackdropArt.Count > 0)
@@ -161,17 +171,12 @@ public sealed class LinkWordGame : Component
             return;
         }
 
-        if (Source is CataloguePuzzles && PlayerData.SavedLevelPuzzle.Length == 0)
+        if (!Board.SpendToStart())
         {
-            if (PlayerData.Ticket < 1)
-            {
-                // Back to the menu, with the shop's ticket page open over it: the way to a ticket.
-                menu?.ShowOutMenu();
-                World.FindObjectOfType<ShopCoinUI>()?.ShowPanelTicket();
-                return;
-            }
-
-            PlayerData.ChangeTicket(-1);
+            // Back to the menu, with the shop's ticket page open over it: the way to a ticket.
+            menu?.ShowOutMenu();
+            World.FindObjectOfType<ShopCoinUI>()?.ShowPanelTicket();
+            return;
         }
 
         StartGame();
@@ -183,14 +188,12 @@ public sealed class LinkWordGame : Component
     /// </summary>
     public bool SetLevel(string suggestWord, string[] answers, string[]? saved)
     {
-        puzzle = new LinkPuzzle(suggestWord, answers);
+        var restored = Board.Load(suggestWord, answers, saved is null ? null : string.Join(':', saved));
+        var puzzle = Board.Puzzle!;
         HideLabel();
         line?.Clear();
         suggest = puzzle.Letters;
         results = [.. puzzle.Rows.Select(r => r.Answer)];
-        var restored = saved is null || puzzle.Restore(string.Join(':', saved));
-        if (!restored)
-            puzzle = new LinkPuzzle(suggestWord, answers);
 
         for (var i = 0; i < GroupButton.Length; i++)
         {
@@ -248,12 +251,7 @@ public sealed class LinkWordGame : Component
     }
 
     /// <summary>Stores each shown row's letters; nothing once the puzzle is done, so a finished board never overwrites the next puzzle.</summary>
-    public void SavePuzzleProgress()
-    {
-        if (puzzle is null || isDone)
-            return;
-        Source.Saved = puzzle.SaveString();
-    }
+    public void SavePuzzleProgress() => Board.Save();
 
     public void RegisterCharacter(int id)
     {
@@ -279,19 +277,15 @@ public sealed class LinkWordGame : Component
 
     public void RegisterWord()
     {
-        if (isDone || puzzle is null)
+        if (isDone || puzzle is null || !Board.TakeRelease(Time.Time))
             return;
-        var now = Time.Time;
-        if (now - lastTimeRegister <= 0.1f && lastTimeRegister > 0f)
-            return;
-        lastTimeRegister = now;
         isPlayerDragging = true;
         foreach (var link in Links)
             link.enableHover = true;
 
         var word = puzzle.Chain.Text;
         var sound = GameSoundAndMusic.instance;
-        var outcome = puzzle.Submit(w => GameData.instance?.CheckSecretWord(w) ?? false, PlayerData.AddSecretWord, out var row);
+        var outcome = Board.Submit(w => GameData.instance?.CheckSecretWord(w) ?? false, PlayerData.AddSecretWord, out var row);
         switch (outcome)
         {
             case SubmitOutcome.TooShort:
@@ -304,15 +298,9 @@ public sealed class LinkWordGame : Component
                 ResultGroup[row].ShowResult();
                 HideLabel();
                 if (outcome == SubmitOutcome.Completed)
-                {
-                    Source.Saved = puzzle.SaveString();
                     Complete();
-                }
                 else
-                {
-                    SavePuzzleProgress();
                     sound?.PlaySecretWord();
-                }
 
                 break;
             case SubmitOutcome.AlreadyFound:
@@ -367,7 +355,6 @@ public sealed class LinkWordGame : Component
     /// <summary>Every row is found: the message, the sound and, 1.5 s later, the reward.</summary>
     private void Complete()
     {
-        isDone = true;
         ShowMessage(LevelCompleted, CompletedColor);
         StopSequence(rewardSequence);
         rewardSequence = StartSequence(CoroShowReward());
@@ -399,25 +386,13 @@ public sealed class LinkWordGame : Component
     {
         if (puzzle is null || isDone)
             return;
-        var row = puzzle.Hint(PlayerData.Coin, World.Random);
+        var row = Board.Hint(World.Random);
         if (row >= 0)
-        {
-            PlayerData.ChangeCoin(-LinkPuzzle.HintPrice);
             ResultGroup[row].HintPlayer();
-        }
         else if (PlayerData.Coin < LinkPuzzle.HintPrice)
-        {
             Say(NotEnoughCoins, FoundColor);
-        }
-
         if (puzzle.IsDone)
-        {
-            Source.Saved = puzzle.SaveString();
             Complete();
-            return;
-        }
-
-        SavePuzzleProgress();
     }
 
     public void Shuffle()
@@ -471,7 +446,6 @@ public sealed class LinkWordGame : Component
 
     private IEnumerator<Wait> CoroShowReward()
     {
-        isDone = true;
         yield return Wait.Seconds(1.5f);
         ShowReward();
     }
@@ -482,10 +456,7 @@ public sealed class LinkWordGame : Component
         puzzle?.Chain.Clear();
         line?.Clear();
         RewardPanel?.SetActive(true);
-        var amount = LinkPuzzle.DrawReward(World.Random);
-        // The next puzzle and its reward are one write: a stop before the coins land pays them at the next start.
-        var source = Source;
-        var owed = RewardLedger.Owe(() => source.Solve(amount));
+        var owed = Board.Reward(World.Random);
         if (LabelCoin is not null)
             LabelCoin.Text = "+" + owed.Sum(o => o.Amount).ToString(CultureInfo.InvariantCulture);
         foreach (var o in owed)
