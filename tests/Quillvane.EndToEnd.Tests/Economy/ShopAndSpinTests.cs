@@ -66,6 +66,7 @@ public sealed class ShopAndSpinTests
     {
         using var dir = new TempFolder();
         using var game = OnTheMenu(dir, 70);
+        game.Ok("{\"id\":9,\"cmd\":\"waitFor\",\"calls\":\"MenuUI.ShowSpin\",\"settled\":true,\"timeout\":30}");
         game.Ok("{\"id\":1,\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowSpin\"}");
         game.Ok("{\"id\":2,\"cmd\":\"waitFor\",\"calls\":\"SpinUI.SpinWithCoin\",\"settled\":true}");
         game.Ok("{\"id\":3,\"cmd\":\"tap\",\"calls\":\"SpinUI.SpinWithCoin\"}");

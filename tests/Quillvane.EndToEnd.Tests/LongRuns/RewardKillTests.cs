@@ -209,6 +209,7 @@ public sealed class RewardKillTests(ITestOutputHelper output)
             case "free spin":
                 // A free spin a kill left owed turns as the wheel opens; it must pay one sector, free.
                 var owedSpin = Int(prefs, RewardLedger.FreeSpinsKey) > 0;
+                game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"MenuUI.ShowSpin\",\"settled\":true,\"timeout\":30}", TimeSpan.FromSeconds(60));
                 game.Ok("{\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowSpin\"}");
                 game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"SpinUI.Back\",\"settled\":true,\"timeout\":30}", TimeSpan.FromSeconds(60));
                 game.Ok("{\"cmd\":\"wait\",\"seconds\":1.5}");
@@ -231,6 +232,7 @@ public sealed class RewardKillTests(ITestOutputHelper output)
         switch (kind)
         {
             case "spin":
+                game.Add("{\"cmd\":\"waitFor\",\"calls\":\"MenuUI.ShowSpin\",\"settled\":true,\"timeout\":30}");
                 game.Add("{\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowSpin\"}");
                 game.Add("{\"cmd\":\"waitFor\",\"calls\":\"SpinUI.SpinWithCoin\",\"settled\":true}");
                 game.Add("{\"cmd\":\"tap\",\"calls\":\"SpinUI.SpinWithCoin\"}");
@@ -269,6 +271,7 @@ public sealed class RewardKillTests(ITestOutputHelper output)
                 game.Add("{\"cmd\":\"tap\",\"calls\":\"SettingUI.Facebook\"}");
                 break;
             case "free spin":
+                game.Add("{\"cmd\":\"waitFor\",\"calls\":\"MenuUI.ShowSpin\",\"settled\":true,\"timeout\":30}");
                 game.Add("{\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowSpin\"}");
                 game.Add("{\"cmd\":\"waitFor\",\"calls\":\"SpinUI.WatchVideoFreeSpin\",\"settled\":true}");
                 game.Add("{\"cmd\":\"tap\",\"calls\":\"SpinUI.WatchVideoFreeSpin\"}");

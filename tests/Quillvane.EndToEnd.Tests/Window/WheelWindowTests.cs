@@ -51,6 +51,8 @@ public sealed class WheelWindowTests
         Prepare(dir.Path);
         using var game = GameProcess.Start(dir.Path, headless: false, "--window", "540x960", "--mute", "--seed", "6", "--today", Today);
         game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"MenuUI.StartPlayGame\",\"settled\":true,\"timeout\":60}", TimeSpan.FromSeconds(90));
+        // The menu's entries rise into place after Play; a tap on one still moving can land on its neighbour.
+        game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"MenuUI.ShowSpin\",\"settled\":true,\"timeout\":30}", TimeSpan.FromSeconds(60));
         game.Ok("{\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowSpin\"}");
         var wheel = game.Ok("{\"cmd\":\"waitFor\",\"path\":\"Canvas/Spin/Wheel\",\"settled\":true}").GetProperty("nodes")[0];
 
