@@ -5,12 +5,11 @@ using Quillvane.Platform.Widgets;
 using Vantrel.Bridge;
 
 /// <summary>
-/// The lucky wheel. A spin costs <see cref="SpinPrice"/> coins, or is free after a rewarded video,
-/// or starts by itself when the end-of-level screen's video bought one. The prize is drawn before
-/// the wheel moves; the wheel then turns and eases to rest with that prize under the pointer, and
-/// the prize is paid through the fly-in. The drawn prize is recorded as owed together with the
-/// spin's charge, so a game stopped mid-turn pays it at the next start; a screen hidden mid-turn
-/// stops the wheel and sends the prize off at once.
+/// The lucky wheel's screen. A spin costs <see cref="SpinPrice"/> coins, or is free after a
+/// rewarded video, or starts by itself when the end-of-level screen's video bought one. The charge,
+/// the draw and the payment are the wheel model's (<see cref="WheelSpin"/>); this screen turns the
+/// wheel to the drawn sector (<see cref="WheelMotion"/>) and draws. A screen hidden mid-turn stops
+/// the wheel and sends the prize off at once.
 /// </summary>
 public sealed class SpinUI : Component
 {
@@ -53,15 +52,12 @@ public sealed class SpinUI : Component
     /// <summary>Says in words what the last spin paid; hidden while the wheel turns and until a first spin ends.</summary>
     public Label? lbWon;
 
-    private int spunAmount;
-
     public Color affordableColor = Color.White;
 
     public Color shortColor = Color.White;
 
+    private readonly WheelSpin wheel = new(SpinPrice);
     private WheelMotion? motion;
-    private int drawnSector = -1;
-    private OwedReward? owedPrize;
     private bool openedForFreeSpin;
     private int openedOnFrame = -1;
 
@@ -80,7 +76,10 @@ public sealed class SpinUI : Component
     private bool CanStart => motion is null && Wheel is not null && prizeAmount.Length > 0;
 
     /// <summary>The sector the running spin will pay, or -1 between spins.</summary>
-    public int DrawnSector => drawnSector;
+    public int DrawnSector => wheel.DrawnSector;
+
+    /// <summary>The prize table as the builder set it (the fields keep their names for the builder and tests).</summary>
+    private WheelPrizes Prizes => new(maxSeed, prizeSeed, prizeAmount);
 
     protected override void OnEnable()
     {
@@ -96,7 +95,7 @@ public sealed class SpinUI : Component
             openedForFreeSpin = true;
             StartFreeSpin();
         }
-        else if (RewardLedger.FreeSpinsOwed > 0)
+        else if (WheelSpin.FreeSpinWaiting)
         {
             StartFreeSpin();
         }
@@ -115,7 +114,7 @@ public sealed class SpinUI : Component
     protected override void Update()
     {
         if (lbPrice is not null)
-            lbPrice.Color = PlayerData.Coin >= SpinPrice ? affordableColor : shortColor;
+            lbPrice.Color = wheel.Affordable ? affordableColor : shortColor;
         if (motion is null)
         {
             if (Time.FrameCount != openedOnFrame && !KeyFocus.IsCovered(SceneObject) && World.Input.TakeBackKey())
@@ -132,10 +131,8 @@ public sealed class SpinUI : Component
 
     public void SpinWithCoin()
     {
-        if (!CanStart || PlayerData.Coin < SpinPrice)
-            return;
-        // Taken as the spin starts, never before, and in one write with the prize it draws.
-        StartSpin(static () => PlayerData.ChangeCoin(-SpinPrice));
+        if (CanStart && wheel.StartWithCoins(Prizes, World.Random))
+            Turn();
     }
 
     public void WatchVideoFreeSpin()
@@ -147,27 +144,30 @@ public sealed class SpinUI : Component
     }
 
     /// <summary>Draws the prize and sets the wheel turning; nothing when a spin already runs.</summary>
-    public void StartSpin() => StartSpin(null);
+    public void StartSpin()
+    {
+        if (CanStart && wheel.StartPaid(Prizes, World.Random))
+            Turn();
+    }
 
     /// <summary>A free spin, using one that a video paid for in the same write as its prize.</summary>
-    private void StartFreeSpin() => StartSpin(static () => RewardLedger.TakeFreeSpin());
-
-    /// <summary>Starts a spin whose prize is owed from the same write as <paramref name="charge"/>.</summary>
-    private void StartSpin(Action? charge)
+    private void StartFreeSpin()
     {
-        if (!CanStart || Wheel is not { } wheel)
-            return;
-        var random = World.Random;
-        var draw = random.Range(0, Math.Max(1, maxSeed));
-        drawnSector = Math.Min(PrizeDraw.SectorFor(draw, prizeSeed), prizeAmount.Length - 1);
-        spunAmount = prizeAmount[Math.Max(0, drawnSector)];
+        if (CanStart && wheel.StartFree(Prizes, World.Random))
+            Turn();
+    }
+
+    /// <summary>Sets the wheel turning toward the sector the model drew.</summary>
+    private void Turn()
+    {
+        var drawn = wheel.DrawnSector;
         lbWon?.SceneObject.SetActive(false);
-        owedPrize = RewardLedger.Owe(charge, Reward.CoinsOrBombs(prizeAmount[drawnSector]))[0];
-        PrizePosition = drawnSector < prizePosition.Length ? prizePosition[drawnSector] : null;
+        PrizePosition = drawn < prizePosition.Length ? prizePosition[drawn] : null;
+        var random = World.Random;
         baseSpeed = random.Range(minBaseSpeed, maxBaseSpeed);
         var turns = random.Range(6, 8);
         var jitter = random.Range(-5, 5);
-        motion = new WheelMotion(wheel.LocalRotation.Z, baseSpeed, turns, jitter, TurnToPointer);
+        motion = new WheelMotion(Wheel!.LocalRotation.Z, baseSpeed, turns, jitter, TurnToPointer);
         Backbutton?.SetActive(false);
         ShowButtons(false);
     }
@@ -175,8 +175,8 @@ public sealed class SpinUI : Component
     /// <summary>Pays sector <paramref name="id"/>'s prize through the fly-in.</summary>
     public void TakePrize(int id)
     {
-        if (id >= 0 && id < prizeAmount.Length)
-            Send(RewardLedger.Owe(Reward.CoinsOrBombs(prizeAmount[id])));
+        if (WheelSpin.Prize(Prizes, id) is { } prize)
+            Send(prize);
     }
 
     /// <summary>
@@ -198,7 +198,7 @@ public sealed class SpinUI : Component
     {
         // Owed from the moment it is earned: a late reward spins when the wheel stops, or when the
         // screen is next shown, also after the game was stopped.
-        RewardLedger.OweFreeSpin();
+        WheelSpin.VideoPaidFreeSpin();
         if (!spinning && IsActiveAndEnabled)
             StartFreeSpin();
     }
@@ -210,19 +210,17 @@ public sealed class SpinUI : Component
         motion.Finish();
         SetWheelAngle(motion.Angle);
         motion = null;
-        drawnSector = -1;
-        if (owedPrize is { } prize)
+        if (wheel.End() is { } prize)
             Send(prize);
-        owedPrize = null;
         if (lbWon is not null)
         {
-            lbWon.Text = PrizeWords.For(spunAmount);
+            lbWon.Text = PrizeWords.For(wheel.DrawnAmount);
             lbWon.SceneObject.SetActive(true);
         }
 
         Backbutton?.SetActive(true);
         ShowButtons(true);
-        if (RewardLedger.FreeSpinsOwed > 0 && IsActiveAndEnabled)
+        if (WheelSpin.FreeSpinWaiting && IsActiveAndEnabled)
             StartFreeSpin();
     }
 
