@@ -9,7 +9,7 @@ using Quillvane.Platform.Services;
 /// </summary>
 internal static class StartupWarmUp
 {
-    internal const string Screen = "{\"wheelArt\": \"ui/wheel\", \"maxSeed\": 100, \"sectors\": [{ \"threshold\": -1, \"amount\": 20 }], \"lightsArt\": [\"a\"]}";
+    internal const string Screen = "{\"wheelArt\": \"ui/wheel\", \"lightsArt\": [\"a\"], \"wheel\": {\"maxSeed\": 100, \"sectors\": [{ \"threshold\": -1, \"amount\": 20 }]}, \"rewards\": {\"levelCoins\": {\"min\": 3, \"max\": 5}}}";
     internal const string Story = "[{\"level_id\": 1, \"anim_name\": \"17|14\", \"level_target\": \"CELL\", \"background_id\": 1, \"picture_status\": 1, \"vase_status\": 0, \"attachment_id\": \"\", \"num_prepared\": 4, \"num_suggest\": 1, \"level_word\": \"L|L|E|C\"}]";
     internal const string Puzzles = "[{\"target\": \"ITP\", \"word_3\": \"PIT|TIP\"}]";
 
@@ -19,6 +19,7 @@ internal static class StartupWarmUp
         {
             var samples = new Samples();
             _ = ScreenContent.Load<SpinContent>(samples, new MemoryLog(), "spin");
+            _ = ScreenContent.Load<EconomyContent>(samples, new MemoryLog(), EconomyContent.Resource);
             _ = ScreenContent.Load<DailyContent>(samples, new MemoryLog(), "daily");
             _ = ScreenContent.Load<MenuContent>(samples, new MemoryLog(), "menu");
             _ = ScreenContent.Load<ShopContent>(samples, new MemoryLog(), "shop");

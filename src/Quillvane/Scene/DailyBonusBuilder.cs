@@ -31,7 +31,7 @@ public static class DailyBonusBuilder
         o.SetActive(false);
         Backdrop(o, "Backdrop", 0.7f);
         var ui = o.AddComponent<DailyBonusUI>();
-        ui.dailyRewards = [.. content.Rewards];
+        ui.dailyRewards = [.. EconomyContent.Load(world).DailyBonus];
 
         var card = Node(o, "Dialog", 0, 0, 980, 1120);
         AddPanel(card, Navy, 32, 6);

@@ -42,7 +42,7 @@ public static class GameScene
         BuildIntroCaptions(canvas, story.IntroPlayer);
         BuildWordLink(canvas, screens);
         var bar = CurrencyBarBuilder.Build(canvas);
-        ShopPanelBuilder.Build(bar.Ui, ServicesScene.Packs, screens.Menu);
+        ShopPanelBuilder.Build(bar.Ui, EconomyContent.Load(world).Packs, screens.Menu);
         RewardEffectBuilder.Build(canvas, bar.FirstIcon, bar.SecondIcon, SecretWordSpot);
         BuildIntroSkip(canvas, story.IntroPlayer);
         // A first start offers the bonus while the intro plays: the dialog lies over the intro's

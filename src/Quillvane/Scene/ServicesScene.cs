@@ -18,17 +18,6 @@ using static UiFactory;
 /// </summary>
 public static class ServicesScene
 {
-    /// <summary>What each pack gives and its price text, in the shop's pack format (tickets negative).</summary>
-    public static readonly IReadOnlyList<string> Packs =
-    [
-        "quillvane_coin0:100:0.99",
-        "quillvane_coin1:600:4.99",
-        "quillvane_coin2:1500:9.99",
-        "quillvane_ticket0:-5:0.99",
-        "quillvane_ticket1:-30:4.99",
-        "quillvane_ticket2:-70:9.99",
-    ];
-
     public static void Build(World world, GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -72,7 +61,9 @@ public static class ServicesScene
         houseAds.settings = settings.Ads;
         var houseStore = hubObject.AddChild("HouseStore").AddComponent<DialogStore>();
         houseStore.settings = settings.Store;
-        houseStore.packs = [.. Packs];
+        // What each pack gives and its price text come from the economy table.
+        var packs = EconomyContent.Load(world).Packs;
+        houseStore.packs = [.. packs];
 
         var admob = hubObject.AddChild("Admob").AddComponent<AdmobController>();
         admob.adClient = setup.AdClient ?? houseAds;
@@ -84,7 +75,7 @@ public static class ServicesScene
 
         var iap = hubObject.AddChild("IAP").AddComponent<IAPController>();
         iap.purchasing = setup.Purchasing ?? houseStore;
-        iap.packs = [.. Packs];
+        iap.packs = [.. packs];
 
         var firebase = hubObject.AddChild("Firebase").AddComponent<FirebaseController>();
         firebase.analytics = setup.Analytics ?? new JsonLinesAnalytics(folders.Data, world.WallClock, world.Log);

@@ -25,6 +25,8 @@ public static class SpinScreenBuilder
         ArgumentNullException.ThrowIfNull(root);
         var world = canvas.World ?? throw new InvalidOperationException("the canvas is not in a world");
         var content = ScreenContent.Load<SpinContent>(world.Resources, world.Log, Resource);
+        var economy = EconomyContent.Load(world);
+        var sectors = economy.Wheel.Sectors;
 
         var o = Node(canvas, "Spin");
         o.SetActive(false);
@@ -35,7 +37,7 @@ public static class SpinScreenBuilder
         var wheel = Node(o, "Wheel", 0, WheelY, WheelSize, WheelSize);
         AddSprite(wheel, content.WheelArt);
         // At rest the pointer sits in the middle of the first sector, never on a boundary.
-        wheel.LocalRotation = new Vector3(0, 0, 180f / Math.Max(1, content.Sectors.Count));
+        wheel.LocalRotation = new Vector3(0, 0, 180f / Math.Max(1, sectors.Count));
         spin.Wheel = wheel;
         if (content.LightsArt.Count > 0)
         {
@@ -49,12 +51,13 @@ public static class SpinScreenBuilder
         }
 
         var markers = new List<SceneObject>();
-        for (var i = 0; i < content.Sectors.Count; i++)
-            markers.Add(Prize(wheel, i, content.Sectors.Count, content.Sectors[i].Amount, content));
+        for (var i = 0; i < sectors.Count; i++)
+            markers.Add(Prize(wheel, i, sectors.Count, sectors[i].Amount, content));
         spin.prizePosition = [.. markers];
-        spin.prizeSeed = [.. content.Sectors.Select(s => s.Threshold)];
-        spin.prizeAmount = [.. content.Sectors.Select(s => s.Amount)];
-        spin.maxSeed = content.MaxSeed;
+        spin.prizeSeed = [.. sectors.Select(s => s.Threshold)];
+        spin.prizeAmount = [.. sectors.Select(s => s.Amount)];
+        spin.maxSeed = economy.Wheel.MaxSeed;
+        spin.SpinPrice = economy.Prices.Spin;
 
         // The pointer sits over the rim, straight above the centre.
         var pointer = Node(o, "Pointer", 0, WheelY + (WheelSize / 2f) - 30f, 120, 150);
@@ -75,7 +78,7 @@ public static class SpinScreenBuilder
         var price = Node(paid.SceneObject, "Price", 95, 0, 190, 110);
         AddPanel(price, Navy.WithAlpha(0.6f), 40);
         AddSprite(Node(price, "Icon", -45, 0, 72, 72), content.CoinArt);
-        spin.lbPrice = AddLabel(Node(price, "Amount", 35, 3, 90, 100), SpinUI.SpinPrice.ToString(CultureInfo.InvariantCulture), 52, FontWeight.Bold);
+        spin.lbPrice = AddLabel(Node(price, "Amount", 35, 3, 90, 100), spin.SpinPrice.ToString(CultureInfo.InvariantCulture), 52, FontWeight.Bold);
         spin.lbPrice.ShrinkToFit = true;
         spin.affordableColor = TextColor;
         spin.shortColor = TicketRed;

@@ -64,6 +64,9 @@ public static class WordLinkBuilder
         board.circleCentre = CircleCentre;
         board.rowsArea = RowsArea;
         board.maxSlot = Slot;
+        var economy = EconomyContent.Load(o.World!);
+        board.HintPrice = economy.Prices.Hint;
+        board.RewardCoins = economy.Rewards.PuzzleCoins;
         if (catalogue)
         {
             menu.LinkWordNewGame = o;
@@ -225,7 +228,7 @@ public static class WordLinkBuilder
         hint.AddClick(game.Hint);
         var price = Node(hint.SceneObject, "Price", 70, 55, 96, 60);
         AddPanel(price, Navy, 30, 4);
-        AddLabel(Node(price, "Text", 0, 2, 90, 56), LinkPuzzle.HintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, FontWeight.Bold, Gold);
+        AddLabel(Node(price, "Text", 0, 2, 90, 56), game.HintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 36, FontWeight.Bold, Gold);
 
         var (counter, glow) = SecretCounter(board, BoardCounterAt, game.ShowExtraWord);
         game.secretCounter = counter;

@@ -6,12 +6,18 @@ using Quillvane.Platform.Services;
 /// restart spends and what a solve pays. The board's component turns input into calls here and
 /// draws what the puzzle shows.
 /// </summary>
-public sealed class LinkBoard(IBoardPuzzles source)
+/// <param name="hintPrice">Coins a hint's letter costs.</param>
+/// <param name="rewardCoins">What a solve of a catalogue puzzle draws from.</param>
+public sealed class LinkBoard(IBoardPuzzles source, int hintPrice, CoinRange rewardCoins)
 {
     /// <summary>A release reported by a letter and by the board's catcher within this many seconds submits once.</summary>
     public const float ReleaseGap = 0.1f;
 
     public IBoardPuzzles Source { get; } = source ?? throw new ArgumentNullException(nameof(source));
+
+    public int HintPrice { get; } = hintPrice;
+
+    public CoinRange RewardCoins { get; } = rewardCoins ?? throw new ArgumentNullException(nameof(rewardCoins));
 
     /// <summary>The puzzle in play (null before the first one opens, or when none could).</summary>
     public LinkPuzzle? Puzzle { get; private set; }
@@ -31,10 +37,10 @@ public sealed class LinkBoard(IBoardPuzzles source)
     /// </summary>
     public bool Load(string letters, string[] answers, string? saved)
     {
-        Puzzle = new LinkPuzzle(letters, answers);
+        Puzzle = new LinkPuzzle(letters, answers, HintPrice);
         if (saved is null || Puzzle.Restore(saved))
             return true;
-        Puzzle = new LinkPuzzle(letters, answers);
+        Puzzle = new LinkPuzzle(letters, answers, HintPrice);
         return false;
     }
 
@@ -98,7 +104,7 @@ public sealed class LinkBoard(IBoardPuzzles source)
     }
 
     /// <summary>
-    /// A hint for <see cref="LinkPuzzle.HintPrice"/> coins, charged only for a letter given; the
+    /// A hint for <see cref="HintPrice"/> coins, charged only for a letter given; the
     /// progress is saved either way. Answers the row that got a letter, or -1.
     /// </summary>
     public int Hint(IRandom random)
@@ -108,7 +114,7 @@ public sealed class LinkBoard(IBoardPuzzles source)
             return -1;
         var row = Puzzle.Hint(PlayerData.Coin, random);
         if (row >= 0)
-            PlayerData.ChangeCoin(-LinkPuzzle.HintPrice);
+            PlayerData.ChangeCoin(-HintPrice);
         Keep(true);
         return row;
     }
@@ -133,7 +139,7 @@ public sealed class LinkBoard(IBoardPuzzles source)
     /// </summary>
     public IReadOnlyList<OwedReward> Reward(IRandom random)
     {
-        var amount = LinkPuzzle.DrawReward(random);
+        var amount = LinkPuzzle.DrawReward(random, RewardCoins);
         var from = Source;
         return RewardLedger.Owe(() => from.Solve(amount));
     }

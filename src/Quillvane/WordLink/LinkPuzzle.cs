@@ -8,22 +8,18 @@ using Quillvane.Platform.Services;
 /// </summary>
 public sealed class LinkPuzzle
 {
-    public const int HintPrice = 60;
-
-    /// <summary>The reward for a solved puzzle: 30 to 49 coins.</summary>
-    public const int MinReward = 30;
-
-    public const int MaxRewardExclusive = 50;
-
-    /// <summary>The coins for a solved puzzle, each amount from <see cref="MinReward"/> to 49 as likely as the others.</summary>
-    public static int DrawReward(IRandom random)
+    /// <summary>The coins for a solved puzzle, each amount of <paramref name="coins"/> (both ends in) as likely as the others.</summary>
+    public static int DrawReward(IRandom random, CoinRange coins)
     {
         ArgumentNullException.ThrowIfNull(random);
-        return random.Range(MinReward, MaxRewardExclusive);
+        ArgumentNullException.ThrowIfNull(coins);
+        return random.Range(coins.Min, coins.Max + 1);
     }
 
-    public LinkPuzzle(string letters, IEnumerable<string> answers)
+    /// <param name="hintPrice">Coins a hint's letter costs (the economy table's).</param>
+    public LinkPuzzle(string letters, IEnumerable<string> answers, int hintPrice)
     {
+        HintPrice = hintPrice;
         Letters = (letters ?? "").ToUpperInvariant();
         Rows = [.. (answers ?? []).Select(a => new AnswerRow(a))];
         Chain = new LetterChain(Letters);
@@ -31,6 +27,8 @@ public sealed class LinkPuzzle
     }
 
     public string Letters { get; }
+
+    public int HintPrice { get; }
 
     public IReadOnlyList<AnswerRow> Rows { get; }
 

@@ -19,7 +19,6 @@ public sealed class LinkWordGame : Component
     public const string AlreadyFound = "Already Found!";
     public const string Wrong = "Wrong!";
     public const string SecretWordFound = "Secret Word Found!";
-    public const string NotEnoughCoins = "A hint costs 60 coins";
 
     public Grid? GridResult;
     public CharacterGroup[] ResultGroup = [];
@@ -59,6 +58,13 @@ public sealed class LinkWordGame : Component
     /// <summary>The circle's centre, in the board's units.</summary>
     public Vector3 circleCentre = new(0, -400, 0);
 
+    /// <summary>Coins a hint costs, and what a solve draws from; handed over by the builder from the economy table.</summary>
+    public int HintPrice;
+    public CoinRange RewardCoins = new();
+
+    /// <summary>What the board says when a hint is pressed without the coins for it.</summary>
+    public string NotEnoughCoins => "A hint costs " + HintPrice.ToString(CultureInfo.InvariantCulture) + " coins";
+
     public SceneObject? RewardPanel;
     public Label? LabelCoin;
     public ExtraWordUI? ExtraWord;
@@ -94,7 +100,7 @@ public sealed class LinkWordGame : Component
         {
             // A builder may hand the board its puzzles after the first look (the daily board's day).
             if (board is null || (Puzzles is not null && board.Source != Puzzles))
-                board = new LinkBoard(Puzzles ??= new CataloguePuzzles(World.Store));
+                board = new LinkBoard(Puzzles ??= new CataloguePuzzles(World.Store), HintPrice, RewardCoins);
             return board;
         }
     }
@@ -389,7 +395,7 @@ public sealed class LinkWordGame : Component
         var row = Board.Hint(World.Random);
         if (row >= 0)
             ResultGroup[row].HintPlayer();
-        else if (PlayerData.Coin < LinkPuzzle.HintPrice)
+        else if (PlayerData.Coin < HintPrice)
             Say(NotEnoughCoins, FoundColor);
         if (puzzle.IsDone)
             Complete();

@@ -357,7 +357,8 @@ public sealed class RewardKillTests(ITestOutputHelper output)
                 }
 
                 Assert.Equal(level + 1, Int(restart, "Level"));
-                Assert.True(change.Coin is >= LevelReward.MinCoins and <= LevelReward.MaxCoins && change.Bomb == 0 && change.Ticket == (level == 19 ? 1 : 0), why + $" for solving level index {level}");
+                var (fewest, most) = Range("levelCoins");
+                Assert.True(change.Coin >= fewest && change.Coin <= most && change.Bomb == 0 && change.Ticket == (level == 19 ? 1 : 0), why + $" for solving level index {level}");
                 return true;
             case "puzzle":
                 // Opening a new puzzle spends a ticket; that is a spend, not a reward.
@@ -368,7 +369,8 @@ public sealed class RewardKillTests(ITestOutputHelper output)
                     return false;
                 }
 
-                Assert.True(change.Coin is >= LinkPuzzle.MinReward and < LinkPuzzle.MaxRewardExclusive, why + " for one puzzle");
+                var (least, largest) = Range("puzzleCoins");
+                Assert.True(change.Coin >= least && change.Coin <= largest, why + " for one puzzle");
                 return true;
             case "secret":
                 Assert.True(change.Ticket is 0 or -1 && change.Bomb == 0, why);
@@ -411,13 +413,21 @@ public sealed class RewardKillTests(ITestOutputHelper output)
 
     private static HashSet<Books> SpinSectors()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(ScreenFile("spin.json")));
-        return [.. doc.RootElement.GetProperty("sectors").EnumerateArray().Select(s => s.GetProperty("amount").GetInt32()).Select(a => a < 0 ? new Books(0, 0, -a) : new Books(a, 0, 0))];
+        using var doc = JsonDocument.Parse(File.ReadAllText(ScreenFile("economy.json")));
+        return [.. doc.RootElement.GetProperty("wheel").GetProperty("sectors").EnumerateArray().Select(s => s.GetProperty("amount").GetInt32()).Select(a => a < 0 ? new Books(0, 0, -a) : new Books(a, 0, 0))];
+    }
+
+    /// <summary>A reward's coin range in the economy table the game ships.</summary>
+    private static (int Min, int Max) Range(string reward)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(ScreenFile("economy.json")));
+        var r = doc.RootElement.GetProperty("rewards").GetProperty(reward);
+        return (r.GetProperty("min").GetInt32(), r.GetProperty("max").GetInt32());
     }
 
     private static int[] DailyRewards()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(ScreenFile("daily.json")));
-        return [.. doc.RootElement.GetProperty("rewards").EnumerateArray().Select(e => e.GetInt32())];
+        using var doc = JsonDocument.Parse(File.ReadAllText(ScreenFile("economy.json")));
+        return [.. doc.RootElement.GetProperty("dailyBonus").EnumerateArray().Select(e => e.GetInt32())];
     }
 }

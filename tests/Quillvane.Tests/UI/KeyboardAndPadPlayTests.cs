@@ -124,7 +124,7 @@ public sealed class KeyboardAndPadPlayTests
         Assert.True(board.isDone);
         game.Host.Advance(2f);
         Assert.True(board.RewardPanel!.ActiveSelf);
-        Assert.InRange(PlayerData.Coin, LinkPuzzle.MinReward, LinkPuzzle.MaxRewardExclusive - 1);
+        Assert.InRange(PlayerData.Coin, ShippedEconomy.PuzzleCoins.Min, ShippedEconomy.PuzzleCoins.Max);
 
         FocusOn(game, pad, o => Calls(o, "LinkWordGame.Restart"), "Next");
         PressFocused(game, pad);

@@ -53,7 +53,7 @@ public sealed class LinkBoardTests
         if (saved.Length > 0)
             source.Saved = saved;
         source.Writes.Clear();
-        var board = new LinkBoard(source);
+        var board = new LinkBoard(source, ShippedEconomy.HintPrice, ShippedEconomy.PuzzleCoins);
         var log = new MemoryLog();
         board.Open(Tops, entries => board.Load(Tops.target, Tops.results, entries is null ? null : string.Join(':', entries)), log);
         return (board, source, log);
@@ -114,7 +114,7 @@ public sealed class LinkBoardTests
         Assert.Equal("TOP:POT:OPT", source.Saved);
         var owed = board.Reward(new SeededRandom(1));
         Assert.Equal((1, ""), (source.Solves, source.Saved));
-        Assert.InRange(Assert.Single(owed).Amount, LinkPuzzle.MinReward, LinkPuzzle.MaxRewardExclusive - 1);
+        Assert.InRange(Assert.Single(owed).Amount, ShippedEconomy.PuzzleCoins.Min, ShippedEconomy.PuzzleCoins.Max);
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public sealed class LinkBoardTests
     {
         store.SetInt("Ticket", tickets);
         PlayerData.SavedLevelPuzzle = saved;
-        var board = new LinkBoard(catalogue ? new CataloguePuzzles(store) : new Source());
+        var board = new LinkBoard(catalogue ? new CataloguePuzzles(store) : new Source(), ShippedEconomy.HintPrice, ShippedEconomy.PuzzleCoins);
         Assert.Equal(starts, board.SpendToStart());
         Assert.Equal(tickets - spent, PlayerData.Ticket);
     }

@@ -7,7 +7,7 @@ public sealed class LinkPuzzleTests
     private static readonly string[] TopPotOpt = ["TOP", "POT", "OPT"];
 
     private static LinkPuzzle Puzzle(string letters = "TOPS", params string[] answers) =>
-        new(letters, answers.Length == 0 ? TopPotOpt : answers);
+        new(letters, answers.Length == 0 ? TopPotOpt : answers, ShippedEconomy.HintPrice);
 
     private static string Rows(LinkPuzzle p) => string.Join(",", p.Rows.Select(r => r.Progress + (r.Found ? "!" : "")));
 
@@ -225,7 +225,7 @@ public sealed class LinkPuzzleTests
         const int draws = 4000;
         for (var i = 0; i < draws; i++)
         {
-            var coins = LinkPuzzle.DrawReward(random);
+            var coins = LinkPuzzle.DrawReward(random, ShippedEconomy.PuzzleCoins);
             counts[coins] = counts.GetValueOrDefault(coins) + 1;
         }
 

@@ -285,7 +285,7 @@ public sealed class LinkWordGameTests
         PlayerData.SavedLevelPuzzle = "stale";
         board.Hint();
         Assert.Equal((left, rows, rows), (PlayerData.Coin, Rows(board), PlayerData.SavedLevelPuzzle));
-        Assert.Equal(coins < 60 ? LinkWordGame.NotEnoughCoins : "", Link(board));
+        Assert.Equal(coins < 60 ? "A hint costs 60 coins" : "", Link(board));
     }
 
     [Fact]

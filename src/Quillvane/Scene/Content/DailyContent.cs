@@ -1,4 +1,4 @@
-/// <summary>The daily bonus's content: the cards' art and the reward of each of the seven days (coins when positive, bombs otherwise).</summary>
+/// <summary>The daily bonus's art; the reward of each of the seven days is the economy table's.</summary>
 public sealed record DailyContent
 {
     public string PlainArt { get; init; } = "";
@@ -16,6 +16,4 @@ public sealed record DailyContent
     public string TicketArt { get; init; } = "";
 
     public string TickArt { get; init; } = "";
-
-    public IReadOnlyList<int> Rewards { get; init; } = [];
 }

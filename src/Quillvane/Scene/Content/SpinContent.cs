@@ -1,4 +1,4 @@
-/// <summary>The lucky wheel's content: its art and its sector table, clockwise from the top.</summary>
+/// <summary>The lucky wheel's art; its sectors, clockwise from the top, are the economy table's.</summary>
 public sealed record SpinContent
 {
     public string WheelArt { get; init; } = "";
@@ -11,11 +11,4 @@ public sealed record SpinContent
     public string CoinArt { get; init; } = "";
 
     public string BombArt { get; init; } = "";
-
-    public int MaxSeed { get; init; } = 100;
-
-    public IReadOnlyList<WheelSector> Sectors { get; init; } = [];
 }
-
-/// <summary>One sector: a draw above <see cref="Threshold"/> (up to the next sector's) wins it; coins when the amount is 0 or more, bombs when negative.</summary>
-public sealed record WheelSector(int Threshold, int Amount);

@@ -13,7 +13,8 @@ using Vantrel.Bridge;
 /// </summary>
 public sealed class SpinUI : Component
 {
-    public const int SpinPrice = 60;
+    /// <summary>Coins a spin costs; handed over by the builder from the economy table.</summary>
+    public int SpinPrice;
 
     public SceneObject? Wheel;
 
@@ -56,7 +57,7 @@ public sealed class SpinUI : Component
 
     public Color shortColor = Color.White;
 
-    private readonly WheelSpin wheel = new(SpinPrice);
+    private WheelSpin? spinRules;
     private WheelMotion? motion;
     private bool openedForFreeSpin;
     private int openedOnFrame = -1;
@@ -77,6 +78,9 @@ public sealed class SpinUI : Component
 
     /// <summary>The sector the running spin will pay, or -1 between spins.</summary>
     public int DrawnSector => wheel.DrawnSector;
+
+    /// <summary>The wheel's rules, made with the price the builder set.</summary>
+    private WheelSpin wheel => spinRules is { } rules && rules.Price == SpinPrice ? rules : spinRules = new WheelSpin(SpinPrice);
 
     /// <summary>The prize table as the builder set it (the fields keep their names for the builder and tests).</summary>
     private WheelPrizes Prizes => new(maxSeed, prizeSeed, prizeAmount);
