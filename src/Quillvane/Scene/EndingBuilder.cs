@@ -41,9 +41,22 @@ public static class EndingBuilder
     /// <summary>The warm tone the scene takes under the finale, at its fullest.</summary>
     public static readonly Color SunsetTone = Color.FromHex("#FF9A55", 0.38f);
 
-    /// <summary>One line a licence, naming what comes under it, then the game's own work.</summary>
-    public static string CreditsText() =>
-        string.Join("\n", Credits.GroupBy(c => c.Licence).Select(g => g.Key + ": " + string.Join(", ", g.Select(c => c.Name)))) + "\n" + OwnWork;
+    /// <summary>
+    /// One line a licence, naming what comes under it, then the game's own work. Works under a
+    /// licence named after themselves share one line: "SCOWL licence: SCOWL" reads as a stutter.
+    /// </summary>
+    public static string CreditsText()
+    {
+        static bool OwnLicence(IGrouping<string, (string Name, string Licence)> g) =>
+            g.All(c => g.Key.StartsWith(c.Name, StringComparison.Ordinal));
+        var groups = Credits.GroupBy(c => c.Licence).ToList();
+        var lines = groups.Where(g => !OwnLicence(g)).Select(g => g.Key + ": " + string.Join(", ", g.Select(c => c.Name))).ToList();
+        var own = groups.Where(OwnLicence).SelectMany(g => g.Select(c => c.Name)).ToList();
+        if (own.Count > 0)
+            lines.Add("Licences of their own: " + string.Join(", ", own));
+        lines.Add(OwnWork);
+        return string.Join("\n", lines);
+    }
 
     public static EndingUI Build(SceneObject screen)
     {

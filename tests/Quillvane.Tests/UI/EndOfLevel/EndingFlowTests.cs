@@ -142,6 +142,19 @@ public sealed class EndingFlowTests
             Assert.True(EndingBuilder.Credits.Any(c => row.Name.Contains(c.Name, StringComparison.Ordinal)), $"THIRD-PARTY.md lists {row.Name}, which the ending's credits leave out");
     }
 
+    [Fact]
+    public void The_credits_name_every_work_once_and_no_line_repeats_its_works_name_as_its_licence()
+    {
+        var lines = EndingBuilder.CreditsText().Split('\n');
+        foreach (var (name, _) in EndingBuilder.Credits)
+            Assert.Single(lines, l => l.Contains(name + ",", StringComparison.Ordinal) || l.EndsWith(name, StringComparison.Ordinal));
+        foreach (var line in lines.Where(l => l.Contains(": ", StringComparison.Ordinal)))
+        {
+            var (licence, works) = (line[..line.IndexOf(": ", StringComparison.Ordinal)], line[(line.IndexOf(": ", StringComparison.Ordinal) + 2)..]);
+            Assert.False(works.Split(", ").Any(w => licence.StartsWith(w, StringComparison.Ordinal)), $"the credits line \"{line}\" names its work twice");
+        }
+    }
+
     private static string AssetsFolderRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
