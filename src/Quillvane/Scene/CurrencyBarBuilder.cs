@@ -33,6 +33,7 @@ public static class CurrencyBarBuilder
         ArgumentNullException.ThrowIfNull(canvas);
         var shop = canvas.AddChild("ShopCoin");
         var ui = shop.AddComponent<ShopCoinUI>();
+        ui.VideoCoins = EconomyContent.Load(shop.World!).Rewards.ShopVideoCoins;
 
         var bar = shop.AddChild("CurrencyBar");
         bar.LocalPosition = new Vector3(0, BarY, 0);

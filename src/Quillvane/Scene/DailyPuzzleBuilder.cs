@@ -19,10 +19,12 @@ public static class DailyPuzzleBuilder
         ArgumentNullException.ThrowIfNull(menu);
         var world = menuObject.World ?? throw new InvalidOperationException("the menu is not in a world");
         var board = WordLinkBuilder.Build(menuObject, menu, panel, "DailyPuzzle");
-        board.Puzzles = new DailyPuzzles(() => world.Services.Date.Today);
+        var rewards = EconomyContent.Load(world).Rewards;
+        board.Puzzles = new DailyPuzzles(() => world.Services.Date.Today, rewards);
         board.AfterReward = menu.ShowDailyCalendar;
         menu.DailyBoard = board.SceneObject;
         menu.DailyCard = BuildCalendar(menuObject, menu);
+        menu.DailyCard.Rewards = rewards;
     }
 
     private static DailyPuzzleCardUI BuildCalendar(SceneObject menuObject, MenuUI menu)

@@ -27,6 +27,7 @@ public static class EndGameBuilder
         o.SetActive(false);
         var backdrop = Backdrop(o, "Backdrop", 0.55f);
         var end = o.AddComponent<EndGameUI>();
+        end.Rewards = EconomyContent.Load(canvas.World!).Rewards;
 
         var card = Node(o, "Card", 0, CardY, 880, 1180);
         end.OwnContent = [backdrop, card];
@@ -124,7 +125,7 @@ public static class EndGameBuilder
 
         var video = PillButton(offer, "VideoButton", "", 0, 0, 580, 150, Gold, GoldPressed, 60);
         video.AddClick(end.WatchVideoAddCoins);
-        OfferFace(video.SceneObject, "+60", "coin", Outline);
+        OfferFace(video.SceneObject, "+" + end.VideoCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), "coin", Outline);
         end.buttonVideo = video.SceneObject;
 
         var spin = PillButton(offer, "SpinButton", "", 0, 0, 580, 150, Violet, VioletPressed, 60);
@@ -157,13 +158,14 @@ public static class EndGameBuilder
         return t;
     }
 
-    /// <summary>The rating prompt: a plain ask, or the ask with 500 coins when rating is rewarded.</summary>
+    /// <summary>The rating prompt: a plain ask, or the ask with the table's coins when rating is rewarded.</summary>
     private static SceneObject BuildRatePrompt(SceneObject screen)
     {
         var o = Node(screen, "RateGame");
         o.SetActive(false);
         Backdrop(o, "Backdrop", 0.5f);
         var rate = o.AddComponent<RateGameUI>();
+        rate.RateCoins = EconomyContent.Load(o.World!).Rewards.RateCoins;
 
         var dialog = Node(o, "Dialog", 0, 0, 840, 780);
         AddPanel(dialog, Navy, 32, 6);
@@ -181,7 +183,7 @@ public static class EndGameBuilder
         var gift = Node(rewarded, "Reward", 0, 60, 360, 120);
         AddPanel(gift, Card, 60, 6);
         AddSprite(Node(gift, "Icon", -112, 0, 96, 96), "coin");
-        Text(gift, "Amount", "+500", 40, 3, 220, 110, 72, FontWeight.Bold, Gold);
+        Text(gift, "Amount", "+" + rate.RateCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, 3, 220, 110, 72, FontWeight.Bold, Gold);
         Text(rewarded, "Body", "A thank-you from us", 0, -30, 700, 60, 40, FontWeight.Medium, TextSoft);
         rate.rate5sao = rewarded;
 

@@ -43,6 +43,7 @@ public static class SettingsBuilder
         o.SetActive(false);
         Backdrop(o, "Backdrop", 0.55f);
         var ui = o.AddComponent<SettingUI>();
+        ui.SocialFirstVisitCoins = EconomyContent.Load(o.World!).Rewards.SocialFirstVisitCoins;
 
         // The card fills the room between the currency bar and the ad strip, so at 100 % text every
         // row shows without scrolling; a longer list scrolls, and its bar says so.

@@ -55,7 +55,7 @@ public static class ShopPanelBuilder
         var coinPage = Node(card, "GroupBuyCoin");
         shop.groupBuyCoin = coinPage;
         shop.CoinItems = [.. Enumerable.Range(0, coinPacks.Length).Select(i => Entry(coinPage, i, Pick(content.CoinPackArt, i), content.CoinArt))];
-        Free(coinPage, coinPacks.Length, "+" + ShopCoinUI.VideoCoins, content, shop.WatchVideoGetCoin);
+        Free(coinPage, coinPacks.Length, "+" + shop.VideoCoins, content, shop.WatchVideoGetCoin);
 
         var ticketPage = Node(card, "GroupBuyTicket");
         shop.groupBuyTicket = ticketPage;

@@ -282,6 +282,7 @@ public static class StoryScreensBuilder
         var gameplay = o.AddComponent<GameplayUI>();
         var inGameObject = Node(o, "InGame");
         var ui = inGameObject.AddComponent<InGameUI>();
+        ui.Economy = EconomyContent.Load(canvas.World!);
         gameplay.InGame = ui;
         ui.charAnim = director;
         ui.tuongGach = brickWall;
@@ -486,7 +487,7 @@ public static class StoryScreensBuilder
         ui.GroupBombAmount = amount;
         var price = Node(hint.SceneObject, "GroupBombPrice", 125, 50, 120, 70);
         AddPanel(price, Gold, 35, 5);
-        AddLabel(Node(price, "Price", 0, 2, 110, 60), InGameUI.HintCoinPrice.ToString(CultureInfo.InvariantCulture), 40, FontWeight.Bold, Navy);
+        AddLabel(Node(price, "Price", 0, 2, 110, 60), ui.HintCoinPrice.ToString(CultureInfo.InvariantCulture), 40, FontWeight.Bold, Navy);
         price.SetActive(false);
         ui.GroupBombPrice = price;
 
@@ -494,7 +495,7 @@ public static class StoryScreensBuilder
         shuffle.AddClick(ui.ClickShuffle);
         ui.BombTween = BoosterTween(shuffle.SceneObject, -1100f);
 
-        var coins = PillButton(row, "FreeCoinsButton", "+50", 330, 0, 280, 120, Primary, PrimaryPressed, 52);
+        var coins = PillButton(row, "FreeCoinsButton", "+" + ui.RewardedVideoCoins.ToString(CultureInfo.InvariantCulture), 330, 0, 280, 120, Primary, PrimaryPressed, 52);
         coins.AddClick(ui.ClickRewardedVideo);
         ui.ResetTween = BoosterTween(coins.SceneObject, 1100f);
 

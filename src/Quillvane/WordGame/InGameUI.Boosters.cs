@@ -5,9 +5,14 @@ using Vantrel.Bridge;
 /// <summary>The story level's boosters (hint, shuffle, free coins) and keyboard play.</summary>
 public sealed partial class InGameUI
 {
-    public const int HintCoinPrice = LevelSession.HintCoinPrice;
     public const int FreeHintLevels = LevelSession.FreeHintLevels;
-    public const int RewardedVideoCoins = 50;
+
+    /// <summary>The prices and rewards of the level; handed over by the builder from the economy table.</summary>
+    public EconomyContent Economy = new();
+
+    public int HintCoinPrice => Economy.Prices.Hint;
+
+    public int RewardedVideoCoins => Economy.Rewards.LevelVideoCoins;
 
     public void ClickHint()
     {

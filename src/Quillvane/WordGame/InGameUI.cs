@@ -159,7 +159,7 @@ public sealed partial class InGameUI : Component
         PlayerData.OnBombChange += ShowBomb;
         CoreWordGame ??= new Core(World.Random, World.Resources, w => GameData.instance?.CheckSecretWord(w) ?? false);
         // The session alone listens to the engine; the screen draws what the session has recorded.
-        session = new LevelSession(CoreWordGame, World.Random);
+        session = new LevelSession(CoreWordGame, World.Random, Economy);
         session.WordCreated += NewWordCreated;
         session.GuessChanged += PlayerGuestChanged;
         session.Judged += ResultCalculated;

@@ -9,18 +9,22 @@ using WordGame;
 /// </summary>
 public sealed class LevelSession
 {
-    public const int HintCoinPrice = 60;
     public const int FreeHintLevels = 10;
 
     private readonly IRandom random;
+    private readonly EconomyRewards rewards;
     private int[] order = [];
 
     /// <param name="core">The guess engine; the session is its only listener and passes on what the screen draws.</param>
     /// <param name="random">Draws the shuffle of the letter buttons and the solve's reward.</param>
-    public LevelSession(Core core, IRandom random)
+    /// <param name="economy">The hint's price and the solve's reward (the economy table).</param>
+    public LevelSession(Core core, IRandom random, EconomyContent economy)
     {
         Core = core ?? throw new ArgumentNullException(nameof(core));
         this.random = random ?? throw new ArgumentNullException(nameof(random));
+        ArgumentNullException.ThrowIfNull(economy);
+        HintCoinPrice = economy.Prices.Hint;
+        rewards = economy.Rewards;
         core.OnNewWordCreated += (length, suggest, free) => WordCreated?.Invoke(length, suggest, free);
         core.OnPlayerGuessChanged += (guess, removed) => GuessChanged?.Invoke(guess, removed);
         core.OnResultCalculated += Judge;
@@ -36,6 +40,9 @@ public sealed class LevelSession
     public event Action<Verdict>? Judged;
 
     public Core Core { get; }
+
+    /// <summary>Coins a hint costs once the free levels are past and no bomb is left.</summary>
+    public int HintCoinPrice { get; }
 
     public LevelData Level { get; private set; } = new();
 
@@ -232,15 +239,16 @@ public sealed class LevelSession
     /// The unlock and the solve's reward, earned in one write: a stop before the end-of-level
     /// screen's fly-in lands still pays them, at the next start. The only place a solve unlocks.
     /// </summary>
-    public static (bool Unlocked, LevelReward Reward, IReadOnlyList<OwedReward> Owed) Earn(int solved, IRandom random)
+    public static (bool Unlocked, LevelReward Reward, IReadOnlyList<OwedReward> Owed) Earn(int solved, IRandom random, EconomyRewards rewards)
     {
         ArgumentNullException.ThrowIfNull(random);
+        ArgumentNullException.ThrowIfNull(rewards);
         var unlocked = false;
         var reward = default(LevelReward);
         var owed = RewardLedger.Owe(() =>
         {
             unlocked = UnlockAfter(solved);
-            reward = LevelReward.For(solved, unlocked, random);
+            reward = LevelReward.For(solved, unlocked, random, rewards);
             return reward.Rewards;
         });
         return (unlocked, reward, owed);
@@ -256,7 +264,7 @@ public sealed class LevelSession
         {
             IsSolved = true;
             LastVerdict = Verdict.Right;
-            (Unlocked, SolveReward, SolveOwed) = Earn(PlayingLevel, random);
+            (Unlocked, SolveReward, SolveOwed) = Earn(PlayingLevel, random, rewards);
         }
         else if (!Core.CheckSecretWord())
         {

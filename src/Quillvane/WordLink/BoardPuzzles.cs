@@ -87,7 +87,7 @@ public sealed class CataloguePuzzles(IKeyValueStore store) : IBoardPuzzles
 /// day is taken when the board opens, so a puzzle played across midnight is still that day's: its
 /// progress and its solve count for the day it was opened on.
 /// </summary>
-public sealed class DailyPuzzles(Func<DateOnly> today) : IBoardPuzzles
+public sealed class DailyPuzzles(Func<DateOnly> today, EconomyRewards rewards) : IBoardPuzzles
 {
     private DateOnly? opened;
 
@@ -128,7 +128,7 @@ public sealed class DailyPuzzles(Func<DateOnly> today) : IBoardPuzzles
 
     public IReadOnlyList<Reward> Solve(int drawnCoins)
     {
-        var pay = DailyPuzzleDay.Solve(Today);
+        var pay = DailyPuzzleDay.Solve(Today, rewards);
         if (pay.Coins > 0)
             PlayerStats.CountPuzzle();
         return pay.Coins > 0 ? [Reward.Coins(pay.Coins)] : [];

@@ -390,7 +390,7 @@ public sealed class RewardKillTests(ITestOutputHelper output)
                     return false;
                 }
 
-                Assert.True(change == new Books(SettingTexts.VisitCoins(false), 0, 0), why + " for the first visit");
+                Assert.True(change == new Books(Reward("socialFirstVisitCoins"), 0, 0), why + " for the first visit");
                 return true;
             case "free spin":
                 // Earned once the video paid: then either the spin is still owed (it turns at the
@@ -404,7 +404,7 @@ public sealed class RewardKillTests(ITestOutputHelper output)
                 Assert.True(change == new Books(0, 0, 0) || SpinSectors().Contains(change), why + " is no single sector's prize");
                 return change != new Books(0, 0, 0);
             default:
-                Assert.True(change == new Books(0, 0, 0) || change == new Books(ShopCoinUI.VideoCoins, 0, 0), why + " for at most one video");
+                Assert.True(change == new Books(0, 0, 0) || change == new Books(Reward("shopVideoCoins"), 0, 0), why + " for at most one video");
                 return change.Coin > 0;
         }
     }
@@ -415,6 +415,13 @@ public sealed class RewardKillTests(ITestOutputHelper output)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(ScreenFile("economy.json")));
         return [.. doc.RootElement.GetProperty("wheel").GetProperty("sectors").EnumerateArray().Select(s => s.GetProperty("amount").GetInt32()).Select(a => a < 0 ? new Books(0, 0, -a) : new Books(a, 0, 0))];
+    }
+
+    /// <summary>A reward's coins in the economy table the game ships.</summary>
+    private static int Reward(string reward)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(ScreenFile("economy.json")));
+        return doc.RootElement.GetProperty("rewards").GetProperty(reward).GetInt32();
     }
 
     /// <summary>A reward's coin range in the economy table the game ships.</summary>

@@ -17,7 +17,7 @@ public sealed class LevelSessionTests
         const int id = 100;
         PlayerData.SavedLevel = $"{id}:{letters}";
         var random = new SeededRandom(seed);
-        var session = new LevelSession(new Core(random, new MemoryResources(), words ?? (_ => false)), random);
+        var session = new LevelSession(new Core(random, new MemoryResources(), words ?? (_ => false)), random, ShippedEconomy.Current);
         session.Start(new LevelData { LevelID = id, LevelTarget = target, Suggest = letters, NumFreeWord = freeWord }, playingLevel);
         return session;
     }
@@ -201,7 +201,7 @@ public sealed class LevelSessionTests
         const int id = 100;
         PlayerData.SavedLevel = $"{id}:CATXYZ";
         var random = new SeededRandom(3);
-        var session = new LevelSession(new Core(random, new MemoryResources(), w => w == "ACT"), random);
+        var session = new LevelSession(new Core(random, new MemoryResources(), w => w == "ACT"), random, ShippedEconomy.Current);
         session.WordCreated += (length, suggest, free) => heard.Add($"new {length} {suggest}");
         session.GuessChanged += (guess, _) => heard.Add($"guess {guess.Count}");
         session.Judged += verdict => heard.Add($"{verdict} level {PlayerData.Level} owed {session.SolveOwed.Count} found {PlayerData.SecretWordFound}");

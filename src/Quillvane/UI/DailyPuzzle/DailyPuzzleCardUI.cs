@@ -10,6 +10,9 @@ using Quillvane.Platform.Widgets;
 /// </summary>
 public sealed class DailyPuzzleCardUI : Component
 {
+    /// <summary>What a solve pays, for the card's line; handed over by the builder from the economy table.</summary>
+    public EconomyRewards Rewards = new();
+
     public Label? MonthTitle;
     public Label[] DayLabels = [];
     public Panel[] DayFaces = [];
@@ -79,8 +82,8 @@ public sealed class DailyPuzzleCardUI : Component
             Status.Text = done
                 ? "Solved today. Come back tomorrow!"
                 : toBonus == 1
-                    ? $"Solve today's puzzle for +{DailyPuzzleDay.Reward + DailyPuzzleDay.StreakBonus} coins: a 7-day streak!"
-                    : $"Today's puzzle pays +{DailyPuzzleDay.Reward} coins; every 7th day in a row +{DailyPuzzleDay.StreakBonus} more";
+                    ? $"Solve today's puzzle for +{Rewards.DailyPuzzleCoins + Rewards.DailyPuzzleStreakBonus} coins: a 7-day streak!"
+                    : $"Today's puzzle pays +{Rewards.DailyPuzzleCoins} coins; every 7th day in a row +{Rewards.DailyPuzzleStreakBonus} more";
         }
 
         PlayButton?.SetActive(!done);

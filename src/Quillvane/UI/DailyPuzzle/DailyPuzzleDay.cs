@@ -7,12 +7,6 @@ using System.Globalization;
 /// </summary>
 public static class DailyPuzzleDay
 {
-    /// <summary>Coins for a solved daily puzzle.</summary>
-    public const int Reward = 40;
-
-    /// <summary>Coins added on every seventh day in a row.</summary>
-    public const int StreakBonus = 150;
-
     public static DailyStreak Streak => DailyStreak.Parse(PlayerData.DailyPuzzleDays);
 
     public static bool IsSolved(DateOnly today) => Streak.IsSolved(today);
@@ -28,11 +22,12 @@ public static class DailyPuzzleDay
     public static void SaveProgress(DateOnly today, string rows) => PlayerData.SavedDailyPuzzle = DateKey(today) + "=" + rows;
 
     /// <summary>
-    /// Marks today solved and clears its progress. Answers the coins owed (the reward, and the
-    /// bonus when the streak reaches a seventh day), or 0 when today was solved before.
+    /// Marks today solved and clears its progress. Answers the coins owed (the table's reward, and
+    /// its bonus when the streak reaches a seventh day), or 0 when today was solved before.
     /// </summary>
-    public static SolvePay Solve(DateOnly today)
+    public static SolvePay Solve(DateOnly today, EconomyRewards rewards)
     {
+        ArgumentNullException.ThrowIfNull(rewards);
         var streak = Streak;
         if (!streak.Record(today))
             return new SolvePay(0, false, streak.Current(today));
@@ -40,7 +35,7 @@ public static class DailyPuzzleDay
         PlayerData.SavedDailyPuzzle = "";
         var run = streak.Current(today);
         var bonus = DailyStreak.EarnsBonus(run);
-        return new SolvePay(Reward + (bonus ? StreakBonus : 0), bonus, run);
+        return new SolvePay(rewards.DailyPuzzleCoins + (bonus ? rewards.DailyPuzzleStreakBonus : 0), bonus, run);
     }
 
     private static string DateKey(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

@@ -14,7 +14,10 @@ using Vantrel.Bridge;
 /// </summary>
 public sealed class EndGameUI : Component
 {
-    public const int VideoCoins = 60;
+    /// <summary>The solve's reward and the video's coins; handed over by the builder from the economy table.</summary>
+    public EconomyRewards Rewards = new();
+
+    public int VideoCoins => Rewards.EndOfLevelVideoCoins;
 
     /// <summary>Frames of the burst that show; it is hidden in the first frame past the last of them.</summary>
     public const int AnimaLastFrame = 6;
@@ -139,7 +142,7 @@ public sealed class EndGameUI : Component
 
     private (LevelReward Reward, IReadOnlyList<OwedReward> Owed) EarnHere(GameData data, int played)
     {
-        var (unlocked, reward, owed) = LevelSession.Earn(played, World.Random);
+        var (unlocked, reward, owed) = LevelSession.Earn(played, World.Random, Rewards);
         data.RecordSolve(unlocked);
         return (reward, owed);
     }

@@ -7,20 +7,18 @@ using Quillvane.Platform.Services;
 /// </summary>
 public readonly record struct LevelReward(int Coins, bool Ticket)
 {
-    public const int MinCoins = 3;
-    public const int MaxCoins = 5;
-    public const int TicketEvery = 20;
-
-    public static LevelReward For(int playedIndex, bool unlocked, IRandom random)
+    /// <summary>The reward for one solve, by the economy table's level coins and ticket interval.</summary>
+    public static LevelReward For(int playedIndex, bool unlocked, IRandom random, EconomyRewards table)
     {
         ArgumentNullException.ThrowIfNull(random);
-        return new LevelReward(random.Range(MinCoins, MaxCoins + 1), PaysTicket(playedIndex, unlocked));
+        ArgumentNullException.ThrowIfNull(table);
+        return new LevelReward(random.Range(table.LevelCoins.Min, table.LevelCoins.Max + 1), PaysTicket(playedIndex, unlocked, table.TicketEveryLevels));
     }
 
     /// <summary>What the ledger is to owe for it: the coins, then the ticket when there is one.</summary>
     public IReadOnlyList<Reward> Rewards => Ticket ? [Reward.Coins(Coins), Reward.Tickets(1)] : [Reward.Coins(Coins)];
 
     /// <summary>Whether solving the level at <paramref name="playedIndex"/> pays the ticket.</summary>
-    public static bool PaysTicket(int playedIndex, bool unlocked) =>
-        unlocked && playedIndex >= 0 && ((long)playedIndex + 1) % TicketEvery == 0;
+    public static bool PaysTicket(int playedIndex, bool unlocked, int ticketEvery) =>
+        unlocked && playedIndex >= 0 && ticketEvery > 0 && ((long)playedIndex + 1) % ticketEvery == 0;
 }

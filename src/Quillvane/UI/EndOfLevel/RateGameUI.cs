@@ -10,7 +10,8 @@ using Vantrel.Bridge;
 /// </summary>
 public sealed class RateGameUI : Component
 {
-    public const int RateCoins = 500;
+    /// <summary>Coins a rating pays when rating is rewarded; handed over by the builder from the economy table.</summary>
+    public int RateCoins;
 
     public bool isReward = true;
     public SceneObject? rateThuong;

@@ -11,6 +11,9 @@ using Vantrel.Bridge;
 /// </summary>
 public sealed partial class SettingUI : Component
 {
+    /// <summary>Coins a social page's first visit pays; handed over by the builder from the economy table.</summary>
+    public int SocialFirstVisitCoins;
+
     public Label? LabelSound;
     public Label? LabelMusic;
     public Label? LabelVibration;
@@ -127,7 +130,7 @@ public sealed partial class SettingUI : Component
     /// </summary>
     private CallbackList? FirstVisitReward(bool visitedBefore, Action markVisited)
     {
-        var coins = SettingTexts.VisitCoins(visitedBefore);
+        var coins = SettingTexts.VisitCoins(visitedBefore, SocialFirstVisitCoins);
         if (coins <= 0)
         {
             markVisited();
@@ -153,11 +156,11 @@ public sealed partial class SettingUI : Component
     }
 
     /// <summary>A page that could not be opened says so on its row until the next press or opening.</summary>
-    private static void ShowSocial(Label? label, bool visited, bool opened = true)
+    private void ShowSocial(Label? label, bool visited, bool opened = true)
     {
         if (label is null)
             return;
-        label.Text = SettingTexts.Social(visited, opened);
+        label.Text = SettingTexts.Social(visited, SocialFirstVisitCoins, opened);
         label.SceneObject.Parent?.GetComponent<SocialPill>()?.Show(visited);
     }
 }

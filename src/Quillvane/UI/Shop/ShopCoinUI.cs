@@ -13,7 +13,8 @@ using Vantrel.Bridge;
 /// </summary>
 public sealed class ShopCoinUI : Component
 {
-    public const int VideoCoins = 50;
+    /// <summary>Coins the shop's free video pays; handed over by the builder from the economy table.</summary>
+    public int VideoCoins;
 
     public SceneObject? PanelCoin;
 

@@ -63,7 +63,7 @@ public sealed class DailyPuzzleFlowTests
         Assert.Equal("", PlayerData.SavedLevelPuzzle);
 
         Solve(game);
-        Assert.Equal(DailyPuzzleDay.Reward, PlayerData.Coin);
+        Assert.Equal(ShippedEconomy.Current.Rewards.DailyPuzzleCoins, PlayerData.Coin);
         Assert.True(DailyPuzzleDay.IsSolved(Day1));
         Assert.Equal("", PlayerData.SavedDailyPuzzle);
 
@@ -80,7 +80,7 @@ public sealed class DailyPuzzleFlowTests
         menu.ShowDailyPuzzle();
         Assert.False(board.SceneObject.ActiveInHierarchy);
         Assert.True(card.SceneObject.ActiveInHierarchy);
-        Assert.Equal(DailyPuzzleDay.Reward, PlayerData.Coin);
+        Assert.Equal(ShippedEconomy.Current.Rewards.DailyPuzzleCoins, PlayerData.Coin);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class DailyPuzzleFlowTests
         game.Get<MenuUI>().ShowDailyPuzzle();
         game.Host.Advance(0.5f);
         Solve(game);
-        Assert.Equal(DailyPuzzleDay.Reward + DailyPuzzleDay.StreakBonus, PlayerData.Coin);
+        Assert.Equal(ShippedEconomy.Current.Rewards.DailyPuzzleCoins + ShippedEconomy.Current.Rewards.DailyPuzzleStreakBonus, PlayerData.Coin);
         Assert.Equal(7, DailyPuzzleDay.Streak.Current(Day1));
 
         // The next day is in February: a new puzzle, the streak goes on.

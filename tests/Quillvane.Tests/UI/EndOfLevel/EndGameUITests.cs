@@ -259,7 +259,7 @@ public sealed class EndGameUITests
         var before = PlayerData.Coin;
         end.WatchVideoAddCoins();
         WatchVideo(game);
-        Assert.Equal(before + EndGameUI.VideoCoins, PlayerData.Coin);
+        Assert.Equal(before + ShippedEconomy.Current.Rewards.EndOfLevelVideoCoins, PlayerData.Coin);
         Assert.False(end.buttonVideo!.ActiveSelf);
     }
 
@@ -394,9 +394,9 @@ public sealed class EndGameUITests
         Assert.Equal((before, 1), (game.Store.GetInt("Coin"), game.Store.GetInt("RateGame")));
 
         GameWorld.Start(game.Store).Host.Advance(2f);
-        Assert.Equal(before + RateGameUI.RateCoins, PlayerData.Coin);
+        Assert.Equal(before + ShippedEconomy.Current.Rewards.RateCoins, PlayerData.Coin);
         GameWorld.Start(game.Store).Host.Advance(2f);
-        Assert.Equal(before + RateGameUI.RateCoins, PlayerData.Coin);
+        Assert.Equal(before + ShippedEconomy.Current.Rewards.RateCoins, PlayerData.Coin);
     }
 
     [Fact]

@@ -15,13 +15,13 @@ public sealed class EndOfLevelRulesTests
     [InlineData(-1, true, false)]
     [InlineData(int.MaxValue, true, false)]
     public void The_ticket_comes_with_a_twentieth_level_only_when_its_solve_unlocked(int playedIndex, bool unlocked, bool ticket) =>
-        Assert.Equal(ticket, LevelReward.For(playedIndex, unlocked, new SeededRandom(1)).Ticket);
+        Assert.Equal(ticket, LevelReward.For(playedIndex, unlocked, new SeededRandom(1), ShippedEconomy.Current.Rewards).Ticket);
 
     [Fact]
     public void Coins_are_three_to_five_and_each_amount_comes_up()
     {
         var random = new SeededRandom(3);
-        var seen = Enumerable.Range(0, 300).Select(_ => LevelReward.For(4, true, random).Coins).ToHashSet();
+        var seen = Enumerable.Range(0, 300).Select(_ => LevelReward.For(4, true, random, ShippedEconomy.Current.Rewards).Coins).ToHashSet();
         Assert.Equal([3, 4, 5], seen.Order());
     }
 
