@@ -49,7 +49,10 @@ public static class GameScene
         // caption and skip area, so its claim is pressed and not taken as a skip.
         daily.SceneObject.SiblingIndex = story.IntroPlayer.SkipArea!.SiblingIndex + 1;
         SaveNoticeBuilder.Build(canvas);
-        DefinitionCardBuilder.Build(canvas);
+        var card = DefinitionCardBuilder.Build(canvas);
+        // Every found word on every screen opens the one card, built last so it lies over them all.
+        foreach (var lookup in canvas.GetComponentsInChildren<DefinitionLookup>(includeInactive: true))
+            lookup.Card = card;
         ServicesScene.Build(world, options);
         FocusRingView.Build(world);
     }

@@ -34,6 +34,10 @@ public static class StoryScreensBuilder
         var gameplay = BuildGameplay(canvas, director, brickWall);
         var end = EndGameBuilder.Build(canvas);
         end.Ending!.Director = director;
+        // The end card and its word chip show the level the level screen played.
+        end.InGame = gameplay.InGame;
+        foreach (var chip in end.SceneObject.GetComponentsInChildren<SolvedWordChip>(includeInactive: true))
+            chip.InGame = gameplay.InGame;
         root.Menu = menu.Menu;
         root.Gameplay = gameplay;
         root.EndGame = end.SceneObject;

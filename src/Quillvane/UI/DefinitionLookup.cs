@@ -11,6 +11,9 @@ public sealed class DefinitionLookup : Component
     /// <summary>The label whose text is the word.</summary>
     public Label? Word;
 
+    /// <summary>The card a press opens; handed over when the scene is built.</summary>
+    public DefinitionCard? Card;
+
     /// <summary>An answer row instead: its word counts only once the row is revealed.</summary>
     public CharacterGroup? Row;
 
@@ -27,6 +30,6 @@ public sealed class DefinitionLookup : Component
     public void Lookup()
     {
         if (CurrentWord is { } word)
-            World.FindObjectOfType<DefinitionCard>(includeInactive: true)?.Show(word);
+            Card?.Show(word);
     }
 }

@@ -17,6 +17,9 @@ public sealed class EndGameUI : Component
     /// <summary>The solve's reward and the video's coins; handed over by the builder from the economy table.</summary>
     public EconomyRewards Rewards = new();
 
+    /// <summary>The level screen whose level this card ends; handed over by the builder.</summary>
+    public InGameUI? InGame;
+
     public int VideoCoins => Rewards.EndOfLevelVideoCoins;
 
     /// <summary>Frames of the burst that show; it is hidden in the first frame past the last of them.</summary>
@@ -60,7 +63,7 @@ public sealed class EndGameUI : Component
     {
         if (Ending is { } ending && GameData.instance is { } solved)
         {
-            var inGame = World.FindObjectOfType<InGameUI>(includeInactive: true);
+            var inGame = InGame;
             if (ending.Play(solved.PlayingLevel, solved.GetNumLevels(), inGame?.CurrentPlayingLevel, inGame?.SolvePlayedThrough ?? false, OpenAfterEnding))
             {
                 // The reward is already kept in the profile; its fly-in waits for this card.

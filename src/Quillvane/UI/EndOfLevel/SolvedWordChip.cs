@@ -8,12 +8,15 @@ using Quillvane.Platform.Widgets;
 /// </summary>
 public sealed class SolvedWordChip : Component
 {
+    /// <summary>The level screen whose solved word this shows; handed over by the builder.</summary>
+    public InGameUI? InGame;
+
     public SceneObject? Face;
     public Label? Word;
 
     protected override void OnEnable()
     {
-        var word = World.FindObjectOfType<InGameUI>(includeInactive: true)?.CurrentPlayingLevel?.LevelTarget ?? "";
+        var word = InGame?.CurrentPlayingLevel?.LevelTarget ?? "";
         if (Word is not null)
             Word.Text = word.ToUpperInvariant();
         Face?.SetActive(word.Length > 0);
