@@ -186,7 +186,7 @@ public static class SettingsBuilder
         var down = PillButton(o, "Down", "-", 100, 0, 92, 92, Violet, VioletPressed, 56);
         down.AddClick(row.Press);
         down.AddClick(ButtonSounds.Click);
-        var value = AddLabel(Node(o, "Value", 225, 3, 150, 90), "100 %", 44, FontWeight.Bold);
+        var value = AddLabel(Node(o, "Value", 225, 3, 150, 90), "100%", 44, FontWeight.Bold);
         value.ShrinkToFit = true;
         row.Bind(value);
         var up = PillButton(o, "Up", "+", 350, 0, 92, 92, Violet, VioletPressed, 56);

@@ -36,7 +36,7 @@ public static class AccessibilitySettings
         return TextSizes[(i + 1) % TextSizes.Count];
     }
 
-    public static string TextSizeCaption(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    public static string TextSizeCaption(int percent) => PercentText.Of(percent);
 
     public static bool Get(IKeyValueStore store, string key)
     {

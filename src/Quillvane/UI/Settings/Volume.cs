@@ -14,5 +14,5 @@ public static class Volume
     /// <summary>The gain for a volume, 0 to 1.</summary>
     public static float Gain(int volume) => Clamp(volume) / (float)Max;
 
-    public static string Caption(int volume) => Clamp(volume).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+    public static string Caption(int volume) => PercentText.Of(Clamp(volume));
 }

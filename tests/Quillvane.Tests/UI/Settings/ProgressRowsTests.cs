@@ -39,12 +39,14 @@ public sealed class ProgressRowsTests
     {
         var game = Open(s => s.SetInt("MusicVolume", 20));
         var audio = (NullAudio)game.World.Services.Audio;
-        Assert.Equal(("20 %", "100 %"), (Value(game, "MusicVolumeRow"), Value(game, "SoundVolumeRow")));
+        Assert.Equal(("20%", "100%"), (Value(game, "MusicVolumeRow"), Value(game, "SoundVolumeRow")));
+        // One spelling of a percentage across the card: the text size row at 100 reads as the volume at 100.
+        Assert.Equal(game.Find($"{Rows}/TextSizeRow/Pill/State").GetComponent<Label>()!.Text, Value(game, "SoundVolumeRow"));
 
         Press(game, $"{Rows}/MusicVolumeRow/Down");
         game.Host.PressKey(Key.Enter);
         game.Host.PressKey(Key.Enter);
-        Assert.Equal(("0 %", 0), (Value(game, "MusicVolumeRow"), PlayerData.MusicVolume));
+        Assert.Equal(("0%", 0), (Value(game, "MusicVolumeRow"), PlayerData.MusicVolume));
         Assert.Equal(0f, audio.MusicVolume);
         Assert.Equal("music_loop", audio.CurrentMusic);
 
