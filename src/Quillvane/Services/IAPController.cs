@@ -20,15 +20,8 @@ public sealed class IAPController : Component, IStoreListener
     /// <summary>How long a granted pack may take to reach the profile (its coins fly in first).</summary>
     public const float GrantWaitSeconds = 30f;
 
-    public static readonly IReadOnlyList<(string Id, float Spend)> Catalogue =
-    [
-        ("quillvane_coin0", 0.99f),
-        ("quillvane_coin1", 4.99f),
-        ("quillvane_coin2", 9.99f),
-        ("quillvane_ticket0", 0.99f),
-        ("quillvane_ticket1", 4.99f),
-        ("quillvane_ticket2", 9.99f),
-    ];
+    /// <summary>The products the store is asked for, and what each costs the player, from the packs.</summary>
+    private IReadOnlyList<(string Id, float Spend)> catalogue = [];
 
     public static IStoreController? m_StoreController;
 
@@ -63,6 +56,14 @@ public sealed class IAPController : Component, IStoreListener
         }
 
         table = new PackTable(packs);
+        var catalogue = new List<(string Id, float Spend)>();
+        foreach (var description in packs)
+        {
+            if (PackDescription.TryParse(description, out var pack))
+                catalogue.Add((pack.Sku, pack.Price));
+        }
+
+        this.catalogue = catalogue;
     }
 
     protected override void Start()
@@ -75,7 +76,7 @@ public sealed class IAPController : Component, IStoreListener
     {
         if (IsInitialized() || purchasing is null)
             return;
-        purchasing.Initialize(this, Catalogue.Select(p => new ProductDefinition(p.Id, ProductType.Consumable)).ToList());
+        purchasing.Initialize(this, catalogue.Select(p => new ProductDefinition(p.Id, ProductType.Consumable)).ToList());
     }
 
     public bool IsInitialized() => m_StoreController is not null && m_StoreExtensionProvider is not null;
@@ -151,7 +152,7 @@ public sealed class IAPController : Component, IStoreListener
             return Settle(args, null);
         }
 
-        var known = Catalogue.FirstOrDefault(p => p.Id == id);
+        var known = catalogue.FirstOrDefault(p => p.Id == id);
         if (known.Id is null)
         {
             // Nothing is known to grant for it: logged, not granted, and consumed so it stops coming back.
