@@ -9,6 +9,9 @@ public sealed class Panel : Widget
     /// <summary>The outline every card gets at least, in canvas units, when high contrast is on.</summary>
     public const float ContrastOutline = 6f;
 
+    /// <summary>A panel thinner than this is a line or a bar, not a card, and keeps its own edge in high contrast.</summary>
+    public const float ThinUnder = 4f * ContrastOutline;
+
     public float CornerRadius { get; set; } = 32f;
 
     public float OutlineWidth { get; set; }
@@ -24,7 +27,7 @@ public sealed class Panel : Widget
         var outlineWidth = OutlineWidth;
         var outlineColor = OutlineColor;
         if (World.Display.HighContrast)
-            (fill, outlineWidth, outlineColor) = HighContrast(fill, outlineWidth, outlineColor);
+            (fill, outlineWidth, outlineColor) = HighContrast(fill, outlineWidth, outlineColor, Size);
         var outline = outlineColor with { A = outlineColor.A * alpha };
         var face = fill with { A = fill.A * alpha };
         if (Round)
@@ -38,10 +41,13 @@ public sealed class Panel : Widget
     /// furthest from their own. Dim backdrops (well see-through by design) keep their look, so what a
     /// dialog covers still shows behind it.
     /// </summary>
-    public static (Color Fill, float OutlineWidth, Color Outline) HighContrast(Color fill, float outlineWidth, Color outline)
+    public static (Color Fill, float OutlineWidth, Color Outline) HighContrast(Color fill, float outlineWidth, Color outline, Vector2? size = null)
     {
         if (fill.A < 0.8f)
             return (fill, outlineWidth, outline);
+        // A rule or a chart's bar is mostly edge: the strong outline would cover its own colour whole.
+        if (size is { } s && MathF.Min(s.X, s.Y) < ThinUnder)
+            return (fill with { A = 1f }, outlineWidth, outline);
         // A dark card gets a white edge, a light one a black edge.
         var (_, edge) = Label.ContrastColours(fill);
         return (fill with { A = 1f }, Math.Max(outlineWidth, ContrastOutline), edge);

@@ -91,6 +91,22 @@ public sealed class DisplayOptionsTests
         Assert.Equal(Color.FromHex(outlineColour), c);
     }
 
+    [Theory]
+    // A chart's empty-day stub and its base line, light on a dark card: their own colour must show.
+    [InlineData("#8F9BB3", 44f, 6f)]
+    [InlineData("#8F9BB3", 850f, 4f)]
+    [InlineData("#3DC46A", 18f, 120f)]
+    public void High_contrast_leaves_a_thin_bar_its_own_colour_instead_of_an_outline_as_wide_as_it(string fill, float w, float h)
+    {
+        var (f, width, c) = Panel.HighContrast(Color.FromHex(fill), 0f, Color.Clear, new Vector2(w, h));
+        Assert.Equal(Color.FromHex(fill), f);
+        Assert.Equal(0f, width);
+        Assert.Equal(Color.Clear, c);
+
+        // The same colour as a card still gets the strong edge.
+        Assert.Equal(Panel.ContrastOutline, Panel.HighContrast(Color.FromHex(fill), 0f, Color.Clear, new Vector2(300f, 120f)).OutlineWidth);
+    }
+
     [Fact]
     public void With_reduced_motion_a_one_shot_tween_lands_at_its_end_on_its_first_frame()
     {
