@@ -34,6 +34,7 @@ public static class ServicesScene
         if (ServiceController.instance is { IsDestroyed: false } hub && hub.SceneObject.World == world)
         {
             Wire(hub.SceneObject, parts);
+            HandStoreToScreens(canvas, hub.SceneObject);
             return;
         }
 
@@ -102,6 +103,7 @@ public static class ServicesScene
             desktopSheet.Shared += (_, e) => toast.Show(e.FilePath);
 
         Wire(hubObject, parts);
+        HandStoreToScreens(canvas, hubObject);
         world.AddRoot(bridgeObject);
         world.AddRoot(hubObject);
     }
@@ -117,6 +119,14 @@ public static class ServicesScene
             return "Services: " + config;
         var names = standIns.Count == 1 ? standIns[0] : string.Join(", ", standIns.Take(standIns.Count - 1)) + " and " + standIns[^1];
         return $"Services: {names} answer from local stand-ins; {config}";
+    }
+
+    /// <summary>The restore dialog reloads the store's ledger after an import; the store outlives the canvas, so each new canvas is handed it.</summary>
+    private static void HandStoreToScreens(SceneObject canvas, SceneObject hub)
+    {
+        var store = hub.GetComponentInChildren<DialogStore>(includeInactive: true);
+        foreach (var restore in canvas.GetComponentsInChildren<RestoreProgressUI>(includeInactive: true))
+            restore.Store = store;
     }
 
     private static void Wire(SceneObject hub, CanvasParts parts)

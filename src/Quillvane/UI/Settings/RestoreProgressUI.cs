@@ -9,6 +9,9 @@ using Quillvane.Platform.Widgets;
 /// </summary>
 public sealed class RestoreProgressUI : Component
 {
+    /// <summary>The store whose ledger an import replaces; handed over by the services builder.</summary>
+    public DialogStore? Store;
+
     public SceneObject[] EntryButtons = [];
     public Label[] EntryLabels = [];
     public Label? Heading;
@@ -114,7 +117,7 @@ public sealed class RestoreProgressUI : Component
         PlayerData.Music = PlayerData.Music;
         GameSoundAndMusic.instance?.ApplyVolume();
         AccessibilitySettings.Apply(World);
-        World.FindObjectOfType<DialogStore>()?.ReloadLedger();
+        Store?.ReloadLedger();
     }
 
     protected override void Update()

@@ -111,6 +111,25 @@ public sealed class ProgressRowsTests
     }
 
     [Fact]
+    public void A_restored_backup_s_waiting_purchases_are_the_ones_the_store_knows_at_once()
+    {
+        var game = Open();
+        var store = game.Get<DialogStore>();
+        Assert.Empty(store.UnacknowledgedTransactions);
+        // A purchase waiting on disk when the backup is made (the store has read its ledger before).
+        var ledger = Path.Combine(game.World.Services.Folders.Data, StoreLedger.FileName);
+        File.WriteAllText(ledger, "{\"NextTransaction\":2,\"Entries\":[{\"TransactionId\":\"house-1\",\"ProductId\":\"quillvane_coin0\"}]}");
+        Press(game, $"{Rows}/BackupRow");
+
+        Press(game, $"{Rows}/RestoreRow");
+        var dialog = game.Get<RestoreProgressUI>();
+        Press(game, dialog.EntryButtons[0].Path);
+        Press(game, "Canvas/Menu/Setting/RestoreDialog/Card/Confirm/RestoreButton");
+        Assert.StartsWith("Progress restored", dialog.ResultText!.Text, StringComparison.Ordinal);
+        Assert.Equal(["house-1"], store.UnacknowledgedTransactions);
+    }
+
+    [Fact]
     public void A_damaged_backup_is_refused_in_the_dialog_and_the_progress_kept()
     {
         var game = Open(s => s.SetInt("Coin", 70));
