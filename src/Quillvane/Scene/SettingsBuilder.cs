@@ -69,8 +69,8 @@ public static class SettingsBuilder
             new("ContrastRow", "High contrast", "contrast", RowKind.Switch, ui.HighContrast, l => ui.LabelContrast = l),
             new("MotionRow", "Reduce motion", "motion", RowKind.Switch, ui.ReducedMotion, l => ui.LabelMotion = l),
             new("ShapesRow", "Shape cues", "shapes", RowKind.Switch, ui.ShapeCues, l => ui.LabelShapes = l),
-            new("BackupRow", "Back up progress", "calendar", RowKind.Action, ui.BackUp, _ => { }, Pill: "Save"),
-            new("RestoreRow", "Restore progress", "calendar", RowKind.Action, ui.ShowRestore, _ => { }, Pill: "Open"),
+            new("BackupRow", "Back up progress", "backup", RowKind.Action, ui.BackUp, _ => { }, Pill: "Save"),
+            new("RestoreRow", "Restore progress", "restore", RowKind.Action, ui.ShowRestore, _ => { }, Pill: "Open"),
         ];
 
         var viewTop = headerY - 80f;

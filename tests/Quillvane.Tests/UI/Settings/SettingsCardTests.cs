@@ -54,4 +54,20 @@ public sealed class SettingsCardTests
         Assert.True(thumb.LocalPosition.Y < top, "the thumb moves down with the list");
         Assert.Equal(-(track.Size.Y - thumb.Size.Y) / 2f, thumb.LocalPosition.Y, 1);
     }
+
+    [Theory]
+    [InlineData("BackupRow")]
+    [InlineData("RestoreRow")]
+    public void A_backup_row_carries_shipped_art_of_its_own_that_no_other_row_shows(string row)
+    {
+        var game = OpenSettings();
+        var rows = game.Find(Card + "/Rows/Column").Children;
+        string IconOf(SceneObject r) => r.Find("Icon")!.GetComponent<Sprite>()!.SpriteName;
+        var icon = IconOf(rows.Single(r => r.Name == row));
+        Assert.True(File.Exists(Path.Combine(Quillvane.Platform.Hosting.AssetsFolder.Find(), "art", "ui", icon + ".svg")), $"no art {icon}");
+        Assert.Equal([row], rows.Where(r => IconOf(r) == icon).Select(r => r.Name));
+        // Nor any other screen: a shared icon says the two do the same thing.
+        var elsewhere = game.World.FindObjectsOfType<Sprite>(includeInactive: true).Where(s => s.SpriteName == icon && s.SceneObject.Parent?.Name != row);
+        Assert.Empty(elsewhere.Select(s => s.SceneObject.Path));
+    }
 }
