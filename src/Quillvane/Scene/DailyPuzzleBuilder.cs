@@ -13,12 +13,15 @@ public static class DailyPuzzleBuilder
     private const float Cell = 118f;
     private const float CellGap = 12f;
 
+    /// <summary>The day's puzzle is not a level: its board and its reward card say so.</summary>
+    public const string Solved = "Daily puzzle solved!";
+
     public static void Build(SceneObject menuObject, MenuUI menu, ExtraWordUI panel)
     {
         ArgumentNullException.ThrowIfNull(menuObject);
         ArgumentNullException.ThrowIfNull(menu);
         var world = menuObject.World ?? throw new InvalidOperationException("the menu is not in a world");
-        var board = WordLinkBuilder.Build(menuObject, menu, panel, "DailyPuzzle");
+        var board = WordLinkBuilder.Build(menuObject, menu, panel, "DailyPuzzle", Solved);
         var rewards = EconomyContent.Load(world).Rewards;
         board.Puzzles = new DailyPuzzles(() => world.Services.Date.Today, rewards);
         board.AfterReward = menu.ShowDailyCalendar;

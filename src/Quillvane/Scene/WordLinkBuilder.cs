@@ -49,7 +49,8 @@ public static class WordLinkBuilder
     private static readonly Color Scrim = Color.FromHex("#1F2A44", 0.5f);
 
     /// <param name="name">The board's object; any other than "LinkWord" is a board of its own (the daily puzzle's).</param>
-    public static LinkWordGame Build(SceneObject menuObject, MenuUI menu, ExtraWordUI panel, string name = "LinkWord")
+    /// <param name="solved">What the board and its reward card say once it is solved; null for the levels' own wording.</param>
+    public static LinkWordGame Build(SceneObject menuObject, MenuUI menu, ExtraWordUI panel, string name = "LinkWord", string? solved = null)
     {
         ArgumentNullException.ThrowIfNull(menuObject);
         ArgumentNullException.ThrowIfNull(menu);
@@ -67,6 +68,7 @@ public static class WordLinkBuilder
         var economy = EconomyContent.Load(o.World!);
         board.HintPrice = economy.Prices.Hint;
         board.RewardCoins = economy.Rewards.PuzzleCoins;
+        board.CompletedMessage = solved ?? LinkWordGame.LevelCompleted;
         if (catalogue)
         {
             menu.LinkWordNewGame = o;
@@ -96,7 +98,7 @@ public static class WordLinkBuilder
         BuildLinkLabel(o, board);
         BuildBoosters(o, board);
         BuildSecretLight(o, board);
-        BuildRewardPanel(o, board);
+        BuildRewardPanel(o, board, solved ?? "Level complete!");
         return board;
     }
 
@@ -262,13 +264,13 @@ public static class WordLinkBuilder
         (game.lightUpPar, game.lightUpTween) = SecretLightBuilder.Build(board, LinkLabelAt);
     }
 
-    private static void BuildRewardPanel(SceneObject board, LinkWordGame game)
+    private static void BuildRewardPanel(SceneObject board, LinkWordGame game, string title)
     {
         var o = Node(board, "RewardPanel");
         Backdrop(o);
         var card = Node(o, "Card", 0, 60, 820, 680);
         AddPanel(card, Navy, 32, 6);
-        Text(card, "Title", "Level complete!", 0, 220, 760, 110, 76, FontWeight.Bold);
+        Text(card, "Title", title, 0, 220, 760, 110, 76, FontWeight.Bold).ShrinkToFit = true;
         AddSprite(Node(card, "Coin", -90, 70, 110, 110), "ui/coin");
         game.LabelCoin = Text(card, "LabelCoin", "+30", 60, 72, 260, 120, 92, FontWeight.Bold, Gold);
         var next = PillButton(card, "NextButton", "Next", 0, -110, 440, 150, Primary, PrimaryPressed, 68);

@@ -20,6 +20,9 @@ public sealed class LinkWordGame : Component
     public const string Wrong = "Wrong!";
     public const string SecretWordFound = "Secret Word Found!";
 
+    /// <summary>What the board says as its last row is found; a board of another kind than levels says its own.</summary>
+    public string CompletedMessage = LevelCompleted;
+
     public Grid? GridResult;
     public CharacterGroup[] ResultGroup = [];
     public Label[] LabelWordButton = [];
@@ -361,7 +364,7 @@ public sealed class LinkWordGame : Component
     /// <summary>Every row is found: the message, the sound and, 1.5 s later, the reward.</summary>
     private void Complete()
     {
-        ShowMessage(LevelCompleted, CompletedColor);
+        ShowMessage(CompletedMessage, CompletedColor);
         StopSequence(rewardSequence);
         rewardSequence = StartSequence(CoroShowReward());
         GameSoundAndMusic.instance?.PlayTrueWord();

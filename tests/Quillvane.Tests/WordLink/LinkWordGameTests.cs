@@ -201,6 +201,7 @@ public sealed class LinkWordGameTests
         Assert.False(board.RewardPanel!.ActiveSelf);
         game.Host.Advance(0.2f);
         Assert.True(board.RewardPanel.ActiveSelf);
+        Assert.Equal("Level complete!", board.RewardPanel.Find("Card/Title")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text);
         var reward = int.Parse(board.LabelCoin!.Text.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(reward, 30, 49);
         Assert.Equal((1, ""), (game.Store.GetInt("LevelPuzzle", 0), PlayerData.SavedLevelPuzzle));

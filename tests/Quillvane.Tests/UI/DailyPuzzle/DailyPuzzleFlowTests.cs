@@ -20,8 +20,8 @@ public sealed class DailyPuzzleFlowTests
 
     private static LinkWordGame Board(GameWorld g) => g.Find("Canvas/Menu/DailyPuzzle").GetComponent<LinkWordGame>()!;
 
-    /// <summary>Types every answer of the open daily board and waits for its reward.</summary>
-    private static void Solve(GameWorld g)
+    /// <summary>Types every answer of the open daily board and waits for its reward; gives what the board said as it was solved.</summary>
+    private static string Solve(GameWorld g)
     {
         var board = Board(g);
         foreach (var answer in board.results)
@@ -31,7 +31,9 @@ public sealed class DailyPuzzleFlowTests
             g.Host.Advance(0.2f);
         }
 
+        var said = board.LabelLink!.Text;
         g.Host.Advance(3f);
+        return said;
     }
 
     [Fact]
@@ -62,7 +64,9 @@ public sealed class DailyPuzzleFlowTests
         // The catalogue's own puzzle is untouched.
         Assert.Equal("", PlayerData.SavedLevelPuzzle);
 
-        Solve(game);
+        // The day's puzzle is not a level: the board and its card say what was solved.
+        Assert.Equal("Daily puzzle solved!", Solve(game));
+        Assert.Equal("Daily puzzle solved!", board.RewardPanel!.Find("Card/Title")!.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text);
         Assert.Equal(ShippedEconomy.Current.Rewards.DailyPuzzleCoins, PlayerData.Coin);
         Assert.True(DailyPuzzleDay.IsSolved(Day1));
         Assert.Equal("", PlayerData.SavedDailyPuzzle);
