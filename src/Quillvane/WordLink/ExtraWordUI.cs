@@ -68,7 +68,12 @@ public sealed class ExtraWordUI : Component
     {
         var words = PlayerData.GetCurrenSecretWordList();
         for (var i = 0; i < SecretwordList.Length; i++)
+        {
             SecretwordList[i].Text = i < words.Count ? words[i] : "";
+            // An empty place keeps its spot in the grid but takes no press and no focus ring.
+            SecretwordList[i].SceneObject.SetActive(i < words.Count);
+        }
+
         // An empty list would leave a blank half of the card, so it says what will fill it.
         noWordsYet?.SetActive(words.Count == 0);
     }

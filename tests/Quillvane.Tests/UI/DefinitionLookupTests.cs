@@ -69,8 +69,13 @@ public sealed class DefinitionLookupTests
         game.Host.Advance(0.5f);
         game.Tap("Canvas/Gameplay/InGame/GroupUI/SecretWordButton");
         game.Host.Advance(0.5f);
+        // The empty place is hidden, so a press lands where it would be drawn.
         var empty = game.Find("Canvas/ExtraWord/Card/Words").Children[^1];
-        game.Host.Tap(empty);
+        Assert.Equal("", empty.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text);
+        var at = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, NodeWriter.ToCanvas(empty, game.World));
+        game.World.Input.QueuePointer(Quillvane.Platform.Input.PointerAction.Down, at);
+        game.World.Input.QueuePointer(Quillvane.Platform.Input.PointerAction.Up, at);
+        game.Host.Step();
         Assert.False(Card(game).IsOpen);
     }
 

@@ -74,6 +74,21 @@ public sealed class ExtraWordUITests
         Assert.Equal(saysSo, panel.noWordsYet!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("CAT", 1)]
+    [InlineData("CAT:BEE:ANT", 3)]
+    public void Only_the_words_found_take_a_press_and_the_focus_not_the_empty_places_after_them(string words, int shown)
+    {
+        var game = Start(words.Length == 0 ? 0 : words.Split(':').Length, 5, words);
+        Open(game);
+        game.Host.Step();
+
+        var places = game.World.Input.Focus.Candidates().Where(c => c.Path.StartsWith("Canvas/ExtraWord/Card/Words/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(shown, places.Count);
+        Assert.All(places, p => Assert.NotEqual("", p.GetComponent<Quillvane.Platform.Widgets.Label>()!.Text));
+    }
+
     [Fact]
     public void The_counter_glows_while_a_payout_waits_and_esc_closes_the_panel_before_the_level()
     {
