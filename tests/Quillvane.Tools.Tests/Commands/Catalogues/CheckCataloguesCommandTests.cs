@@ -144,6 +144,30 @@ public sealed class CheckCataloguesCommandTests : IDisposable
         }
     }
 
+    private static readonly string GoodEconomy = File.ReadAllText(Path.Combine(RepoFolder.Find(), "assets", "screens", "economy.json"));
+
+    [Theory]
+    [InlineData("\"hint\": 60", "\"hint\": 0", "\"prices.hint\" must be a whole number above 0")]
+    [InlineData("\"spin\": 60", "\"spin\": 6.5", "\"prices.spin\" must be a whole number above 0")]
+    [InlineData("\"rateCoins\": 500,", "", "\"rewards.rateCoins\" must be a whole number above 0")]
+    [InlineData("\"puzzleCoins\": { \"min\": 30, \"max\": 49 }", "\"puzzleCoins\": { \"min\": 49, \"max\": 30 }", "\"rewards.puzzleCoins\" runs backwards (49 to 30)")]
+    [InlineData("{ \"threshold\": 49, \"amount\": 50 }", "{ \"threshold\": 29, \"amount\": 50 }", "\"wheel.sectors[2].threshold\" must rise above the sector before it (29)")]
+    [InlineData("{ \"threshold\": 93, \"amount\": 300 }", "{ \"threshold\": 99, \"amount\": 300 }", "\"wheel.sectors[5].threshold\" leaves no draw below 100")]
+    [InlineData("{ \"threshold\": 69, \"amount\": -2 }", "{ \"threshold\": 69, \"amount\": 0 }", "\"wheel.sectors[3].amount\" must be coins")]
+    [InlineData("[20, 30, -1, 50, 80, -2, 150]", "[20, 30, -1, 50, 80, -2]", "\"dailyBonus\" must list the seven days")]
+    [InlineData("\"quillvane_coin1:600:4.99\"", "\"quillvane_coin1:600\"", "\"packs[1]\" must read product:amount:price")]
+    [InlineData("\"quillvane_coin1:600:4.99\"", "\"quillvane_coin0:600:4.99\"", "\"packs[1]\" sells 'quillvane_coin0' a second time")]
+    public void Every_number_of_the_economy_table_must_be_one_the_game_can_use(string good, string bad, string problem)
+    {
+        Assert.Contains(good, GoodEconomy, StringComparison.Ordinal);
+        temp.File("assets/screens/economy.json", GoodEconomy.Replace(good, bad, StringComparison.Ordinal));
+        Assert.Equal(1, Check(GoodStory, GoodPuzzles, out var output));
+        Assert.Contains("screens/economy.json: " + problem, output, StringComparison.Ordinal);
+
+        temp.File("assets/screens/economy.json", GoodEconomy);
+        Assert.Equal(0, Check(GoodStory, GoodPuzzles, out output));
+    }
+
     [Fact]
     public void A_cast_member_in_a_skin_is_checked_against_its_rig_and_the_rig_must_have_the_skin()
     {

@@ -62,7 +62,10 @@ internal sealed class CheckCataloguesCommand : IToolCommand
         target and every puzzle answer has a card; the ok line says how much of the dictionary
         is defined.
         Screens (<assets>/screens/*.json): each reads as JSON, and every drawing it names (a
-        property "art" or ending in "Art", a text or a list of texts) is in <assets>/art.
+        property "art" or ending in "Art", a text or a list of texts) is in <assets>/art. The
+        economy table (<assets>/screens/economy.json, when there): every price and reward a whole
+        number above 0, ranges not backwards, every wheel sector winnable, seven calendar days,
+        each pack product:amount:price and sold once.
         Offensive words come from --blocked (never in any list; default
         <assets>/../tools/words/blocked.txt) and --blocked-answers (never asked for; default
         <assets>/../tools/words/blocked-answers.txt), written by build-words.
@@ -126,6 +129,7 @@ internal sealed class CheckCataloguesCommand : IToolCommand
 
         var (rigProblems, rigs) = SkeletonFilesCheck.Run(assets);
         var (screenProblems, screens) = ScreenArtCheck.Run(assets);
+        screenProblems = [.. screenProblems, .. EconomyCheck.Run(assets)];
         rigProblems = [.. rigProblems, .. OutlineProblems(assets)];
         foreach (var problem in checker.Problems)
             output.WriteLine(problem);
