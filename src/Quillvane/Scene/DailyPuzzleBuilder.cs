@@ -13,6 +13,14 @@ public static class DailyPuzzleBuilder
     private const float Cell = 118f;
     private const float CellGap = 12f;
 
+    // Tall enough that at 150 % text the streaks, the status line and the buttons each keep a clear
+    // gap under a six-week month; it still stands between the currency bar and the ad strip.
+    private const float CardHeight = 1480f;
+    private const float FirstRowY = 410f;
+    private const float StreaksY = -390f;
+    private const float StatusY = -505f;
+    private const float ButtonsY = -625f;
+
     /// <summary>The day's puzzle is not a level: its board and its reward card say so.</summary>
     public const string Solved = "Daily puzzle solved!";
 
@@ -37,17 +45,17 @@ public static class DailyPuzzleBuilder
         Backdrop(o);
         var ui = o.AddComponent<DailyPuzzleCardUI>();
         ui.menu = menu;
-        var card = Node(o, "Dialog", 0, 0, 980, 1360);
+        var card = Node(o, "Dialog", 0, 0, 980, CardHeight);
         AddPanel(card, Navy, 32, 6);
         ui.dialogTween = RiseIntoPlace(card);
 
-        Text(card, "Title", "Daily Puzzle", 0, 590, 860, 100, 80, FontWeight.Bold, Gold);
-        ui.MonthTitle = Text(card, "Month", "January 2027", 0, 505, 860, 64, 48, FontWeight.SemiBold);
+        Text(card, "Title", "Daily Puzzle", 0, FirstRowY + 240, 860, 100, 80, FontWeight.Bold, Gold);
+        ui.MonthTitle = Text(card, "Month", "January 2027", 0, FirstRowY + 155, 860, 64, 48, FontWeight.SemiBold);
 
         var step = Cell + CellGap;
         var left = -3 * step;
         for (var c = 0; c < MonthGrid.Columns; c++)
-            Text(card, "Weekday", MonthGrid.WeekdayInitials[c], left + (c * step), 430, Cell, 50, 36, FontWeight.SemiBold, TextSoft);
+            Text(card, "Weekday", MonthGrid.WeekdayInitials[c], left + (c * step), FirstRowY + 80, Cell, 50, 36, FontWeight.SemiBold, TextSoft);
 
         var labels = new List<Label>();
         var faces = new List<Panel>();
@@ -55,7 +63,7 @@ public static class DailyPuzzleBuilder
         for (var i = 0; i < MonthGrid.Cells; i++)
         {
             var x = left + ((i % MonthGrid.Columns) * step);
-            var y = 350 - ((i / MonthGrid.Columns) * step);
+            var y = FirstRowY - ((i / MonthGrid.Columns) * step);
             var cell = Node(card, "Day", x, y, Cell, Cell);
             faces.Add(AddPanel(cell, Card, 22));
             labels.Add(AddLabel(Node(cell, "Number", 0, 14, Cell, 60), "1", 40, FontWeight.SemiBold));
@@ -69,19 +77,19 @@ public static class DailyPuzzleBuilder
         ui.DayFaces = [.. faces];
         ui.SolvedMarks = [.. marks];
 
-        var streaks = Node(card, "Streaks", 0, -440);
-        Text(streaks, "CurrentCaption", "Current streak", -230, 40, 420, 50, 38, FontWeight.Medium, TextSoft);
-        ui.CurrentStreak = Text(streaks, "Current", "0 days", -230, -18, 420, 66, 54, FontWeight.Bold, Gold);
-        Text(streaks, "BestCaption", "Best streak", 230, 40, 420, 50, 38, FontWeight.Medium, TextSoft);
-        ui.BestStreak = Text(streaks, "Best", "0 days", 230, -18, 420, 66, 54, FontWeight.Bold);
-        ui.Status = Text(card, "Status", "", 0, -535, 900, 60, 36, FontWeight.Medium, TextSoft);
+        var streaks = Node(card, "Streaks", 0, StreaksY);
+        Text(streaks, "CurrentCaption", "Current streak", -230, 42, 420, 50, 38, FontWeight.Medium, TextSoft);
+        ui.CurrentStreak = Text(streaks, "Current", "0 days", -230, -22, 420, 66, 54, FontWeight.Bold, Gold);
+        Text(streaks, "BestCaption", "Best streak", 230, 42, 420, 50, 38, FontWeight.Medium, TextSoft);
+        ui.BestStreak = Text(streaks, "Best", "0 days", 230, -22, 420, 66, 54, FontWeight.Bold);
+        ui.Status = Text(card, "Status", "", 0, StatusY, 900, 60, 36, FontWeight.Medium, TextSoft);
         ui.Status.ShrinkToFit = true;
 
-        var play = PillButton(card, "PlayButton", "Play today's puzzle", -190, -620, 500, 110, Primary, PrimaryPressed, 44);
+        var play = PillButton(card, "PlayButton", "Play today's puzzle", -190, ButtonsY, 500, 110, Primary, PrimaryPressed, 44);
         play.AddClick(ButtonSounds.Click);
         play.AddClick(ui.Play);
         ui.PlayButton = play.SceneObject;
-        var close = PillButton(card, "CloseButton", "Close", 300, -620, 280, 110, Card, CardPressed, 44);
+        var close = PillButton(card, "CloseButton", "Close", 300, ButtonsY, 280, 110, Card, CardPressed, 44);
         close.AddClick(ButtonSounds.Click);
         close.AddClick(ui.Close);
         ui.CloseButton = close.SceneObject;

@@ -85,6 +85,9 @@ public static class ShopPanelBuilder
         return (art, label);
     }
 
+    // High enough that at 150 % text the amount keeps a clear gap over the button under it.
+    private const float AmountY = -27f;
+
     private static CoinItemUI Entry(SceneObject page, int i, string packArt, string unitArt)
     {
         var at = Place(i);
@@ -92,9 +95,9 @@ public static class ShopPanelBuilder
         AddPanel(o, Card, 32, 6);
         var item = o.AddComponent<CoinItemUI>();
         AddSprite(Node(o, "Icon", 0, 110, 240, 180), packArt);
-        var amount = Node(o, "LbAmount", 30, -35, 300, 100);
+        var amount = Node(o, "LbAmount", 30, AmountY, 300, 100);
         item.LbAmount = AddLabel(amount, "+0", 76, FontWeight.Bold);
-        AddSprite(Node(o, "Unit", -150, -35, 70, 70), unitArt);
+        AddSprite(Node(o, "Unit", -150, AmountY, 70, 70), unitArt);
         var buy = PillButton(o, "BuyButton", "$0", 0, -145, 340, 120, Primary, PrimaryPressed, 56);
         buy.AddClick(item.ClickPurchase);
         item.LbPrice = buy.SceneObject.Find("Label")!.GetComponent<Label>();
@@ -107,7 +110,7 @@ public static class ShopPanelBuilder
         var o = Node(page, "FreeVideo", at.X, at.Y, EntryW, EntryH);
         AddPanel(o, Card, 32, 6, Violet);
         AddSprite(Node(o, "Icon", 0, 110, 240, 180), content.VideoArt);
-        Text(o, "LbAmount", amount, 0, -35, 300, 100, 76, FontWeight.Bold);
+        Text(o, "LbAmount", amount, 0, AmountY, 300, 100, 76, FontWeight.Bold);
         var button = PillButton(o, "WatchButton", "Free", 0, -145, 340, 120, Violet, VioletPressed, 56);
         button.AddClick(watch);
     }

@@ -10,13 +10,20 @@ namespace Quillvane.Tests.UI;
 
 /// <summary>
 /// A walk of every screen at every text size: each label's drawn text, measured with the real
-/// font, keeps clear of every other label and of every icon on the same screen.
+/// font, keeps clear of every other label and of every icon on the same screen, and a clear gap
+/// from every button it is not part of.
 /// </summary>
 [Collection("Game statics")]
 public sealed class LabelCollisionTests : IClassFixture<LabelCollisionTests.Fonts>
 {
     /// <summary>How deep two boxes may meet before it counts (the fonts' side bearings, rounding).</summary>
     private const float Slack = 3f;
+
+    /// <summary>The clear room a label keeps from a button it is not part of, so the two never read as touching.</summary>
+    private const float ButtonGap = 10f;
+
+    /// <summary>A press area this large is a screen's catcher or a row of a list, not a button text sits beside.</summary>
+    private const float ButtonSize = 700f;
 
     /// <summary>Art up to this size is an icon that text must not cover; larger art is a face or a backdrop text sits on.</summary>
     private const float IconSize = 200f;
@@ -32,7 +39,9 @@ public sealed class LabelCollisionTests : IClassFixture<LabelCollisionTests.Font
         public void Dispose() => Library.Dispose();
     }
 
-    private sealed record Screen(string Name, string[] Roots, Action<GameWorld> Open, Action<MemoryKeyValueStore>? Profile = null);
+    private sealed record Screen(string Name, string[] Roots, Action<GameWorld> Open, Action<MemoryKeyValueStore>? Profile = null, DateOnly? Today = null);
+
+    private static readonly DateOnly SixWeekMonth = new(2026, 8, 31);
 
     private static readonly Screen[] Screens =
     [
@@ -63,6 +72,9 @@ public sealed class LabelCollisionTests : IClassFixture<LabelCollisionTests.Font
         }, s => s.SetInt("Ticket", 2)),
         new("secret words", ["Canvas/ExtraWord/Card"], g => g.Get<ExtraWordUI>().SceneObject.SetActive(true)),
         new("definition", ["Canvas/DefinitionCard/Card"], g => g.Get<DefinitionCard>().Show("CELL")),
+        new("daily calendar", ["Canvas/Menu/DailyCalendar/Dialog"], g => g.Get<MenuUI>().ShowDailyCalendar()),
+        new("daily calendar, solved", ["Canvas/Menu/DailyCalendar/Dialog"], g => g.Get<MenuUI>().ShowDailyCalendar(), s => s.SetString("DailyPuzzleDays", "2026-12-22:2026-12-23")),
+        new("daily calendar, six weeks, solved", ["Canvas/Menu/DailyCalendar/Dialog"], g => g.Get<MenuUI>().ShowDailyCalendar(), s => s.SetString("DailyPuzzleDays", "2026-08-30:2026-08-31"), SixWeekMonth),
         new("house ad", ["Canvas/AdOverlay/Card"], g => g.Find("Canvas/AdOverlay").SetActive(true)),
         new("rewarded video", ["Canvas/RewardedOverlay/Card"], g => g.Find("Canvas/RewardedOverlay").SetActive(true)),
     ];
@@ -97,7 +109,20 @@ public sealed class LabelCollisionTests : IClassFixture<LabelCollisionTests.Font
     }
 
     /// <summary>A drawn box as its four corners on the canvas, so a turned one (a wheel's prize) is not taken as its bounding square.</summary>
-    private sealed record Box(string Path, Vector2[] Corners, bool IsText, SceneObjectPath Owner);
+    /// <param name="Clear">For a button, its face grown by the gap that free text keeps from it.</param>
+    /// <param name="OnButton">For a label, whether it is drawn on a button (a caption, a badge): it keeps clear of other buttons, without the gap.</param>
+    private sealed record Box(string Path, Vector2[] Corners, bool IsText, SceneObjectPath Owner, Vector2[]? Clear = null, bool OnButton = false);
+
+    private static bool IsOnButton(Quillvane.Platform.Core.SceneObject o)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<Button>() is not null)
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>A centred local rectangle, trimmed by the slack on every side, carried to the canvas.</summary>
     private static Vector2[] Corners(in Matrix3x2 toCanvas, Vector2 centre, Vector2 size)
@@ -143,8 +168,11 @@ public sealed class LabelCollisionTests : IClassFixture<LabelCollisionTests.Font
                     _ => 0f,
                 };
                 // The glyphs' ink stands inside the line's height; the box is the line, a little trimmed.
-                boxes.Add(new Box(o.Path, Corners(v.ToCanvas, new Vector2(x, 0f), new Vector2(text.X, text.Y * 0.8f)), true, path));
+                boxes.Add(new Box(o.Path, Corners(v.ToCanvas, new Vector2(x, 0f), new Vector2(text.X, text.Y * 0.8f)), true, path, OnButton: IsOnButton(o)));
             }
+
+            if (o.GetComponent<Button>() is { Enabled: true } && o.Size.X <= ButtonSize && o.Size.Y <= ButtonSize && o.Size != Vector2.Zero)
+                boxes.Add(new Box(o.Path, Corners(v.ToCanvas, Vector2.Zero, o.Size + new Vector2(Slack)), false, path, Corners(v.ToCanvas, Vector2.Zero, o.Size + new Vector2((2f * ButtonGap) + Slack))));
 
             if (o.GetComponent<Sprite>() is { Enabled: true } sprite && sprite.SpriteName.Length > 0 && o.Size.X <= IconSize && o.Size.Y <= IconSize && o.Size != Vector2.Zero)
                 boxes.Add(new Box(o.Path, Corners(v.ToCanvas, Vector2.Zero, o.Size * 0.9f), false, path));
@@ -187,15 +215,18 @@ public sealed class LabelCollisionTests : IClassFixture<LabelCollisionTests.Font
         return (min, max);
     }
 
+    /// <summary>The corners a box is tested with against another: a button takes its gap from free text.</summary>
+    private static Vector2[] Near(Box box, Box other) => box.Clear is { } clear && other.IsText && !other.OnButton ? clear : box.Corners;
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void No_label_runs_into_another_label_or_an_icon(string screen, float scale)
     {
         var s = Screens.Single(x => x.Name == screen);
-        var store = GameWorld.ReturningPlayer();
+        var store = GameWorld.ReturningPlayer(s.Today);
         store.SetInt(AccessibilitySettings.TextSizeKey, (int)(scale * 100));
         s.Profile?.Invoke(store);
-        var game = GameWorld.Start(store, measurer: new FontTextMeasurer(fonts.Library));
+        var game = GameWorld.Start(store, s.Today, measurer: new FontTextMeasurer(fonts.Library));
         game.Host.Advance(1f);
         s.Open(game);
         game.Host.Advance(1.2f);
@@ -211,10 +242,13 @@ public sealed class LabelCollisionTests : IClassFixture<LabelCollisionTests.Font
                 var (a, b) = (boxes[i], boxes[j]);
                 if (!a.IsText && !b.IsText)
                     continue;
+                // Art drawn on a button face is the button's own look.
+                if ((a.Clear is not null && !b.IsText) || (b.Clear is not null && !a.IsText))
+                    continue;
                 // A label on its own icon (a count on a badge) is drawn to sit there.
                 if (a.Owner.Encloses(b.Owner) || b.Owner.Encloses(a.Owner))
                     continue;
-                if (Meet(a.Corners, b.Corners))
+                if (Meet(Near(a, b), Near(b, a)))
                     clashes.Add($"{a.Path} meets {b.Path}");
             }
         }
