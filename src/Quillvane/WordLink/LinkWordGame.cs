@@ -420,18 +420,8 @@ public sealed class LinkWordGame : Component
     private void PlaceButton()
     {
         var letters = Math.Clamp(suggest.Length == 0 ? GroupButton.Length : suggest.Length, 1, GroupButton.Length);
-        var random = World.Random;
-        var previous = ButtonVector.ToList();
-        var start = random.Range(0, 8) * 45f;
-        var slots = Enumerable.Range(0, letters)
-            .Select(i => (Angle: start + i * 360f / letters, Key: random.Value()))
-            .OrderBy(s => s.Key)
-            .Select(s => new Vector2(MathF.Sin(s.Angle * MathF.PI / 180f), MathF.Cos(s.Angle * MathF.PI / 180f)))
-            .ToList();
-        // A shuffle that moves nothing would look broken: turn the whole ring a step instead.
-        if (letters > 1 && slots.Zip(previous).All(p => Vector2.Distance(p.First, Vector2.Normalize(p.Second)) < 0.01f))
-            slots = [.. slots.Skip(1), slots[0]];
-        ButtonVector = slots;
+        var slots = LetterCircle.Slots(letters, ButtonVector, World.Random);
+        ButtonVector = [.. slots];
 
         for (var i = 0; i < GroupButton.Length; i++)
         {
