@@ -20,6 +20,9 @@ public static class SettingsBuilder
     private const float CardHeight = 1570f;
     private const float CardY = 20f;
 
+    // Three lines of the backup's notice at 150 % text (a long documents folder wraps).
+    private const float NoticeHeight = 210f;
+
     private enum RowKind
     {
         Switch,
@@ -82,18 +85,19 @@ public static class SettingsBuilder
         scroll.Content = column;
         var grid = AddGrid(column, RowWidth, RowHeight, 0, GridPivot.Top);
         grid.Arrangement = GridArrangement.Vertical;
-        BuildScrollCue(card, scroll, new Vector2((CardWidth / 2f) - 24f, view.LocalPosition.Y), viewHeight - 20f);
+        var track = BuildScrollCue(card, scroll, new Vector2((CardWidth / 2f) - 24f, view.LocalPosition.Y), viewHeight - 20f);
         foreach (var row in rows)
             BuildRow(column, row);
+        ui.NoticeRow = column.Find("BackupRow");
 
-        BuildNotice(card, ui);
+        BuildNotice(card, ui, scroll, track, viewBottom);
         ui.Restore = RestoreDialogBuilder.Build(o);
         menu.Setting = ui;
         BuildMenuButton(menu);
         return ui;
     }
 
-    private static void BuildScrollCue(SceneObject card, ScrollView list, Vector2 at, float length)
+    private static SceneObject BuildScrollCue(SceneObject card, ScrollView list, Vector2 at, float length)
     {
         var track = Node(card, "ScrollBar", at.X, at.Y, 14, length);
         AddPanel(track, Color.FromHex("#151B2E", 0.6f), 7);
@@ -104,15 +108,21 @@ public static class SettingsBuilder
         cue.Track = track;
         cue.Thumb = thumb;
         track.SetActive(false);
+        return track;
     }
 
-    /// <summary>Where a backup went, over the foot of the card for a few seconds.</summary>
-    private static void BuildNotice(SceneObject card, SettingUI ui)
+    /// <summary>Where a backup went, at the foot of the card for a few seconds, the list ending above it meanwhile.</summary>
+    private static void BuildNotice(SceneObject card, SettingUI ui, ScrollView list, SceneObject track, float viewBottom)
     {
-        var o = Node(card, "Notice", 0, (-CardHeight / 2f) + 120f, CardWidth - 60f, 170);
+        var o = Node(card, "Notice", 0, viewBottom + (NoticeHeight / 2f), CardWidth - 60f, NoticeHeight);
         AddPanel(o, Outline, 28, 5, TextSoft);
-        var text = Text(o, "Text", "", 0, 0, CardWidth - 100f, 150, 36, FontWeight.Medium, wrap: true);
+        var text = Text(o, "Text", "", 0, 0, CardWidth - 100f, NoticeHeight - 20f, 36, FontWeight.Medium, wrap: true);
         ui.Notice = text;
+        var foot = card.AddComponent<ListFoot>();
+        foot.List = list;
+        foot.Track = track;
+        foot.Room = NoticeHeight + 20f;
+        ui.NoticeRoom = foot;
         o.SetActive(false);
     }
 

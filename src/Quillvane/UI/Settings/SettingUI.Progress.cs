@@ -13,6 +13,12 @@ public sealed partial class SettingUI
 
     public float NoticeSeconds = 5f;
 
+    /// <summary>The room the notice takes at the list's foot, so it covers no row while it shows.</summary>
+    public ListFoot? NoticeRoom;
+
+    /// <summary>The row the notice speaks of, kept in view above it.</summary>
+    public SceneObject? NoticeRow;
+
     public RestoreProgressUI? Restore;
 
     private void ShowVolumes()
@@ -76,9 +82,14 @@ public sealed partial class SettingUI
             return;
         Notice.Text = message;
         Notice.SceneObject.Parent?.SetActive(true);
+        NoticeRoom?.Open(NoticeRow);
         CancelInvoke(nameof(HideNotice));
         Invoke(nameof(HideNotice), NoticeSeconds);
     }
 
-    public void HideNotice() => Notice?.SceneObject.Parent?.SetActive(false);
+    public void HideNotice()
+    {
+        Notice?.SceneObject.Parent?.SetActive(false);
+        NoticeRoom?.Close();
+    }
 }

@@ -82,6 +82,21 @@ public sealed class ProgressRowsTests
         var notice = game.Find("Canvas/Menu/Setting/Card/Notice");
         Assert.True(notice.ActiveSelf);
         Assert.Contains(documents, notice.Find("Text")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        // The notice covers no row: the list ends above it, and the two backup rows show whole there.
+        game.Host.Advance(0.6f);
+        var list = DrawnRects.Of(game, "Canvas/Menu/Setting/Card/Rows");
+        Assert.True(list.MinY >= DrawnRects.Of(game, notice.Path).MaxY, "the list runs under the notice");
+        foreach (var row in new[] { "BackupRow", "RestoreRow" })
+        {
+            var r = DrawnRects.Of(game, $"{Rows}/{row}");
+            // Within the face's outline, which is drawn astride its edge.
+            Assert.True(r.MinY >= list.MinY - 3f && r.MaxY <= list.MaxY + 3f, $"{row} is not whole above the notice: {r.MinY} to {r.MaxY} in {list.MinY} to {list.MaxY}");
+        }
+
+        // Once the notice goes, the list has its room back.
+        game.Host.Advance(game.Get<SettingUI>().NoticeSeconds);
+        Assert.False(notice.ActiveSelf);
+        Assert.True(DrawnRects.Of(game, "Canvas/Menu/Setting/Card/Rows").MinY < list.MinY - 100f);
 
         // Played on after the backup.
         PlayerData.Level = 40;
