@@ -268,14 +268,15 @@ public static class WordLinkBuilder
     {
         var o = Node(board, "RewardPanel");
         Backdrop(o);
-        var card = Node(o, "Card", 0, 60, 820, 680);
+        var card = Node(o, "Card", 0, 60, 820, 720);
         AddPanel(card, Navy, 32, 6);
         Text(card, "Title", title, 0, 220, 760, 110, 76, FontWeight.Bold).ShrinkToFit = true;
         AddSprite(Node(card, "Coin", -90, 70, 110, 110), "ui/coin");
         game.LabelCoin = Text(card, "LabelCoin", "+30", 60, 72, 260, 120, 92, FontWeight.Bold, Gold);
         var next = PillButton(card, "NextButton", "Next", 0, -110, 440, 150, Primary, PrimaryPressed, 68);
         next.AddClick(game.Restart);
-        var home = PillButton(card, "HomeButton", "Menu", 0, -250, 280, 100, Card, CardPressed, 44);
+        // Well under Next, so a hurried press on Next never lands on Menu.
+        var home = PillButton(card, "HomeButton", "Menu", 0, -275, 280, 100, Card, CardPressed, 44);
         home.AddClick(game.Back);
         var pop = card.AddComponent<ScaleTween>();
         pop.From = new Vector3(0.6f, 0.6f, 1f);
