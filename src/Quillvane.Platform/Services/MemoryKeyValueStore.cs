@@ -6,6 +6,9 @@ namespace Quillvane.Platform.Services;
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> batchOfWrite = new(StringComparer.Ordinal);
+    private int batches;
+    private int currentBatch;
 
     public int Writes { get; private set; }
 
@@ -40,14 +43,22 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public IDisposable Batch()
     {
-        OpenBatches++;
+        if (OpenBatches++ == 0)
+            currentBatch = ++batches;
         return new BatchScope(this);
     }
+
+    /// <summary>
+    /// Which outermost batch the last write of the key fell in (0: none), so a test can tell that
+    /// two writes reach the disk together.
+    /// </summary>
+    public int BatchOf(string key) => batchOfWrite.TryGetValue(key, out var batch) ? batch : 0;
 
     private void Set(string key, StoredValue v)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = v;
+        batchOfWrite[key] = OpenBatches > 0 ? currentBatch : 0;
         Writes++;
     }
 

@@ -163,14 +163,19 @@ public sealed class MenuUI : Component
             return;
         }
 
-        if (!underWay)
-            PlayerData.ChangeTicket(-1);
-        OutMenu?.SetActive(false);
-        LevelList?.SceneObject.SetActive(false);
-        Setting?.SceneObject.SetActive(false);
-        Spin?.SceneObject.SetActive(false);
-        HideDailyAndStatistics();
-        LinkWordNewGame.SetActive(true);
+        // The ticket and the new puzzle's first save are one write: a stop between the two would
+        // leave the ticket spent with no puzzle under way, and the next press would spend another.
+        using (PlayerData.BoundStore.Batch())
+        {
+            if (!underWay)
+                PlayerData.ChangeTicket(-1);
+            OutMenu?.SetActive(false);
+            LevelList?.SceneObject.SetActive(false);
+            Setting?.SceneObject.SetActive(false);
+            Spin?.SceneObject.SetActive(false);
+            HideDailyAndStatistics();
+            LinkWordNewGame.SetActive(true);
+        }
     }
 
     /// <summary>

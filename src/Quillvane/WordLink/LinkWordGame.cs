@@ -180,15 +180,19 @@ public sealed class LinkWordGame : Component
             return;
         }
 
-        if (!Board.SpendToStart())
+        // The ticket and the next puzzle's first save are one write, as when the menu opens the board.
+        using (PlayerData.BoundStore.Batch())
         {
-            // Back to the menu, with the shop's ticket page open over it: the way to a ticket.
-            menu?.ShowOutMenu();
-            World.FindObjectOfType<ShopCoinUI>()?.ShowPanelTicket();
-            return;
+            if (Board.SpendToStart())
+            {
+                StartGame();
+                return;
+            }
         }
 
-        StartGame();
+        // Back to the menu, with the shop's ticket page open over it: the way to a ticket.
+        menu?.ShowOutMenu();
+        World.FindObjectOfType<ShopCoinUI>()?.ShowPanelTicket();
     }
 
     /// <summary>

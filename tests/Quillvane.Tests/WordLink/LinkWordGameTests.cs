@@ -319,6 +319,23 @@ public sealed class LinkWordGameTests
     }
 
     [Fact]
+    public void The_ticket_spent_and_the_new_puzzles_first_save_reach_the_disk_together()
+    {
+        // From the menu: a stop between the two writes would cost a second ticket next time.
+        var game = Open();
+        Assert.Equal(2, PlayerData.Ticket);
+        Assert.NotEqual(0, game.Store.BatchOf("Ticket"));
+        Assert.Equal(game.Store.BatchOf("Ticket"), game.Store.BatchOf("SavedLevelPuzzle"));
+
+        // And from the board's own Next, once a puzzle is done.
+        PlayerData.SavedLevelPuzzle = "";
+        Board(game).Restart();
+        Assert.Equal(1, PlayerData.Ticket);
+        Assert.NotEqual(0, game.Store.BatchOf("Ticket"));
+        Assert.Equal(game.Store.BatchOf("Ticket"), game.Store.BatchOf("SavedLevelPuzzle"));
+    }
+
+    [Fact]
     public void An_empty_row_counts_as_found_and_a_duplicate_answer_fills_the_next_equal_row()
     {
         var game = Open(puzzles: new PuzzleData { target = "TOPS", results = ["POT", "", "POT"] });
