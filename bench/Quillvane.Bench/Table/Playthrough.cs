@@ -1,7 +1,7 @@
 namespace Quillvane.Bench.Table;
 
 /// <summary>What playing the story levels one after another did to memory and to the worst frames.</summary>
-internal sealed record PlaythroughFigures(int Levels, double RssAfterFirstMB, double RssMaxMB, double RssEndMB, double WorstFrameMs, int LevelsWithSlowFrame);
+internal sealed record PlaythroughFigures(int Levels, double RssAfterFirstMB, double RssMaxMB, double RssEndMB, double WorstFrameMs, int LevelsWithSlowFrame, string Size = "540x960");
 
 /// <summary>
 /// Plays the story levels in a window, typing each answer and taking the Next button, as a player
@@ -54,6 +54,6 @@ internal static class Playthrough
 
         var end = ProcessProbe.ResidentMegabytes(game.Pid);
         game.Quit();
-        return new PlaythroughFigures(targets.Count, first, max, end, worst, slow);
+        return new PlaythroughFigures(targets.Count, first, max, end, worst, slow, $"{width}x{height}");
     }
 }

@@ -18,7 +18,7 @@ internal sealed class ResultTable
     private readonly List<(string Measure, string Unit, List<double> Runs)> data = [];
     private readonly Dictionary<string, List<double>> partLoads = [];
     private readonly List<string> partOrder = [];
-    private PlaythroughFigures? playthrough;
+    private readonly List<PlaythroughFigures> playthroughs = [];
 
     /// <summary>The sizes the rounds measured, in the order they were measured.</summary>
     private string[] Sizes => rounds.Count == 0 ? DefaultSizes : [.. rounds.Select(r => r.Size).Distinct()];
@@ -43,7 +43,7 @@ internal sealed class ResultTable
         Load($"game, {round.Size}", round.LoadAtGame);
     }
 
-    public void Playthrough(PlaythroughFigures figures) => playthrough = figures;
+    public void Playthrough(PlaythroughFigures figures) => playthroughs.Add(figures);
 
     /// <summary>Notes the one-minute load average at the start of one run of a part of the table.</summary>
     public void Load(string part, double load)
@@ -142,10 +142,10 @@ internal sealed class ResultTable
                 s.AppendLine(Inv($"| worst frame opening a level, {size} (ms) | {Range(opening)} | {Range(RoundsOf(size).Select(r => r.HelloFrames.Max))} (worst steady frame) | | at most 33 ms{Verdict(opening.Max(), 33)} | {LoadRange(RoundsOf(size).Select(r => r.LoadAtGame))} |"));
         }
 
-        if (playthrough is { } p)
+        foreach (var p in playthroughs)
         {
-            s.AppendLine(Inv($"| resident memory over a playthrough of {p.Levels} levels, 540x960 (MB) | after level 1: {p.RssAfterFirstMB:F0}, highest {p.RssMaxMB:F0}, at the end {p.RssEndMB:F0} | | end / after level 1: {p.RssEndMB / p.RssAfterFirstMB:F2} | flat | {LoadRange(partLoads.GetValueOrDefault("playthrough") ?? [])} |"));
-            s.AppendLine(Inv($"| worst frame over the playthrough after the first, 540x960 (ms) | {p.WorstFrameMs:F1} ({p.LevelsWithSlowFrame} levels with a frame over {Table.Playthrough.SlowFrameMs:F0} ms) | | | at most 33 ms | |"));
+            s.AppendLine(Inv($"| resident memory over a playthrough of {p.Levels} levels, {p.Size} (MB) | after level 1: {p.RssAfterFirstMB:F0}, highest {p.RssMaxMB:F0}, at the end {p.RssEndMB:F0} | | end / after level 1: {p.RssEndMB / p.RssAfterFirstMB:F2} | flat | {LoadRange(partLoads.GetValueOrDefault("playthrough") ?? [])} |"));
+            s.AppendLine(Inv($"| worst frame over the playthrough after the first (each level's opening, play, solving and end card), {p.Size} (ms) | {p.WorstFrameMs:F1} ({p.LevelsWithSlowFrame} levels with a frame over {Table.Playthrough.SlowFrameMs:F0} ms) | | | at most 33 ms{Verdict(p.WorstFrameMs, 33)} | |"));
         }
 
         var worstAny = Sizes.SelectMany(size => ScreenRuns.Screens.Where(x => x != "intro").SelectMany(screen => ScreenFigures(size, screen))).Select(f => f.Max).DefaultIfEmpty(double.NaN).Max();

@@ -30,10 +30,14 @@ internal static class TableRun
         if (options.PlaythroughOnly)
         {
             using var xp = new XServer();
-            using var only = WindowRuns.SeenIntroProfile(build);
-            log.WriteLine($"playthrough of {targets.Count} levels at 540x960");
-            table.Load("playthrough", LoadAverage.OneMinute());
-            table.Playthrough(Playthrough.Run(build, only.Path, xp.Display, 540, 960, targets, log));
+            foreach (var (w, h) in options.Sizes)
+            {
+                using var only = WindowRuns.SeenIntroProfile(build);
+                log.WriteLine($"playthrough of {targets.Count} levels at {w}x{h}");
+                table.Load("playthrough", LoadAverage.OneMinute());
+                Section(log, "playthrough", () => table.Playthrough(Playthrough.Run(build, only.Path, xp.Display, w, h, targets, log)));
+            }
+
             return Write(table, build, options.OutFile);
         }
 

@@ -96,9 +96,10 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public int DiskHits => diskHits;
 
     /// <summary>
-    /// Whether big art missing from the atlas and the disk cache is rastered on a worker instead of
-    /// on the window's thread (a stand-in at another scale, or nothing, is drawn meanwhile). The host
-    /// turns it on after the first frame, which draws everything it shows.
+    /// Whether big art missing from the atlas is read back or rastered on a worker instead of on the
+    /// window's thread: art not in the disk cache (nothing is drawn meanwhile), and art whose raster
+    /// at another scale can stand in (downscaled by the GPU). The host turns it on after the first
+    /// frame, which draws everything it shows.
     /// </summary>
     public bool RasterBigArtAside { get; set; }
 
@@ -121,7 +122,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
 
         var scale = ScaleSteps.AtLeast(pixelsPerUnit);
-        if (RasterBigArtAside && (inFlight.Contains((file, scale)) || (IsBig(name, scale) && !(diskCache?.Has(file, scale) ?? false))))
+        if (RasterBigArtAside && (inFlight.Contains((file, scale)) || (IsBig(name, scale) && (HasStandIn(file) || !(diskCache?.Has(file, scale) ?? false)))))
         {
             RasterAside(file, scale);
             var standIn = StandIn(file, pixelsPerUnit);
@@ -182,8 +183,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var keys = Missing(wanted);
         if (RasterBigArtAside && diskCache is not null)
         {
-            // Read back or rastered small here; the rest is left to Get, which rasters it aside.
-            keys = [.. keys.Where(k => !inFlight.Contains(k) && (diskCache.Has(k.File, k.Scale) || !IsBigFile(k.File, k.Scale)))];
+            // Small art, and big art on disk with nothing to stand in for it, is read back or
+            // rastered here; the rest is left to Get, which reads or rasters it aside. A big
+            // backdrop read back takes a 1080 x 1920 frame some 20 ms, which a zoom across scale
+            // steps would otherwise pay in the frame that reaches each step.
+            keys = [.. keys.Where(k => !inFlight.Contains(k) && (!IsBigFile(k.File, k.Scale) || (diskCache.Has(k.File, k.Scale) && !HasStandIn(k.File))))];
         }
 
         if (keys.Length < 2)
@@ -418,6 +422,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
             demanded.Enqueue((file, scale, raster));
         });
     }
+
+    private bool HasStandIn(string file) => entries.TryGetValue(file, out var list) && list.Count > 0;
 
     /// <summary>The drawing at another scale, drawn until its own raster is ready: the nearest larger, else the largest.</summary>
     private AtlasEntry? StandIn(string file, float pixelsPerUnit)
