@@ -46,7 +46,10 @@ public static class DailyPuzzleBuilder
         var ui = o.AddComponent<DailyPuzzleCardUI>();
         ui.menu = menu;
         var card = Node(o, "Dialog", 0, 0, 980, CardHeight);
-        AddPanel(card, Navy, 32, 6);
+        // The face is a child of its own so that a month of fewer weeks can end the card higher.
+        var face = Node(card, "Face", 0, 0, 980, CardHeight);
+        AddPanel(face, Navy, 32, 6);
+        ui.Face = face;
         ui.dialogTween = RiseIntoPlace(card);
 
         Text(card, "Title", "Daily Puzzle", 0, FirstRowY + 240, 860, 100, 80, FontWeight.Bold, Gold);
@@ -77,19 +80,23 @@ public static class DailyPuzzleBuilder
         ui.DayFaces = [.. faces];
         ui.SolvedMarks = [.. marks];
 
-        var streaks = Node(card, "Streaks", 0, StreaksY);
+        // Everything under the month rises by the weeks a month does not use.
+        var foot = Node(card, "Foot", 0, 0);
+        ui.Foot = foot;
+        ui.WeekStep = step;
+        var streaks = Node(foot, "Streaks", 0, StreaksY);
         Text(streaks, "CurrentCaption", "Current streak", -230, 42, 420, 50, 38, FontWeight.Medium, TextSoft);
         ui.CurrentStreak = Text(streaks, "Current", "0 days", -230, -22, 420, 66, 54, FontWeight.Bold, Gold);
         Text(streaks, "BestCaption", "Best streak", 230, 42, 420, 50, 38, FontWeight.Medium, TextSoft);
         ui.BestStreak = Text(streaks, "Best", "0 days", 230, -22, 420, 66, 54, FontWeight.Bold);
-        ui.Status = Text(card, "Status", "", 0, StatusY, 900, 60, 36, FontWeight.Medium, TextSoft);
+        ui.Status = Text(foot, "Status", "", 0, StatusY, 900, 60, 36, FontWeight.Medium, TextSoft);
         ui.Status.ShrinkToFit = true;
 
-        var play = PillButton(card, "PlayButton", "Play today's puzzle", -190, ButtonsY, 500, 110, Primary, PrimaryPressed, 44);
+        var play = PillButton(foot, "PlayButton", "Play today's puzzle", -190, ButtonsY, 500, 110, Primary, PrimaryPressed, 44);
         play.AddClick(ButtonSounds.Click);
         play.AddClick(ui.Play);
         ui.PlayButton = play.SceneObject;
-        var close = PillButton(card, "CloseButton", "Close", 300, ButtonsY, 280, 110, Card, CardPressed, 44);
+        var close = PillButton(foot, "CloseButton", "Close", 300, ButtonsY, 280, 110, Card, CardPressed, 44);
         close.AddClick(ButtonSounds.Click);
         close.AddClick(ui.Close);
         ui.CloseButton = close.SceneObject;

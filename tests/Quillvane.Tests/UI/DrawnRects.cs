@@ -6,9 +6,12 @@ namespace Quillvane.Tests.UI;
 /// <summary>Where shown objects are drawn on the canvas (y up), read off the same walk the renderer makes.</summary>
 internal static class DrawnRects
 {
-    public static CanvasRect Of(GameWorld game, string path)
+    public static CanvasRect Of(GameWorld game, string path) => Of(game, game.Find(path));
+
+    /// <summary>For one of several namesakes, which a path cannot name alone.</summary>
+    public static CanvasRect Of(GameWorld game, SceneObject target)
     {
-        var target = game.Find(path);
+        var path = target.Path;
         CanvasRect? found = null;
         SceneWalker.Walk(game.World, v =>
         {

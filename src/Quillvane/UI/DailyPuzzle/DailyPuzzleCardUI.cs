@@ -26,6 +26,14 @@ public sealed class DailyPuzzleCardUI : Component
     public SceneObject? CloseButton;
 
     public float CloseBesidePlay;
+
+    /// <summary>The card's face and what stands under the month: a month of fewer than six weeks ends the card that much higher.</summary>
+    public SceneObject? Face;
+
+    public SceneObject? Foot;
+
+    /// <summary>The height of one week of the grid.</summary>
+    public float WeekStep;
     public PositionTween? dialogTween;
     public MenuUI? menu;
 
@@ -86,9 +94,21 @@ public sealed class DailyPuzzleCardUI : Component
                     : $"Today's puzzle pays +{Rewards.DailyPuzzleCoins} coins; every 7th day in a row +{Rewards.DailyPuzzleStreakBonus} more";
         }
 
+        FitWeeks(MonthGrid.Weeks(today.Year, today.Month));
         PlayButton?.SetActive(!done);
         if (CloseButton is not null)
             CloseButton.LocalPosition = CloseButton.LocalPosition with { X = done ? 0f : CloseBesidePlay };
+    }
+
+    private void FitWeeks(int weeks)
+    {
+        if (Face is null || Foot is null)
+            return;
+        var spare = ((MonthGrid.Cells / MonthGrid.Columns) - weeks) * WeekStep;
+        var full = Face.Parent?.Size.Y ?? Face.Size.Y;
+        Foot.LocalPosition = Foot.LocalPosition with { Y = spare };
+        Face.Size = Face.Size with { Y = full - spare };
+        Face.LocalPosition = Face.LocalPosition with { Y = spare / 2f };
     }
 
     private static string Days(int n) => n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " day" : " days");

@@ -22,5 +22,12 @@ public static class MonthGrid
         return cells;
     }
 
+    /// <summary>How many weeks (rows of the grid) the month takes: four to six.</summary>
+    public static int Weeks(int year, int month)
+    {
+        var offset = ((int)new DateOnly(year, month, 1).DayOfWeek + 6) % 7;
+        return (offset + DateTime.DaysInMonth(year, month) + Columns - 1) / Columns;
+    }
+
     public static string Title(int year, int month) => new DateOnly(year, month, 1).ToString("MMMM yyyy", CultureInfo.InvariantCulture);
 }
