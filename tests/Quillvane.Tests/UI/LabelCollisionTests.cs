@@ -75,6 +75,13 @@ public sealed class LabelCollisionTests : IClassFixture<LabelCollisionTests.Font
         new("daily calendar", ["Canvas/Menu/DailyCalendar/Dialog"], g => g.Get<MenuUI>().ShowDailyCalendar()),
         new("daily calendar, solved", ["Canvas/Menu/DailyCalendar/Dialog"], g => g.Get<MenuUI>().ShowDailyCalendar(), s => s.SetString("DailyPuzzleDays", "2026-12-22:2026-12-23")),
         new("daily calendar, six weeks, solved", ["Canvas/Menu/DailyCalendar/Dialog"], g => g.Get<MenuUI>().ShowDailyCalendar(), s => s.SetString("DailyPuzzleDays", "2026-08-30:2026-08-31"), SixWeekMonth),
+        new("statistics", ["Canvas/Menu/Statistics/Dialog"], g => g.Get<MenuUI>().ShowStatistics(), s => s.SetInt("Level", 230)),
+        new("ending", ["Canvas/EndGame/Ending/Card"], Finish, s => s.SetInt("Level", 499)),
+        new("secret words, some found", ["Canvas/ExtraWord/Card"], g => g.Get<ExtraWordUI>().SceneObject.SetActive(true), s =>
+        {
+            s.SetInt("SecretWordFound", 3);
+            s.SetString("FoundSecretWord", "STREAM:MASTER:TAMERS");
+        }),
         new("house ad", ["Canvas/AdOverlay/Card"], g => g.Find("Canvas/AdOverlay").SetActive(true)),
         new("rewarded video", ["Canvas/RewardedOverlay/Card"], g => g.Find("Canvas/RewardedOverlay").SetActive(true)),
     ];
@@ -106,6 +113,16 @@ public sealed class LabelCollisionTests : IClassFixture<LabelCollisionTests.Font
         g.Host.Step(30);
         g.Host.Type(GameData.instance!.GetCurrentLevel().LevelTarget.ToLowerInvariant());
         g.Host.Advance(0.3f);
+    }
+
+    /// <summary>Solves the last level and lets the finale play to the closing card.</summary>
+    private static void Finish(GameWorld g)
+    {
+        RootUIController.instance!.ShowGameplay(499);
+        g.Host.Step(30);
+        g.Host.Type(GameData.instance!.LevelScenes[499].LevelTarget.ToLowerInvariant());
+        g.Host.Advance(12f + EndingBuilder.FinaleSeconds);
+        Assert.True(g.Shown("Canvas/EndGame/Ending/Card"));
     }
 
     /// <summary>A drawn box as its four corners on the canvas, so a turned one (a wheel's prize) is not taken as its bounding square.</summary>
