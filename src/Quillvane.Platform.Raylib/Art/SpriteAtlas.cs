@@ -51,6 +51,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     private readonly SvgSizeCatalog catalog;
     private readonly ILog log;
+    private bool overBudgetLogged;
     private readonly SvgRasterizer rasterizer = new();
     private readonly List<Page> pages = [];
     private readonly Dictionary<uint, Page> pageOf = [];
@@ -544,7 +545,13 @@ public sealed unsafe class SpriteAtlas : IDisposable
             if (oldest is null)
             {
                 // Everything held is on screen this frame: the budget gives way rather than the picture.
-                log.Warn("Sprite atlas over its budget with art on screen");
+                // Nothing is missing for the player, so this is for the log file, once a run.
+                if (!overBudgetLogged)
+                {
+                    overBudgetLogged = true;
+                    log.Write(LogLevel.Info, $"Sprite atlas over its budget with art on screen ({(pixels + wanted) / 1_000_000.0:0.0} M pixels wanted, {BudgetPixels / 1_000_000.0:0.0} M budget); it holds what is drawn");
+                }
+
                 return;
             }
 
