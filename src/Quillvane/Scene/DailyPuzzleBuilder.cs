@@ -93,11 +93,9 @@ public static class DailyPuzzleBuilder
         ui.Status.ShrinkToFit = true;
 
         var play = PillButton(foot, "PlayButton", "Play today's puzzle", -190, ButtonsY, 500, 110, Primary, PrimaryPressed, 44);
-        play.AddClick(ButtonSounds.Click);
         play.AddClick(ui.Play);
         ui.PlayButton = play.SceneObject;
         var close = PillButton(foot, "CloseButton", "Close", 300, ButtonsY, 280, 110, Card, CardPressed, 44);
-        close.AddClick(ButtonSounds.Click);
         close.AddClick(ui.Close);
         ui.CloseButton = close.SceneObject;
         ui.CloseBesidePlay = close.SceneObject.LocalPosition.X;

@@ -31,7 +31,6 @@ public static class RestoreDialogBuilder
         for (var i = 0; i < Shown; i++)
         {
             var b = PillButton(list, "Backup", "", 0, 250 - (i * EntryStep), 700, 100, Card, CardPressed, 44);
-            b.AddClick(ButtonSounds.Click);
             b.AddClick(ui.Choose);
             buttons.Add(b.SceneObject);
             labels.Add(b.SceneObject.Find("Label")!.GetComponent<Label>()!);
@@ -40,7 +39,6 @@ public static class RestoreDialogBuilder
         ui.EntryButtons = [.. buttons];
         ui.EntryLabels = [.. labels];
         var cancel = PillButton(list, "CancelButton", "Cancel", 0, -500, 320, 100, Card, CardPressed, 44);
-        cancel.AddClick(ButtonSounds.Click);
         cancel.AddClick(ui.Close);
 
         var confirm = Node(card, "Confirm");
@@ -48,10 +46,8 @@ public static class RestoreDialogBuilder
         var question = Text(confirm, "Question", "", 0, 150, 820, 360, 44, FontWeight.Medium, wrap: true);
         ui.ConfirmText = question;
         var yes = PillButton(confirm, "RestoreButton", "Restore", -190, -200, 340, 110, TicketRed, Color.FromHex("#D13F3C"), 48);
-        yes.AddClick(ButtonSounds.Click);
         yes.AddClick(ui.Confirm);
         var no = PillButton(confirm, "CancelButton", "Cancel", 190, -200, 340, 110, Card, CardPressed, 48);
-        no.AddClick(ButtonSounds.Click);
         no.AddClick(ui.Cancel);
 
         var result = Node(card, "Result");
@@ -59,7 +55,6 @@ public static class RestoreDialogBuilder
         var outcome = Text(result, "Text", "", 0, 150, 820, 420, 38, FontWeight.Medium, wrap: true);
         ui.ResultText = outcome;
         var close = PillButton(result, "CloseButton", "Close", 0, -200, 320, 110, Card, CardPressed, 48);
-        close.AddClick(ButtonSounds.Click);
         close.AddClick(ui.Close);
 
         o.SetActive(false);

@@ -193,13 +193,13 @@ public static class SettingsBuilder
         var caption = Text(o, "Caption", row.Caption, -110, 3, 300, 110, 46, FontWeight.SemiBold);
         caption.Align = TextAlign.Left;
         caption.ShrinkToFit = true;
-        var down = PillButton(o, "Down", "-", 100, 0, 92, 92, Violet, VioletPressed, 56);
+        var down = PillButton(o, "Down", "-", 100, 0, 92, 92, Violet, VioletPressed, 56, clickFirst: false);
         down.AddClick(row.Press);
         down.AddClick(ButtonSounds.Click);
         var value = AddLabel(Node(o, "Value", 225, 3, 150, 90), "100%", 44, FontWeight.Bold);
         value.ShrinkToFit = true;
         row.Bind(value);
-        var up = PillButton(o, "Up", "+", 350, 0, 92, 92, Violet, VioletPressed, 56);
+        var up = PillButton(o, "Up", "+", 350, 0, 92, 92, Violet, VioletPressed, 56, clickFirst: false);
         if (row.Up is { } raise)
             up.AddClick(raise);
         up.AddClick(ButtonSounds.Click);

@@ -64,7 +64,6 @@ public static class StatisticsBuilder
         ui.BarDays = [.. days];
 
         var close = PillButton(card, "CloseButton", "Close", 0, -640, 320, 100, Card, CardPressed, 44);
-        close.AddClick(ButtonSounds.Click);
         close.AddClick(ui.Close);
         menu.Statistics = ui;
         BuildMenuButton(menu);

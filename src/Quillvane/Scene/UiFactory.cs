@@ -75,14 +75,16 @@ public static class UiFactory
     }
 
     /// <summary>A rounded button with a caption; its face darkens while held, it sinks a little and it clicks.</summary>
-    public static Button PillButton(SceneObject parent, string name, string caption, float x, float y, float w, float h, Color face, Color pressed, float fontSize = 56f)
+    public static Button PillButton(SceneObject parent, string name, string caption, float x, float y, float w, float h, Color face, Color pressed, float fontSize = 56f, bool clickFirst = true)
     {
         var o = Node(parent, name, x, y, w, h);
         var panel = AddPanel(o, face, MathF.Min(h / 2f, 48f), 6f);
         var button = o.AddComponent<Button>();
         button.TintTarget = panel;
         button.PressedColor = pressed;
-        button.AddClick(ButtonSounds.Click);
+        // A button whose press changes the loudness adds its own click after the change, so it is heard at the new one.
+        if (clickFirst)
+            button.AddClick(ButtonSounds.Click);
         var label = Node(o, "Label", 0, 4, w - 24, h);
         AddLabel(label, caption, fontSize, FontWeight.SemiBold, CaptionOn(face));
         return button;
