@@ -59,6 +59,10 @@ public sealed class MenuUI : Component
         ShowDailyDue();
         if (!World.Input.BackKeyDown || Time.FrameCount == openedOnFrame || KeyFocus.IsCovered(SceneObject))
             return;
+        // The restore dialog lies inside the settings: its own Esc closes it alone, not the settings
+        // as well, so a second Esc still finds the settings rather than closing the game.
+        if (Setting?.Restore is { SceneObject.ActiveInHierarchy: true })
+            return;
         if (LevelList is { SceneObject.ActiveSelf: true } || Setting is { SceneObject.ActiveSelf: true }
             || DailyCard is { SceneObject.ActiveSelf: true } || Statistics is { SceneObject.ActiveSelf: true })
         {

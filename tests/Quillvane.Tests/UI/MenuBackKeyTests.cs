@@ -30,4 +30,28 @@ public sealed class MenuBackKeyTests
         Assert.True(game.Shown("Canvas/Menu/OutMenu"));
         Assert.False(window.QuitRequested);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_restore_dialog_first_then_the_settings_and_never_the_game()
+    {
+        var game = GameWorld.Start(GameWorld.ReturningPlayer());
+        game.Host.Advance(2.5f);
+        var window = (HeadlessWindow)game.World.Services.Window;
+        game.Tap("Canvas/Menu/OutMenu/SettingButton");
+        game.Host.Advance(1.5f);
+        game.Get<SettingUI>().ShowRestore();
+        game.Host.Advance(0.5f);
+        Assert.True(game.Shown("Canvas/Menu/Setting/RestoreDialog"));
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step(5);
+        Assert.False(game.Shown("Canvas/Menu/Setting/RestoreDialog"));
+        Assert.True(game.Shown("Canvas/Menu/Setting"));
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step(5);
+        Assert.False(game.Shown("Canvas/Menu/Setting"));
+        Assert.True(game.Shown("Canvas/Menu/OutMenu"));
+        Assert.False(window.QuitRequested);
+    }
 }
