@@ -219,6 +219,7 @@ public static class ServicesScene
         Text(rCard, "Title", "Escape the cell, one word at a time", 64f, FontWeight.Bold, new Vector2(0f, 360f), new Vector2(820f, 200f), wrap: true);
         var countdown = Text(rCard, "Countdown", "", 64f, FontWeight.SemiBold, new Vector2(0f, 40f), new Vector2(820f, 100f));
         var warning = Text(rCard, "Hint", "Closing before the end earns nothing.", 40f, FontWeight.Medium, new Vector2(0f, -120f), new Vector2(820f, 60f), TextSoft);
+        AddSprite(Node(rCard, "Emblem", 0f, -295f, 200f, 200f), "ui/quill");
         var rClose = ButtonOn(rCard, "CloseButton", "Close", Primary, PrimaryPressed, new Vector2(0f, -480f), new Vector2(420f, 150f));
 
         var dialog = Overlay(canvas, "PurchaseDialog", new Vector2(880f, 860f), out var dCard);
