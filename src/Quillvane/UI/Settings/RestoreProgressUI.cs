@@ -86,7 +86,7 @@ public sealed class RestoreProgressUI : Component
         ConfirmGroup?.SetActive(false);
         ResultGroup?.SetActive(true);
         if (ResultText is not null)
-            ResultText.Text = ok ? $"Progress restored from {day}. The progress you had is kept as {SaveTransfer.BackupName} in the game's data folder." : message;
+            ResultText.Text = ok ? $"Progress restored from {day}. The progress you had is kept as {SaveTransfer.BackupName} in the game's data folder." : RestoreTexts.Refused(day, message);
     }
 
     public void Cancel()

@@ -155,7 +155,9 @@ public sealed class ProgressRowsTests
         var dialog = game.Get<RestoreProgressUI>();
         Press(game, dialog.EntryButtons[0].Path);
         Press(game, "Canvas/Menu/Setting/RestoreDialog/Card/Confirm/RestoreButton");
-        Assert.Contains("was not imported", dialog.ResultText!.Text, StringComparison.Ordinal);
+        Assert.StartsWith("The backup of 1 December 2026 was not restored: it is not a complete save file", dialog.ResultText!.Text, StringComparison.Ordinal);
+        Assert.EndsWith(". Your progress is unchanged.", dialog.ResultText.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(documents, dialog.ResultText.Text, StringComparison.Ordinal);
         Assert.Equal(70, PlayerData.Coin);
     }
 }
