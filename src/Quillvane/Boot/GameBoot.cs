@@ -72,8 +72,22 @@ public static class GameBoot
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"The data folder '{dir}' cannot be used: {ex.Message}";
+            return $"The data folder '{dir}' cannot be used: {(FileInTheWay(dir) is { } file ? $"'{file}' is a file, not a folder" : ex.Message)}";
         }
+    }
+
+    /// <summary>The file that stands where the folder or one of its parents should be, if any: the runtime's own words ("already exists") do not say so.</summary>
+    private static string? FileInTheWay(string dir)
+    {
+        for (var at = Path.GetFullPath(dir); !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at))
+                return at;
+            if (Directory.Exists(at))
+                return null;
+        }
+
+        return null;
     }
 
     /// <summary>The cache folder the game keeps rebuildable files in (rastered art).</summary>
