@@ -65,6 +65,7 @@ public sealed class WindowBackend : IDisposable
             { Length: > 0 } => TraceLogLevel.Warning,
             _ => TraceLogLevel.None,
         });
+        NativeAllocator.PreferOwnMappingsForBigBlocks();
         SvgRasterizer.StartWarmUp();
         var fontsDir = Path.Combine(assetsDir, "fonts");
         var loadingFonts = Task.Run(() => new FontLibrary(fontsDir, log));
