@@ -41,6 +41,9 @@ public sealed class FocusRingView : Component
         o.LocalPosition = new Vector3(r.Centre, 0);
         o.Size = r.Size + new Vector2(Gap * 2f);
         Ring.CornerRadius = MathF.Min(28f, MathF.Min(o.Size.X, o.Size.Y) / 2f);
+        // A round control (a letter on the word-link disc, the menu's gear) gets a round ring.
+        Ring.Round = target.GetComponent<Quillvane.Platform.Input.PressArea>()?.HitRadius is not null
+            || target.GetComponent<Panel>() is { Round: true };
         o.SetActive(true);
     }
 }
