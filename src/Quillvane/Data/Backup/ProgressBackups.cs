@@ -35,7 +35,7 @@ public sealed partial class ProgressBackups(IKeyValueStore store, string dataDir
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return (false, $"The documents folder '{Folder}' cannot be written: {ex.Message}", null);
+            return (false, $"Your Documents folder '{Folder}' cannot be written: {ex.Message}", null);
         }
 
         var path = Path.Combine(Folder, name);
@@ -76,7 +76,7 @@ public sealed partial class ProgressBackups(IKeyValueStore store, string dataDir
     public (bool Ok, string Message) Restore(string name)
     {
         if (Parse(name) is null || List().All(e => e.Name != name))
-            return (false, "That backup is no longer in the documents folder");
+            return (false, "That backup is no longer in your Documents folder");
         var (ok, message) = SaveTransfer.Import(store, dataDir, Path.Combine(Folder, name));
         return (ok, message);
     }

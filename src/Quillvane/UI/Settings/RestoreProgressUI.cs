@@ -3,7 +3,7 @@ using Quillvane.Platform.Core;
 using Quillvane.Platform.Widgets;
 
 /// <summary>
-/// The restore dialog of the settings: the backups found in the documents folder, newest first;
+/// The restore dialog of the settings: the backups found in the user's documents folder, newest first;
 /// choosing one asks to confirm, then it goes through --import-save's checks and before-import
 /// copy, and the dialog says what came of it. A restored profile is in force at once.
 /// </summary>

@@ -50,7 +50,7 @@ public sealed partial class SettingUI
         ShowVolumes();
     }
 
-    /// <summary>The backups of this profile: in the documents folder, or under --data-dir's own.</summary>
+    /// <summary>The backups of this profile: in the user's documents folder, or under --data-dir's own.</summary>
     public ProgressBackups Backups()
     {
         var folders = World.Services.Folders;
@@ -60,7 +60,7 @@ public sealed partial class SettingUI
         return new ProgressBackups(World.Store, folders.Data, documents);
     }
 
-    /// <summary>"Back up progress": the file --export-save writes, into the documents folder, named by today's date.</summary>
+    /// <summary>"Back up progress": the file --export-save writes, into the user's documents folder, named by today's date.</summary>
     public void BackUp()
     {
         // Everything the game holds in memory is in the store first.

@@ -73,7 +73,7 @@ public sealed class ProgressBackupsTests : IDisposable
         File.WriteAllText(Path.Combine(Documents, "letter.json"), "{}");
         var (ok, message) = backups.Restore(name);
         Assert.False(ok);
-        Assert.Contains("no longer in the documents folder", message, StringComparison.Ordinal);
+        Assert.Contains("no longer in your Documents folder", message, StringComparison.Ordinal);
         Assert.Equal(7, store.GetInt("Coin", 0));
     }
 
