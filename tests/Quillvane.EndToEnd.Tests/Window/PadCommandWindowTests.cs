@@ -9,12 +9,7 @@ public sealed class PadCommandWindowTests
     public void A_stick_held_by_the_pad_command_repeats_its_direction_in_a_window()
     {
         using var dir = new TempFolder();
-        using (var first = GameProcess.Start(dir.Path, headless: true, "--today", Today))
-        {
-            first.Ok("{\"cmd\":\"setPref\",\"key\":\"IntroPlay\",\"value\":1,\"kind\":\"int\"}");
-            first.Ok("{\"cmd\":\"setPref\",\"key\":\"DailyBonus\",\"value\":\"24:12:2026\",\"kind\":\"string\"}");
-            Assert.Equal(0, first.CloseAndWait());
-        }
+        ReturningPlayer.Prepare(dir.Path, Today);
 
         using var display = new PrivateDisplay();
         using var game = GameProcess.StartOn(display.Name, dir.Path, headless: false, "--window", "540x960", "--mute", "--today", Today, "--fixed-step");

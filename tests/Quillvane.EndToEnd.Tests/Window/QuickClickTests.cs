@@ -14,12 +14,7 @@ public sealed class QuickClickTests
     public void A_click_with_no_hold_opens_the_settings()
     {
         using var dir = new TempFolder();
-        using (var first = GameProcess.Start(dir.Path, headless: true, "--today", Today))
-        {
-            first.Ok("{\"cmd\":\"setPref\",\"key\":\"IntroPlay\",\"value\":1,\"kind\":\"int\"}");
-            first.Ok("{\"cmd\":\"setPref\",\"key\":\"DailyBonus\",\"value\":\"24:12:2026\",\"kind\":\"string\"}");
-            Assert.Equal(0, first.CloseAndWait());
-        }
+        ReturningPlayer.Prepare(dir.Path, Today);
 
         using var display = new PrivateDisplay();
         using var game = GameProcess.StartOn(display.Name, dir.Path, headless: false, "--window", "540x960", "--mute", "--today", Today);

@@ -9,12 +9,7 @@ public sealed class RealGamepadTests
     public void A_real_pad_moves_the_focus_presses_and_goes_back()
     {
         using var dir = new TempFolder();
-        using (var first = GameProcess.Start(dir.Path, headless: true, "--today", Today))
-        {
-            first.Ok("{\"cmd\":\"setPref\",\"key\":\"IntroPlay\",\"value\":1,\"kind\":\"int\"}");
-            first.Ok("{\"cmd\":\"setPref\",\"key\":\"DailyBonus\",\"value\":\"24:12:2026\",\"kind\":\"string\"}");
-            Assert.Equal(0, first.CloseAndWait());
-        }
+        ReturningPlayer.Prepare(dir.Path, Today);
 
         using var pad = VirtualGamepad.Start();
         using var display = new PrivateDisplay();

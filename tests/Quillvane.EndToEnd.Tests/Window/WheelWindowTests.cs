@@ -7,15 +7,6 @@ public sealed class WheelWindowTests
 {
     private const string Today = "2026-12-24";
 
-    private static void Prepare(string dataDir)
-    {
-        using var first = GameProcess.Start(dataDir, headless: true, "--today", Today);
-        first.Ok("{\"cmd\":\"setPref\",\"key\":\"IntroPlay\",\"value\":1,\"kind\":\"int\"}");
-        first.Ok("{\"cmd\":\"setPref\",\"key\":\"DailyBonus\",\"value\":\"24:12:2026\",\"kind\":\"string\"}");
-        first.Ok("{\"cmd\":\"setPref\",\"key\":\"Coin\",\"value\":200,\"kind\":\"int\"}");
-        Assert.Equal(0, first.CloseAndWait());
-    }
-
     /// <summary>
     /// The pixels of the wheel's face, a disc well inside the rim (the rim lamps blink, so they are
     /// left out). The rect is the turned wheel's bounding box, so it is up to 1.4 times the wheel.
@@ -48,7 +39,7 @@ public sealed class WheelWindowTests
     public void The_wheel_is_seen_turning_while_it_spins_and_still_at_rest()
     {
         using var dir = new TempFolder();
-        Prepare(dir.Path);
+        ReturningPlayer.Prepare(dir.Path, Today, ("Coin", 200));
         using var game = GameProcess.Start(dir.Path, headless: false, "--window", "540x960", "--mute", "--seed", "6", "--today", Today);
         game.Ok("{\"cmd\":\"waitFor\",\"calls\":\"MenuUI.StartPlayGame\",\"settled\":true,\"timeout\":60}", TimeSpan.FromSeconds(90));
         // The menu's entries rise into place after Play; a tap on one still moving can land on its neighbour.
