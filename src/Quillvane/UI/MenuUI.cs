@@ -1,4 +1,5 @@
 using Quillvane.Platform.Core;
+using Quillvane.Platform.Input;
 using Quillvane.Platform.Services;
 using Quillvane.Platform.Tweens;
 using Quillvane.Platform.Widgets;
@@ -41,6 +42,8 @@ public sealed class MenuUI : Component
     public StatisticsUI? Statistics;
 
     private int openedOnFrame = -1;
+    private PositionTween[]? rises;
+    private int risesFor = -1;
 
     protected override void OnEnable()
     {
@@ -86,13 +89,13 @@ public sealed class MenuUI : Component
         LinkWordNewGame?.SetActive(false);
         HideDailyAndStatistics();
 
-        foreach (var t in new[] { PlayButtonTween, SpinButtonTween, PuzzleButtonTween }.Concat(EntryTweens.Except([SpinButtonTween, PuzzleButtonTween])))
+        foreach (var t in Rises())
         {
-            if (t is null)
-                continue;
             t.ResetToBeginning();
             t.PlayForward();
         }
+
+        TakePressesOnceStanding();
 
         Invoke(nameof(PlayAnimOutMenu), Time.DeltaTime);
         World.FindObjectOfType<ShopCoinUI>()?.ShowCurrency(true, false);
@@ -108,6 +111,37 @@ public sealed class MenuUI : Component
         {
             data.isFreeSpinUponOpen = false;
             StartPlayGame();
+        }
+    }
+
+    protected override void LateUpdate() => TakePressesOnceStanding();
+
+    /// <summary>The front page's entry movements: Play, Spin and Puzzle first, then the group's others.</summary>
+    private PositionTween[] Rises()
+    {
+        // Kept between frames: the press check runs every frame and should cost no garbage.
+        var count = EntryTweens.Count;
+        if (rises is null || risesFor != count)
+        {
+            rises = [.. new[] { PlayButtonTween, SpinButtonTween, PuzzleButtonTween }.Concat(EntryTweens.Except([SpinButtonTween, PuzzleButtonTween])).OfType<PositionTween>()];
+            risesFor = count;
+        }
+
+        return rises;
+    }
+
+    /// <summary>
+    /// An entry takes presses only once it stands in its place. While the group rises, the entries
+    /// of a column pass one after another under a pointer held still, so a press aimed at one
+    /// would land on whichever had come under the pointer by the time the hand clicked. The rise
+    /// is short, and with reduced motion there is none.
+    /// </summary>
+    private void TakePressesOnceStanding()
+    {
+        foreach (var t in Rises())
+        {
+            if (t.SceneObject.GetComponent<PressArea>() is { } press)
+                press.Interactable = Motion.IsAtRest(t.SceneObject);
         }
     }
 

@@ -39,6 +39,7 @@ public sealed class ShopAndSpinTests
     {
         using var dir = new TempFolder();
         using var game = OnTheMenu(dir, 7);
+        game.Ok("{\"id\":0,\"cmd\":\"waitFor\",\"calls\":\"MenuUI.ShowShop\",\"settled\":true}");
         game.Ok("{\"id\":1,\"cmd\":\"tap\",\"calls\":\"MenuUI.ShowShop\",\"path\":\"Canvas/Menu/OutMenu/ShopButton\"}");
         game.Ok("{\"id\":2,\"cmd\":\"waitFor\",\"path\":\"Canvas/ShopCoin/PanelCoin/Dialog/GroupBuyCoin/Pack1/BuyButton\",\"settled\":true}");
         Assert.Equal("$0.99", Text(game, "Canvas/ShopCoin/PanelCoin/Dialog/GroupBuyCoin/Pack1/BuyButton/Label"));

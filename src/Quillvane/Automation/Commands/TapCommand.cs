@@ -3,8 +3,8 @@ using Quillvane.Platform.Input;
 
 /// <summary>
 /// Presses and releases at the centre of the one shown object that matches, through the game's own
-/// input path. Both go into the same frame, so an object still sliding in (a menu's entry tween)
-/// is released on where it was pressed and gets its click. When the pointer there would reach another target instead
+/// input path. Both go into the same frame, so an object still sliding in (a dialog rising into
+/// place) is released on where it was pressed and gets its click. When the pointer there would reach another target instead
 /// (an input blocker, a popup over it, a disabled button) the tap is refused with an error naming
 /// what is in the way, and nothing is pressed; a raw "pointer" down/up still presses whatever is on top.
 /// </summary>

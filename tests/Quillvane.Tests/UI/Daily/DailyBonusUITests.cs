@@ -104,7 +104,8 @@ public sealed class DailyBonusUITests
         var game = Start(3, lastClaim: "24:12:2026");
         var ui = game.Get<DailyBonusUI>();
         Assert.False(ui.SceneObject.ActiveSelf);
-        game.Host.Advance(0.5f);
+        // The entry takes the press once it stands in its place.
+        game.Host.Advance(1f);
         game.Tap("Canvas/Menu/OutMenu/DailyButton");
         Assert.True(ui.SceneObject.ActiveSelf);
         Assert.False(game.Shown(Dialog + "/Dialog/Claim"));
