@@ -104,6 +104,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// </summary>
     public bool RasterBigArtAside { get; set; }
 
+    /// <summary>
+    /// Counts every change to what the atlas holds (art placed, pages released): an unchanged draw
+    /// call may draw other pixels after one, so a picture kept from before it is drawn again.
+    /// </summary>
+    public long Version { get; private set; }
+
     /// <summary>Drawings being rastered on workers for the screen now.</summary>
     public int InFlightCount => inFlight.Count;
 
@@ -492,6 +498,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
 
         list.Add(entry);
+        Version++;
         return entry;
     }
 
@@ -611,6 +618,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private void Release(Page page)
     {
         var id = page.Texture.Id;
+        Version++;
         RL.UnloadTexture(page.Texture);
         pages.Remove(page);
         pageOf.Remove(id);

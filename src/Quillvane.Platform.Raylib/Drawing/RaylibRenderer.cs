@@ -23,16 +23,18 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private readonly FontLibrary fonts;
     private readonly TextLayoutCache layouts;
     private readonly SpriteRequests requests;
+    private readonly DrawRecorder recorder;
+    private readonly IRenderer prefetchWalk;
     private readonly List<Vector2> unit = [];
     private readonly List<Vector2> outer = [];
     private readonly List<Vector2> inner = [];
-    private readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    private readonly Stack<PixelBox> clips = new();
     private Vector2[] pixelsA = new Vector2[64];
     private Vector2[] pixelsB = new Vector2[64];
     private Vector2[] rim = new Vector2[64];
     private Matrix3x2 canvasToPixel = Matrix3x2.Identity;
     private float pixelsPerUnit = 1f;
-    private (int X, int Y, int W, int H) viewport;
+    private PixelBox viewport;
     private Texture2D shapes;
     private Vector2 shapesUv;
 
@@ -43,24 +45,42 @@ public sealed unsafe class RaylibRenderer : IRenderer
         this.fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
         layouts = new TextLayoutCache(fonts);
         requests = new SpriteRequests(catalog);
+        recorder = new DrawRecorder(catalog, layouts);
+        prefetchWalk = new Both(requests, recorder);
     }
+
+    /// <summary>The draw calls of the world as the last <see cref="Prefetch"/> found them, in drawing order.</summary>
+    public IReadOnlyList<DrawRecord> Records => recorder.Records;
 
     /// <summary>The colour of the bars beside the letterboxed canvas.</summary>
     public static RlColor BarColor { get; } = new(11, 15, 26, 255);
 
-    /// <summary>Starts drawing a frame into a canvas letterboxed this way, shifted by a shake offset in pixels.</summary>
-    public void Begin(Letterbox box, Vector2 shakePixels)
+    /// <summary>
+    /// Starts drawing a frame into a canvas letterboxed this way, shifted by a shake offset in
+    /// pixels; with a limit, nothing outside it is drawn (every clip is cut down to it).
+    /// </summary>
+    public void Begin(Letterbox box, Vector2 shakePixels, PixelBox? limit = null)
     {
         shapes = RL.GetShapesTexture();
         var r = RL.GetShapesTextureRectangle();
         shapesUv = new Vector2((r.X + (r.Width / 2f)) / Math.Max(1, shapes.Width), (r.Y + (r.Height / 2f)) / Math.Max(1, shapes.Height));
         pixelsPerUnit = box.Scale;
         canvasToPixel = CanvasToPixel(box, shakePixels);
+        viewport = ViewportBox(box);
+        if (limit is { } l)
+            viewport = viewport.Intersect(l);
+        clips.Clear();
+        Scissor(viewport);
+    }
+
+    /// <summary>The canvas' pixels in the window, as whole pixels.</summary>
+    public static PixelBox ViewportBox(Letterbox box)
+    {
         var o = box.ViewportOrigin;
         var s = box.ViewportSize;
-        viewport = ((int)MathF.Round(o.X), (int)MathF.Round(o.Y), (int)MathF.Round(s.X), (int)MathF.Round(s.Y));
-        clips.Clear();
-        RL.BeginScissorMode(viewport.X, viewport.Y, viewport.W, viewport.H);
+        var x = (int)MathF.Round(o.X);
+        var y = (int)MathF.Round(o.Y);
+        return new PixelBox(x, y, x + (int)MathF.Round(s.X), y + (int)MathF.Round(s.Y));
     }
 
     public void End()
@@ -126,8 +146,10 @@ public sealed unsafe class RaylibRenderer : IRenderer
     public ulong Prefetch(Core.World world, Letterbox box)
     {
         ArgumentNullException.ThrowIfNull(world);
-        requests.Reset(CanvasToPixel(box, Vector2.Zero));
-        world.Draw(requests);
+        var toPixels = CanvasToPixel(box, Vector2.Zero);
+        requests.Reset(toPixels);
+        recorder.Reset(toPixels, box.Scale, ViewportBox(box));
+        world.Draw(prefetchWalk);
         atlas.Prefetch(requests.Wanted);
         return requests.Picture;
     }
@@ -226,12 +248,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         for (var li = 0; li < layout.Lines.Count; li++)
         {
             var line = layout.Lines[li];
-            var pen = style.Align switch
-            {
-                TextAlign.Left => box.X > 0f ? -box.X / 2f : 0f,
-                TextAlign.Right => (box.X > 0f ? box.X / 2f : 0f) - line.Width,
-                _ => -line.Width / 2f,
-            };
+            var pen = DrawBounds.LineStart(style.Align, box.X, line.Width);
             var lineTop = top - (li * layout.LineHeight);
             for (var i = line.Start; i < line.Start + line.Length; i++)
             {
@@ -258,29 +275,19 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
     public void PushClip(Vector2 centre, Vector2 size)
     {
-        var a = Vector2.Transform(centre - (size / 2f), canvasToPixel);
-        var b = Vector2.Transform(centre + (size / 2f), canvasToPixel);
-        var x0 = (int)MathF.Floor(MathF.Min(a.X, b.X));
-        var y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
-        var x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X));
-        var y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
-        var outerClip = clips.Count > 0 ? clips.Peek() : viewport;
-        x0 = Math.Max(x0, outerClip.X);
-        y0 = Math.Max(y0, outerClip.Y);
-        x1 = Math.Min(x1, outerClip.X + outerClip.W);
-        y1 = Math.Min(y1, outerClip.Y + outerClip.H);
-        var r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var r = PixelBox.Clip(centre, size, canvasToPixel, clips.Count > 0 ? clips.Peek() : viewport);
         clips.Push(r);
-        RL.BeginScissorMode(r.x0, r.y0, r.Item3, r.Item4);
+        Scissor(r);
     }
 
     public void PopClip()
     {
         if (clips.Count > 0)
             clips.Pop();
-        var r = clips.Count > 0 ? clips.Peek() : viewport;
-        RL.BeginScissorMode(r.X, r.Y, r.W, r.H);
+        Scissor(clips.Count > 0 ? clips.Peek() : viewport);
     }
+
+    private static void Scissor(PixelBox r) => RL.BeginScissorMode(r.X0, r.Y0, r.Width, r.Height);
 
     private void Outlined(in Matrix3x2 m, Color fill, Color outline)
     {
@@ -379,4 +386,50 @@ public sealed unsafe class RaylibRenderer : IRenderer
     public static RlColor ToRl(Color c) => new(To8(c.R), To8(c.G), To8(c.B), To8(c.A));
 
     private static byte To8(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    /// <summary>Hands each call to two renderers: one walk of the scene serves the art prefetch and the draw records.</summary>
+    private sealed class Both(IRenderer first, IRenderer second) : IRenderer
+    {
+        public void DrawSprite(string name, in Matrix3x2 transform, Vector2 size, Color tint, SpriteFill fill)
+        {
+            first.DrawSprite(name, transform, size, tint, fill);
+            second.DrawSprite(name, transform, size, tint, fill);
+        }
+
+        public void DrawRoundedRect(in Matrix3x2 transform, Vector2 size, float cornerRadius, Color fill, float outlineWidth, Color outline)
+        {
+            first.DrawRoundedRect(transform, size, cornerRadius, fill, outlineWidth, outline);
+            second.DrawRoundedRect(transform, size, cornerRadius, fill, outlineWidth, outline);
+        }
+
+        public void DrawCircle(in Matrix3x2 transform, float radius, Color fill, float outlineWidth, Color outline)
+        {
+            first.DrawCircle(transform, radius, fill, outlineWidth, outline);
+            second.DrawCircle(transform, radius, fill, outlineWidth, outline);
+        }
+
+        public void DrawLine(ReadOnlySpan<Vector2> points, float width, Color color)
+        {
+            first.DrawLine(points, width, color);
+            second.DrawLine(points, width, color);
+        }
+
+        public void DrawText(string text, in Matrix3x2 transform, Vector2 box, TextStyle style, Color color)
+        {
+            first.DrawText(text, transform, box, style, color);
+            second.DrawText(text, transform, box, style, color);
+        }
+
+        public void PushClip(Vector2 centre, Vector2 size)
+        {
+            first.PushClip(centre, size);
+            second.PushClip(centre, size);
+        }
+
+        public void PopClip()
+        {
+            first.PopClip();
+            second.PopClip();
+        }
+    }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quillvane.Platform.Core;
 using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Input;
+using Quillvane.Platform.Raylib.Drawing;
 using Quillvane.Platform.Services;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -29,6 +30,9 @@ public sealed class WindowHost : IGameHost
     private readonly WindowBackend backend;
     private readonly InputSampler input = new();
     private readonly IdlePacer pacer = new();
+    private readonly FrameTarget kept = new();
+    private readonly RedrawPlanner planner = new() { AlwaysWhole = Environment.GetEnvironmentVariable("QUILLVANE_WHOLE_FRAMES") is "1" };
+    private readonly RedrawCounts redraws = new();
     private readonly FocusPause? focusPause;
     private (int W, int H) drawnSize;
     private bool firstFrameDrawn;
@@ -62,6 +66,20 @@ public sealed class WindowHost : IGameHost
 
     public void Run(IFrameDriver? driver, CancellationToken stop)
     {
+        try
+        {
+            Loop(driver, stop);
+        }
+        finally
+        {
+            if (redraws.Describe() is { } counts)
+                World.Log.Detail(counts);
+            kept.Release();
+        }
+    }
+
+    private void Loop(IFrameDriver? driver, CancellationToken stop)
+    {
         var lastStart = RL.GetTime();
         var waited = 0.0;
         while (!stop.IsCancellationRequested && !World.Services.Window.QuitRequested && !RL.WindowShouldClose())
@@ -94,26 +112,31 @@ public sealed class WindowHost : IGameHost
                 backend.Renderer.PrepareAhead(shownNext, Letterbox);
             backend.Atlas.TakeReady(BackgroundPlacingSeconds);
             backend.Atlas.TakeDemanded(BackgroundPlacingSeconds);
-            var picture = backend.Renderer.Prefetch(World, Letterbox);
+            backend.Renderer.Prefetch(World, Letterbox);
             var shake = backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real);
             var size = (RL.GetScreenWidth(), RL.GetScreenHeight());
             if (size != drawnSize)
                 backend.Atlas.BudgetPixels = Art.TextureBudget.PixelsFor(size.Item1, size.Item2);
-            if (size != drawnSize || shake != Vector2.Zero || !firstFrameDrawn)
-                pacer.Invalidate();
+            var redraw = PlanRedraw(shake, out var state);
             // A fixed step ties game time to frames, so it never slows down to idle.
-            var (draw, period) = pacer.Decide(start, hadInput || (FixedStep && step is not null), driver?.Busy ?? false, picture, TargetPeriod);
+            var (draw, period) = pacer.Decide(start, hadInput || (FixedStep && step is not null), driver?.Busy ?? false, redraw.Kind != RedrawKind.None, TargetPeriod);
             if (draw)
             {
                 drawnSize = size;
-                Draw(shake);
+                RL.BeginDrawing();
+                DrawKept(redraw, state, shake);
+                ShowKept();
                 RL.EndDrawing();
-                backend.Atlas.EndFrame();
+                // The atlas ages its pages by the frames that drew the world (and so touched what it shows).
+                if (redraw.Kind != RedrawKind.None)
+                    backend.Atlas.EndFrame();
             }
             else
             {
                 RL.PollInputEvents();
             }
+
+            redraws.Count(draw ? redraw.Kind : null, redraw.Box.Area, state.Width * (long)state.Height);
 
             input.Sample();
             if (step is not null)
@@ -205,18 +228,20 @@ public sealed class WindowHost : IGameHost
             throw new InvalidOperationException("screenshots are PNG files: the name must end in .png");
         if (Path.GetDirectoryName(full) is { Length: > 0 } dir)
             Directory.CreateDirectory(dir);
-        // The back buffer is undefined after a swap: draw the scene again and read it before any swap.
-        pacer.Invalidate();
+        // The picture kept between frames is what the player sees: bring it up to the world as it is
+        // now, through the same redraw rules a frame takes, and read it.
+        backend.Renderer.Prefetch(World, Letterbox);
+        DrawKept(PlanRedraw(Vector2.Zero, out var state), state, Vector2.Zero);
         // Art still being rastered for the screen would be missing from the picture: wait for it.
-        Draw(Vector2.Zero);
         if (backend.Atlas.InFlightCount > 0)
         {
             backend.Atlas.FinishDemanded(TimeSpan.FromSeconds(10));
-            Rlgl.DrawRenderBatchActive();
-            Draw(Vector2.Zero);
+            backend.Renderer.Prefetch(World, Letterbox);
+            DrawKept(PlanRedraw(Vector2.Zero, out state), state, Vector2.Zero);
         }
 
-        Rlgl.DrawRenderBatchActive();
+        // The window may still show an older picture than the one read here: the next frame shows it.
+        pacer.Invalidate();
         var image = RL.LoadImageFromScreen();
         try
         {
@@ -244,14 +269,47 @@ public sealed class WindowHost : IGameHost
         }
     }
 
-    private void Draw(Vector2 shakeCanvasUnits)
+    /// <summary>
+    /// How this frame draws: the damage between the calls the kept picture was drawn with and the
+    /// ones the world makes now (see <see cref="RedrawPlanner"/>). Recreates the kept picture when
+    /// the window's size changed (its pixels are then lost).
+    /// </summary>
+    private Redraw PlanRedraw(Vector2 shake, out PictureState state)
     {
+        var (w, h) = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (kept.Fit(w, h))
+            planner.Forget();
+        state = new PictureState(w, h, shake, backend.Atlas.Version, backend.Fonts.AtlasCount);
+        var area = Drawing.RaylibRenderer.ViewportBox(Letterbox);
+        // Without a kept picture every frame draws straight into the window, whole.
+        return kept.Ready ? planner.Plan(backend.Renderer.Records, state, area) : new Redraw(RedrawKind.Whole, area);
+    }
+
+    /// <summary>Draws what the plan says into the kept picture (into the window when there is none).</summary>
+    private void DrawKept(Redraw redraw, PictureState state, Vector2 shakeCanvasUnits)
+    {
+        if (redraw.Kind == RedrawKind.None)
+            return;
         var box = Letterbox;
-        RL.BeginDrawing();
+        kept.BeginDrawing();
+        PixelBox? limit = redraw.Kind == RedrawKind.Region ? redraw.Box : null;
+        if (limit is { } region)
+            RL.BeginScissorMode(region.X0, region.Y0, region.Width, region.Height);
+        // Clearing obeys the scissor: a region clears only itself.
         RL.ClearBackground(Drawing.RaylibRenderer.BarColor);
-        backend.Renderer.Begin(box, shakeCanvasUnits * box.Scale);
+        backend.Renderer.Begin(box, shakeCanvasUnits * box.Scale, limit);
         World.Draw(backend.Renderer);
         backend.Renderer.End();
+        kept.EndDrawing();
+        if (kept.Ready)
+            planner.Drew(backend.Renderer.Records, state);
+    }
+
+    /// <summary>Puts the kept picture in the window's back buffer, for the swap that shows it.</summary>
+    private void ShowKept()
+    {
+        if (kept.Ready)
+            kept.ShowInWindow();
     }
 
     public static Key MapKey(KeyboardKey k) => k switch

@@ -1,0 +1,123 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillvane.Platform.Raylib.Drawing;
+
+/// <summary>
+/// The picture kept between frames: an off-screen colour buffer of the window's size that frames
+/// draw into (only where they changed), copied whole to the window each time it is shown. The
+/// window's own back buffer cannot keep it: its contents are undefined after a swap. No depth
+/// buffer: the 2D drawing never tests depth.
+/// </summary>
+public sealed unsafe partial class FrameTarget
+{
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColourBufferBit = 0x4000;
+
+    private uint framebuffer;
+    private uint texture;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Whether it holds a buffer at all (none before the first frame, or when the driver refused one).</summary>
+    public bool Ready => framebuffer != 0;
+
+    /// <summary>Makes the buffer this size; true when it was made anew (its pixels are then undefined: draw it whole).</summary>
+    public bool Fit(int width, int height)
+    {
+        if (Ready && width == Width && height == Height)
+            return false;
+        Release();
+        if (width <= 0 || height <= 0)
+            return true;
+        texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        framebuffer = Rlgl.LoadFramebuffer();
+        if (texture == 0 || framebuffer == 0)
+        {
+            Release();
+            return true;
+        }
+
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Release();
+            return true;
+        }
+
+        Width = width;
+        Height = height;
+        return true;
+    }
+
+    /// <summary>Draws from here on go into the kept picture (raylib's texture mode: same pixel coordinates as the window).</summary>
+    public void BeginDrawing()
+    {
+        if (Ready)
+            RL.BeginTextureMode(AsRenderTexture());
+    }
+
+    public void EndDrawing()
+    {
+        if (Ready)
+            RL.EndTextureMode();
+    }
+
+    /// <summary>Copies the kept picture to the window's back buffer, pixel for pixel.</summary>
+    public void ShowInWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        // A scissor left on would cut the copy.
+        Rlgl.DisableScissorTest();
+        Rlgl.BindFramebuffer(ReadFramebuffer, framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColourBufferBit);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>The kept picture's pixels, top row first, opaque (free with <see cref="RL.UnloadImage"/>).</summary>
+    public Image Read()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, framebuffer);
+        try
+        {
+            // The buffer is laid out as the window's is (texture mode flips y the same way), so the
+            // window's reader, which turns rows top first and makes alpha opaque, reads it as shown.
+            var pixels = Rlgl.ReadScreenPixels(Width, Height);
+            return new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        finally
+        {
+            Rlgl.DisableFramebuffer();
+        }
+    }
+
+    private RenderTexture2D AsRenderTexture() => new()
+    {
+        Id = framebuffer,
+        Texture = new Texture2D { Id = texture, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+    };
+
+    /// <summary>Gives the buffer back to the driver (before the window closes).</summary>
+    public void Release()
+    {
+        if (framebuffer != 0)
+            Rlgl.UnloadFramebuffer(framebuffer);
+        if (texture != 0)
+            Rlgl.UnloadTexture(texture);
+        framebuffer = 0;
+        texture = 0;
+        Width = 0;
+        Height = 0;
+    }
+
+    // The binding's own BlitFramebuffer takes no arguments; the native function takes these.
+    [LibraryImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+}
