@@ -18,6 +18,7 @@ public static class EndGameBuilder
     public const float ButtonPopSeconds = 0.35f;
 
     private const float CardY = 30f;
+    private const float CardHeight = 1180f;
     private const float BadgeY = 262f;
 
     public static EndGameUI Build(SceneObject canvas)
@@ -29,7 +30,7 @@ public static class EndGameBuilder
         var end = o.AddComponent<EndGameUI>();
         end.Rewards = EconomyContent.Load(canvas.World!).Rewards;
 
-        var card = Node(o, "Card", 0, CardY, 880, 1180);
+        var card = Node(o, "Card", 0, CardY, 880, CardHeight);
         end.OwnContent = [backdrop, card];
         AddPanel(card, Navy, 32, 6);
         Text(card, "Title", "Level complete!", 0, 525, 820, 100, 72, FontWeight.Bold);
@@ -191,7 +192,24 @@ public static class EndGameBuilder
         now.AddClick(rate.RateNow);
         var later = PillButton(dialog, "LaterButton", "Later", 0, -305, 300, 100, Card, CardPressed, 46);
         later.AddClick(rate.Later);
+        rate.NotOpened = NotOpenedNotice(screen);
         return o;
+    }
+
+    /// <summary>
+    /// Under the card, in the band above the ad strip, so it hides nothing of the card; a sibling
+    /// of the prompt, so it stays once the prompt has closed.
+    /// </summary>
+    private static ComingSoonNotice NotOpenedNotice(SceneObject screen)
+    {
+        var underCard = (CardY - (CardHeight / 2f) + ServicesScene.BannerTop) / 2f;
+        var o = Node(screen, "RateNotOpened", 0, underCard, 820, 110);
+        AddPanel(o, Navy, 55, 6);
+        var notice = o.AddComponent<ComingSoonNotice>();
+        notice.Text = AddLabel(Node(o, "Text", 0, 3, 780, 100), "", 46, FontWeight.SemiBold);
+        notice.Text.ShrinkToFit = true;
+        o.SetActive(false);
+        return notice;
     }
 
     private static void Stars(SceneObject parent, float y)

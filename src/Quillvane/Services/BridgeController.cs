@@ -18,8 +18,9 @@ public sealed class BridgeController : Component
     public bool rewardRateGame;
 
     /// <summary>
-    /// Whether the page of the last <see cref="ShowFacebook"/> or <see cref="ShowInstagram"/> was
-    /// opened; false when this machine has no way to open it, so the screen can say so.
+    /// Whether the page of the last <see cref="RateGame"/>, <see cref="ShowFacebook"/> or
+    /// <see cref="ShowInstagram"/> was opened; false when this machine has no way to open it, so
+    /// the screen can say so.
     /// </summary>
     public bool PageOpened { get; private set; } = true;
 
@@ -86,7 +87,7 @@ public sealed class BridgeController : Component
     {
         World.Log.Write("=====Rate Success=====");
         onRateRewarded?.Invoke();
-        Hub?.Communnity?.RateGame();
+        PageOpened = Hub?.Communnity?.RateGame() ?? false;
     }
 
     public void ShareGame(CallbackList? onShareRewarded)

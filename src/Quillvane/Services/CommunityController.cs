@@ -26,7 +26,8 @@ public sealed class CommunityController : Component
 
     protected override void Start() => url = storePageUrl;
 
-    public void RateGame() => Open(url);
+    /// <summary>False when the store page could not be opened (no opener on this machine, or an address it refused).</summary>
+    public bool RateGame() => Open(url);
 
     public void ShareGame() => StartSequence(TakeSSAndShare());
 

@@ -4,8 +4,8 @@ using Quillvane.Platform.Widgets;
 
 /// <summary>
 /// A short notice for a press that cannot be served (a screen not part of this build yet, no
-/// video ready to watch), so the button answers instead of doing nothing: it fades in, stays a
-/// moment and fades out.
+/// video ready to watch, a page that did not open), so the button answers instead of doing
+/// nothing: it fades in, stays a moment and fades out.
 /// </summary>
 public sealed class ComingSoonNotice : Component, IAlphaGroup
 {

@@ -18,6 +18,9 @@ public sealed class RateGameUI : Component
     public SceneObject? rate5sao;
     public PositionTween? dialog;
 
+    /// <summary>Says so over the end-of-level screen when the store page did not open.</summary>
+    public ComingSoonNotice? NotOpened;
+
     private int openedOnFrame = -1;
 
     protected override void OnEnable()
@@ -44,6 +47,10 @@ public sealed class RateGameUI : Component
             // Rated and its coins owed in one write, so a stop never pays the coins twice nor loses them.
             var owed = RewardLedger.Owe(() => StoredKeys.RateGame.Write(store, true), isReward ? [Reward.Coins(RateCoins)] : []);
             bridge.RateGame(owed.Count > 0 ? new CallbackList(() => RewardDelivery.Send(World, owed[0], enableMask: false)) : null);
+            // The prompt closes either way (the rating is counted and its coins paid before the
+            // page opens), but a page that never came up is not left for the player to wait for.
+            if (!bridge.PageOpened)
+                NotOpened?.Show(RatePrompt.NotOpenedText);
         }
         else
         {

@@ -6,6 +6,9 @@ public static class RatePrompt
 {
     public const int Every = 5;
 
+    /// <summary>What the end-of-level screen says when Rate could not open the store page, in the settings rows' words.</summary>
+    public const string NotOpenedText = "Store page not opened";
+
     /// <summary>"RateGame" reads this once the player has pressed Rate.</summary>
     public static readonly string RatedKey = StoredKeys.RateGame.Name;
 

@@ -379,6 +379,48 @@ public sealed class EndGameUITests
         Assert.Contains(game.Log.Read(0).Lines, l => l == "=====Rate Success=====");
     }
 
+    private sealed class Opener(bool works) : IUrlOpener
+    {
+        public List<string> Asked { get; } = [];
+
+        public bool Open(string url)
+        {
+            Asked.Add(url);
+            return works;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Rate_says_so_when_the_store_page_did_not_open_and_still_pays_and_is_counted(bool opens, bool rewarded)
+    {
+        var game = AtLevel(0);
+        var opener = new Opener(opens);
+        game.Get<Vantrel.Services.CommunityController>().urlOpener = opener;
+        BridgeController.instance!.rewardRateGame = rewarded;
+        RootUIController.instance!.ShowEndGame();
+        game.Host.Advance(2f);
+        var rate = game.Get<RateGameUI>();
+        rate.SceneObject.SetActive(true);
+        game.Host.Advance(1f);
+        var before = PlayerData.Coin;
+
+        var shown = game.NewlyShown(() => game.Tap(Screen + "/RateGame/Dialog/RateButton"));
+        Assert.Single(opener.Asked);
+        Assert.Equal(!opens, shown.Contains(Screen + "/RateNotOpened"));
+        if (!opens)
+            Assert.Equal("Store page not opened", game.Find(Screen + "/RateNotOpened/Text").GetComponent<Label>()!.Text);
+        Assert.False(rate.SceneObject.ActiveSelf);
+        Assert.True(game.Shown(Screen + "/Card/Buttons/NextButton"));
+
+        game.Host.Advance(3f);
+        Assert.False(game.Shown(Screen + "/RateNotOpened"));
+        Assert.Equal(before + (rewarded ? ShippedEconomy.Current.Rewards.RateCoins : 0), PlayerData.Coin);
+        Assert.Equal(1, game.Store.GetInt("RateGame", 0));
+    }
+
     [Fact]
     public void A_game_stopped_before_the_rating_coins_land_pays_them_once_at_the_next_start()
     {
