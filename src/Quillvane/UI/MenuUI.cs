@@ -269,6 +269,9 @@ public sealed class MenuUI : Component
 
     public void Share() => World.Log.Write("Game da duoc share!");
 
-    public void PlayAnimOutMenu() =>
-        World.FindObjectOfType<CharacterAnim>()?.PlayAnimation(SpineAnim.Whistle_Sit, 1, false, [], 1);
+    public void PlayAnimOutMenu()
+    {
+        var pose = MenuBackdrop.For(PlayerData.Level, GameData.instance?.LevelScenes ?? []);
+        World.FindObjectOfType<CharacterAnim>()?.PlayAnimation(pose.State, pose.Picture, false, [], pose.Background);
+    }
 }
