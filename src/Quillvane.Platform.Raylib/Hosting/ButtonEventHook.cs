@@ -16,7 +16,15 @@ internal static unsafe class ButtonEventHook
     private static readonly List<(int Button, bool Down)> Changes = [];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> previous;
 
+    private static Task<nint?>? finding;
+
     public static bool Installed { get; private set; }
+
+    /// <summary>
+    /// Starts looking up the window system's setter (it reads raylib's file, some milliseconds) on
+    /// a worker, so the first frame only puts the hook in place. Raylib must be loaded already.
+    /// </summary>
+    public static void StartFinding() => finding ??= Task.Run(FindSetter);
 
     /// <summary>Puts the hook in place on the open window; false (and nothing changed) where it cannot be.</summary>
     public static bool TryInstall()
@@ -24,12 +32,25 @@ internal static unsafe class ButtonEventHook
         if (Installed)
             return true;
         var window = (nint)RL.GetWindowHandle();
-        if (window == 0 || NativeSymbols.Find(Library, "PollInputEvents", "glfwSetMouseButtonCallback") is not { } setter)
+        if (window == 0 || (finding?.GetAwaiter().GetResult() ?? FindSetter()) is not { } setter)
             return false;
         var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
         previous = set(window, &OnButton);
         Installed = true;
         return true;
+    }
+
+    private static nint? FindSetter()
+    {
+        try
+        {
+            return NativeSymbols.Find(Library, "PollInputEvents", "glfwSetMouseButtonCallback");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Raylib's file unreadable: the hook is only an improvement over raylib's own state.
+            return null;
+        }
     }
 
     /// <summary>Moves the changes since the last call, oldest first, into <paramref name="into"/>.</summary>

@@ -46,6 +46,8 @@ public static class NativeSymbols
     public static Dictionary<string, ulong> FunctionOffsets(ReadOnlySpan<byte> elf, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
+        // A library's table holds thousands of names: compared as bytes, none is decoded.
+        var wanted = names.Select(n => (Name: n, Bytes: Encoding.ASCII.GetBytes(n))).ToArray();
         if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2 || elf[5] != 1)
             return found;
         var sectionsAt = BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]);
@@ -71,9 +73,12 @@ public static class NativeSymbols
                 if (nameAt <= 0 || nameAt >= strings.Length)
                     continue;
                 var end = strings[nameAt..].IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(end < 0 ? strings[nameAt..] : strings.Slice(nameAt, end));
-                if (names.Contains(name))
-                    found[name] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                var name = end < 0 ? strings[nameAt..] : strings.Slice(nameAt, end);
+                foreach (var (text, bytes) in wanted)
+                {
+                    if (name.SequenceEqual(bytes))
+                        found[text] = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                }
             }
         }
 

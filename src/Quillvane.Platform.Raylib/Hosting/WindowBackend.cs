@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillvane.Platform.Audio;
+using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Raylib.Art;
-using Quillvane.Platform.Raylib.Audio;
 using Quillvane.Platform.Raylib.Drawing;
 using Quillvane.Platform.Raylib.Text;
 using Quillvane.Platform.Rendering;
@@ -18,16 +18,17 @@ namespace Quillvane.Platform.Raylib.Hosting;
 /// </summary>
 public sealed class WindowBackend : IDisposable
 {
-    private WindowBackend(FontLibrary fonts, SvgSizeCatalog catalog, SpriteAtlas atlas, RaylibRenderer renderer, IAudio audio, RaylibWindow window, WindowPlacer placer, double openedAt)
+    private WindowBackend(WindowParts parts, WindowPlacer placer, double openedAt)
     {
         Placer = placer;
-        Fonts = fonts;
-        Sprites = catalog;
-        Atlas = atlas;
-        Renderer = renderer;
-        Audio = audio;
-        Window = window;
-        Text = new FontTextMeasurer(fonts);
+        Fonts = parts.Fonts;
+        Sprites = parts.Sprites;
+        Atlas = parts.Atlas;
+        Renderer = parts.Renderer;
+        Audio = parts.Audio;
+        Window = parts.Window;
+        Text = parts.Text;
+        ArtAhead = parts.ArtAhead;
         OpenedAt = openedAt;
     }
 
@@ -46,7 +47,7 @@ public sealed class WindowBackend : IDisposable
     public RaylibWindow Window { get; }
 
     /// <summary>Art the game asked to have ready before it shows it.</summary>
-    public ArtAheadRequests ArtAhead { get; } = new();
+    public ArtAheadRequests ArtAhead { get; }
 
     /// <summary>Where the window is, fullscreen or not, and what to remember of it at quit.</summary>
     public WindowPlacer Placer { get; }
@@ -54,26 +55,25 @@ public sealed class WindowBackend : IDisposable
     /// <summary>Raylib's clock reading when the window had opened.</summary>
     public double OpenedAt { get; }
 
-    public static WindowBackend Open(WindowSettings settings, string assetsDir, ILog log)
+    /// <summary>Opens the window with parts made meanwhile on a worker (see <see cref="WindowParts.Start"/>).</summary>
+    public static WindowBackend Open(WindowSettings settings, string assetsDir, ILog log) => Open(settings, WindowParts.Start(settings, assetsDir, log), log);
+
+    /// <summary>
+    /// Opens the window on this thread, which is then the window's thread (every OpenGL call is
+    /// made on it), and takes the parts once they are made: the one point where work done on the
+    /// worker is handed over. When the window cannot open, the caller still owns the parts.
+    /// </summary>
+    public static WindowBackend Open(WindowSettings settings, Task<WindowParts> making, ILog log)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(making);
         ArgumentNullException.ThrowIfNull(log);
-        // Raylib reports to standard output, which the automation interface owns: quiet unless asked for.
-        RL.SetTraceLogLevel(Environment.GetEnvironmentVariable("QUILLVANE_RAYLIB_LOG") switch
-        {
-            "info" => TraceLogLevel.Info,
-            { Length: > 0 } => TraceLogLevel.Warning,
-            _ => TraceLogLevel.None,
-        });
-        NativeAllocator.PreferOwnMappingsForBigBlocks();
-        SvgRasterizer.StartWarmUp();
-        var fontsDir = Path.Combine(assetsDir, "fonts");
-        var loadingFonts = Task.Run(() => new FontLibrary(fontsDir, log));
         // A window given its size on the command line and remembering no place opens as the window
         // system puts it; any other is placed while hidden, so it does not jump on screen.
         var place = settings.Size is null || settings.Remembered is { X: not null };
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (place ? ConfigFlags.HiddenWindow : 0));
         var start = settings.Size ?? new Vector2(540, 960);
+        StartupTimeline.Mark("window asked for");
         RL.InitWindow((int)start.X, (int)start.Y, settings.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("no OpenGL 3.3 context on this display (install libgl1-mesa-dri for software OpenGL)");
@@ -90,14 +90,8 @@ public sealed class WindowBackend : IDisposable
         RL.SetTargetFPS(0);
         Rlgl.DisableBackfaceCulling();
 
-        var fonts = loadingFonts.GetAwaiter().GetResult();
-        var catalog = new SvgSizeCatalog(Path.Combine(assetsDir, "art"), log);
-        var artDir = Path.Combine(assetsDir, "art");
-        var diskCache = settings.CacheDir is { } cacheDir ? new RasterDiskCache(Path.Combine(cacheDir, "art"), artDir) : null;
-        var atlas = new SpriteAtlas(catalog, log, diskCache);
-        var renderer = new RaylibRenderer(atlas, catalog, fonts);
-        IAudio audio = settings.Mute ? new NullAudio() : new RaylibAudio(Path.Combine(assetsDir, "sounds"), log);
-        return new WindowBackend(fonts, catalog, atlas, renderer, audio, new RaylibWindow(), placer, RL.GetTime());
+        var parts = making.GetAwaiter().GetResult();
+        return new WindowBackend(parts, placer, RL.GetTime());
     }
 
     /// <summary>

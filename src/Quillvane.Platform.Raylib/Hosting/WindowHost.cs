@@ -41,9 +41,15 @@ public sealed class WindowHost : IGameHost
 
     /// <param name="pauseWhenAway">Hold the game while the window is unfocused or minimised (see <see cref="FocusPause"/>).</param>
     public WindowHost(WindowBackend backend, EngineServices services, bool fixedStep, bool pauseWhenAway = false)
+        : this(backend, new World(services), fixedStep, pauseWhenAway)
+    {
+    }
+
+    /// <summary>Runs a world already built (on another thread while the window opened, say) in the window.</summary>
+    public WindowHost(WindowBackend backend, World world, bool fixedStep, bool pauseWhenAway = false)
     {
         this.backend = backend ?? throw new ArgumentNullException(nameof(backend));
-        World = new World(services);
+        World = world ?? throw new ArgumentNullException(nameof(world));
         FixedStep = fixedStep;
         if (pauseWhenAway)
             focusPause = new FocusPause(World.Services.Window, World.Services.Audio, World.Services.Log);

@@ -109,7 +109,19 @@ public static class GameBoot
         return options.CacheFallback is { Length: > 0 } temp ? folders with { Cache = temp } : folders;
     }
 
-    public static EngineServices CreateServices(GameOptions options, MemoryLog log, BackendParts? backend = null)
+    /// <summary>The profile store in the data folder (the folders made first when they may be).</summary>
+    public static SqliteKeyValueStore OpenStore(GameOptions options, MemoryLog log)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        var folders = FoldersFor(options);
+        if (options.CacheFallback is null)
+            folders.Create();
+        return new SqliteKeyValueStore(folders.Data, log);
+    }
+
+    /// <param name="store">The profile store when it was opened already (see <see cref="OpenStore"/>); otherwise it is opened here.</param>
+    public static EngineServices CreateServices(GameOptions options, MemoryLog log, BackendParts? backend = null, IKeyValueStore? store = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
@@ -124,7 +136,7 @@ public static class GameBoot
             Random = new SeededRandom(seed),
             Date = options.Today is { } today ? new FixedDateSource(today) : new SystemDateSource(),
             Resources = new FileResources(AssetsFolder.Find(), log),
-            Store = new SqliteKeyValueStore(folders.Data, log),
+            Store = store ?? new SqliteKeyValueStore(folders.Data, log),
             Folders = folders,
             Audio = options.Mute || b.Audio is null ? new NullAudio() : b.Audio,
             TextMeasurer = b.Text ?? new ApproximateTextMeasurer(),
