@@ -1,0 +1,50 @@
+using Quillvane.Platform.Raylib.Drawing;
+
+namespace Quillvane.Platform.Raylib.Tests.Drawing;
+
+public sealed class FrameDamageTests
+{
+    // A backdrop under everything, then items; each letter is one call with its key and box.
+    private static readonly DrawRecord Back = new(1, new PixelBox(0, 0, 500, 900));
+    private static readonly DrawRecord A = new(2, new PixelBox(10, 10, 60, 60));
+    private static readonly DrawRecord AMoved = new(3, new PixelBox(30, 40, 80, 90));
+    private static readonly DrawRecord ARecoloured = new(4, new PixelBox(10, 10, 60, 60));
+    private static readonly DrawRecord B = new(5, new PixelBox(200, 300, 260, 340));
+    private static readonly DrawRecord C = new(6, new PixelBox(400, 800, 450, 850));
+    private static readonly DrawRecord COverA = new(7, new PixelBox(20, 20, 70, 70));
+    private static readonly DrawRecord CMoved = new(8, new PixelBox(420, 810, 470, 860));
+
+    public static TheoryData<string, DrawRecord[], DrawRecord[], PixelBox> Cases => new()
+    {
+        { "nothing changed", [Back, A, B, C], [Back, A, B, C], PixelBox.Empty },
+        { "a moved item: where it was and where it is", [Back, A, B, C], [Back, AMoved, B, C], new PixelBox(10, 10, 80, 90) },
+        { "a recoloured item in place", [Back, A, B], [Back, ARecoloured, B], A.Box },
+        { "a removed item", [Back, A, B, C], [Back, A, C], B.Box },
+        { "an inserted item", [Back, A, C], [Back, A, B, C], B.Box },
+        { "the last item removed", [Back, A, B], [Back, A], B.Box },
+        { "reordered overlapping items: both", [Back, A, COverA], [Back, COverA, A], new PixelBox(10, 10, 70, 70) },
+        { "changes at both ends leave the unchanged middle out", [Back, A, B, C], [Back, AMoved, B, CMoved], new PixelBox(10, 10, 470, 860) },
+        { "a call clipped differently is another call", [Back, A, B], [Back, A with { Key = 99, Box = new PixelBox(10, 10, 40, 60) }, B], A.Box },
+        { "an item inserted while another moves: everything between", [Back, A, B, C], [Back, AMoved, B, B with { Key = 50 }, C], new PixelBox(10, 10, 260, 340) },
+        { "a first frame: all of it", [], [Back, A], Back.Box },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Damage_holds_every_pixel_that_can_differ_and_no_unchanged_call_beside(string change, DrawRecord[] before, DrawRecord[] after, PixelBox expected)
+    {
+        Assert.True(expected == FrameDamage.Between(before, after), change);
+    }
+
+    [Fact]
+    public void Boxes_union_and_intersect_as_whole_pixels_and_an_empty_one_adds_nothing()
+    {
+        var a = new PixelBox(0, 0, 10, 10);
+        Assert.Equal(new PixelBox(0, 0, 30, 25), a.Union(new PixelBox(20, 5, 30, 25)));
+        Assert.Equal(a, a.Union(PixelBox.Empty));
+        Assert.Equal(a, PixelBox.Empty.Union(a));
+        Assert.Equal(new PixelBox(5, 5, 10, 10), a.Intersect(new PixelBox(5, 5, 50, 50)));
+        Assert.True(a.Intersect(new PixelBox(10, 0, 20, 10)).IsEmpty);
+        Assert.Equal(100, a.Area);
+    }
+}
