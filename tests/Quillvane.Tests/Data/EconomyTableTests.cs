@@ -1,8 +1,11 @@
+using Quillvane.Platform.Core;
+using Quillvane.Platform.Hosting;
 using Quillvane.Platform.Services;
 
 namespace Quillvane.Tests.Data;
 
 /// <summary>The economy table the game ships holds the numbers a player is promised, and a damaged one builds nothing free by accident unseen.</summary>
+[Collection("Game statics")]
 public sealed class EconomyTableTests
 {
     [Fact]
@@ -28,5 +31,41 @@ public sealed class EconomyTableTests
         var table = ScreenContent.Load<EconomyContent>(new MemoryResources(), log, EconomyContent.Resource);
         Assert.Empty(table.Packs);
         Assert.Single(log.Read(0).Lines, l => l.Contains("screens/economy is missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_scene_build_reads_the_table_once_however_many_builders_want_its_numbers()
+    {
+        var log = new MemoryLog();
+        var reads = new CountingResources(new FileResources(AssetsFolder.Find(), log));
+        var services = EngineServicesFactory.ForTests(log: log);
+        var host = new HeadlessHost(new EngineServices
+        {
+            Log = log,
+            Random = services.Random,
+            Date = services.Date,
+            Resources = reads,
+            Store = services.Store,
+            Folders = services.Folders,
+        });
+        GameScene.Build(host.World, new GameOptions { Headless = true, FixedStep = true });
+        host.Step();
+
+        Assert.Equal(1, reads.Count("screens/" + EconomyContent.Resource));
+        Assert.Same(EconomyContent.Load(host.World), EconomyContent.Load(host.World));
+        Assert.Equal(ShippedEconomy.Current.Packs, EconomyContent.Load(host.World).Packs);
+    }
+
+    private sealed class CountingResources(IResources inner) : IResources
+    {
+        private readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
+
+        public int Count(string name) => counts.GetValueOrDefault(name);
+
+        public string? LoadText(string name)
+        {
+            counts[name] = counts.GetValueOrDefault(name) + 1;
+            return inner.LoadText(name);
+        }
     }
 }

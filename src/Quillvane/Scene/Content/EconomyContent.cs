@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quillvane.Platform.Core;
 
 /// <summary>
@@ -21,10 +22,13 @@ public sealed record EconomyContent
     /// <summary>The shop's packs as "product:amount:price", tickets as negative amounts.</summary>
     public IReadOnlyList<string> Packs { get; init; } = [];
 
+    private static readonly ConditionalWeakTable<World, EconomyContent> Read = [];
+
+    /// <summary>The world's table: read from the file the first time a builder asks, the same one after that (a missing or broken file is reported once).</summary>
     public static EconomyContent Load(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return ScreenContent.Load<EconomyContent>(world.Resources, world.Log, Resource);
+        return Read.GetValue(world, w => ScreenContent.Load<EconomyContent>(w.Resources, w.Log, Resource));
     }
 }
 
