@@ -51,6 +51,20 @@ public static class StoryStaging
     /// <summary>The last background number the places take.</summary>
     public const int LastPlace = AfterStorm;
 
+    /// <summary>
+    /// The places the hero reaches once the bread lorry has carried him off (the long grass, the
+    /// village, the gate, home): free, he is out of the prison's stripes.
+    /// </summary>
+    public static bool IsAfterTheEscape(int backgroundId) => backgroundId is Meadow or Village or Gate or Home;
+
+    /// <summary>
+    /// The cast member who plays a record's actor in a place. A state's record names the hero in
+    /// his stripes wherever it plays; after the escape the same rig in the vest he wears at home in
+    /// the finale takes the part instead, items and all.
+    /// </summary>
+    public static int Actor(int charId, int backgroundId) =>
+        charId == HeroWithItems && IsAfterTheEscape(backgroundId) ? HeroIdle : charId;
+
     /// <summary>The idle state a level opens with, by its background.</summary>
     public static SpineAnim IdleState(int backgroundId) => backgroundId switch
     {

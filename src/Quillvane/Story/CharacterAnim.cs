@@ -4,7 +4,7 @@ using Quillvane.Platform.Core;
 
 /// <summary>
 /// Stages the story scene for one animation state: background, picture, dug opening, the one
-/// skeleton that plays the state, the receiver of an exchange, the hero's idle pose beside another
+/// skeleton that plays the state (the hero dressed for the place), the receiver of an exchange, the hero's idle pose beside another
 /// actor, and the items that pass through the hero's hands. Keeps nothing between calls: each call
 /// overwrites what the last one left.
 /// </summary>
@@ -63,6 +63,9 @@ public sealed class CharacterAnim : Component
             Background[i]?.SetActive(BackgroundID == i + 1);
 
         var data = GetAnimationData(state);
+        // The place dresses the hero: the actor who carries items is the one it stages.
+        heroActor = StoryStaging.Actor(HeroWithItems, BackgroundID);
+        var actor = StoryStaging.Actor(data.CharID, BackgroundID);
 
         if (loDao is not null)
         {
@@ -78,7 +81,7 @@ public sealed class CharacterAnim : Component
             var skeleton = CharAnimSet[k];
             if (skeleton is null)
                 continue;
-            if (k != data.CharID)
+            if (k != actor)
             {
                 skeleton.SceneObject.SetActive(false);
                 continue;
@@ -188,7 +191,9 @@ public sealed class CharacterAnim : Component
         }
     }
 
-    private ISkeletalAnimation? Hero => CharAnimSet.Length > HeroWithItems ? CharAnimSet[HeroWithItems] : null;
+    private ISkeletalAnimation? Hero => CharAnimSet.Length > heroActor ? CharAnimSet[heroActor] : null;
+
+    private int heroActor = HeroWithItems;
 
     private void Stage(ISkeletalAnimation skeleton, int k, CharacterAnimationData data, float s, IReadOnlyList<int> attachments, bool withItems)
     {
@@ -197,7 +202,7 @@ public sealed class CharacterAnim : Component
         o.WorldPosition = data.Position;
         o.LocalScale = new Vector3(s * data.xScale, s, s);
         skeleton.PlayAnimation(0, data.SpineAnimationName, data.Loop);
-        if (k == HeroWithItems && withItems)
+        if (k == heroActor && withItems)
             showAttachment(attachments);
         SceneObject.GetComponent<CameraFollowCharacter>()?.SetFollow(o);
     }
@@ -242,9 +247,10 @@ public sealed class CharacterAnim : Component
         if (pose is not { } p)
             return;
         var c = GetAnimationData(p);
+        var actor = StoryStaging.Actor(c.CharID, backgroundId);
         for (var k = 0; k <= HeroWithItems && k < CharAnimSet.Length; k++)
         {
-            if (k != c.CharID || CharAnimSet[k] is not { } skeleton)
+            if (k != actor || CharAnimSet[k] is not { } skeleton)
                 continue;
             Stage(skeleton, k, c, charScale, attachments, withItems: true);
             TiltForSleep(skeleton, backgroundId == 4 && c.AnimationType == SpineAnim.Sleep);

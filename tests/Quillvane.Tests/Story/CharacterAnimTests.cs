@@ -245,6 +245,30 @@ public sealed class CharacterAnimTests
             Assert.Equal(StoryStage.Scale(1.8f), target.SceneObject.LocalScale);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(StoryStaging.AfterStorm, 1)]
+    [InlineData(StoryStaging.Road, 1)]
+    [InlineData(StoryStaging.Meadow, 0)]
+    [InlineData(StoryStaging.Village, 0)]
+    [InlineData(StoryStaging.Gate, 0)]
+    [InlineData(StoryStaging.Home, 0)]
+    public void After_the_escape_the_hero_plays_in_his_vest_and_still_carries_the_levels_items(int background, int dressed)
+    {
+        var stage = new StoryStage();
+        var t0 = stage.Now;
+        stage.Play(SpineAnim.Eat_Apple, background: background, attachments: [10]);
+        Assert.Equal([dressed], stage.Shown());
+        Assert.Equal("eat_apple", stage.Cast[dressed].Animation);
+        Assert.Same(stage.Cast[dressed].SceneObject, stage.Follower.characterToFollow);
+        stage.AdvanceTo(t0, 0.9f);
+        Assert.Equal("radio", stage.Cast[dressed].Slot(CharacterAnim.StuffSlot));
+
+        // Beside another actor too: the guard at the gate has the hero in his vest beside him.
+        stage.Play(SpineAnim.Police_Move, background: background);
+        Assert.Equal(new[] { dressed, 2 }.Order(), stage.Shown());
+    }
+
     [Fact]
     public void Companion_is_always_at_character_scale_and_carries_the_levels_items()
     {

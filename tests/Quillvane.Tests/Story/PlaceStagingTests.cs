@@ -58,10 +58,12 @@ public sealed class PlaceStagingTests
         var found = new List<(string, Box)>();
         void Add(CharacterAnimationData r, float scale)
         {
-            var clip = Rig(Cast.Cast[r.CharID]).FindAnimation(r.SpineAnimationName)!;
+            // The place dresses the hero, so the rig drawn is the one it stages.
+            var rig = Cast.Cast[StoryStaging.Actor(r.CharID, background)];
+            var clip = Rig(rig).FindAnimation(r.SpineAnimationName)!;
             var t = r.Loop ? seconds % clip.Duration : Math.Min(seconds, clip.Duration);
-            if (Union(Outlines(Cast.Cast[r.CharID], r.SpineAnimationName, r.Loop, new Vector2(r.Position.X, r.Position.Y), scale, r.xScale, t, Body).Select(o => o.Box)) is { } b)
-                found.Add(($"{r.AnimationType} ({Cast.Cast[r.CharID]})", b));
+            if (Union(Outlines(rig, r.SpineAnimationName, r.Loop, new Vector2(r.Position.X, r.Position.Y), scale, r.xScale, t, Body).Select(o => o.Box)) is { } b)
+                found.Add(($"{r.AnimationType} ({rig})", b));
         }
 
         var record = Cast.AnimationData.Single(r => r.AnimationType == state);
@@ -70,6 +72,23 @@ public sealed class PlaceStagingTests
         if (!heroOnStage && state != SpineAnim.Finale && StoryStaging.CompanionPose(background) is { } pose)
             Add(Cast.AnimationData.Single(r => r.AnimationType == pose), Cast.CharScale);
         return found;
+    }
+
+    [Fact]
+    public void After_the_escape_no_level_shows_the_hero_in_his_stripes()
+    {
+        var striped = Cast.Cast[StoryStaging.HeroWithItems];
+        var free = Levels.Where(l => StoryStaging.IsAfterTheEscape(l.BackgroundID)).ToList();
+        Assert.Contains(free, l => l.BackgroundID == StoryStaging.Home);
+        foreach (var level in free)
+        {
+            foreach (var state in level.AnimList.Append(StoryStaging.IdleState(level.BackgroundID)).Append(StoryStaging.CompanionPose(level.BackgroundID)!.Value))
+            {
+                var record = Cast.AnimationData.Single(r => r.AnimationType == state);
+                var actor = Cast.Cast[StoryStaging.Actor(record.CharID, level.BackgroundID)];
+                Assert.False(actor == striped, $"level {level.LevelID}: {state} is played by {actor}");
+            }
+        }
     }
 
     public static TheoryData<int> Places() => [.. Enumerable.Range(StoryStaging.StormNight, Cast.Backgrounds.Count - StoryStaging.StormNight + 1)];
