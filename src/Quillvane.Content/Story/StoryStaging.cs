@@ -60,7 +60,7 @@ public static class StoryStaging
     /// <summary>
     /// The cast member who plays a record's actor in a place. A state's record names the hero in
     /// his stripes wherever it plays; after the escape the same rig in the vest he wears at home in
-    /// the finale takes the part instead, items and all.
+    /// the finale plays those records instead, items and all.
     /// </summary>
     public static int Actor(int charId, int backgroundId) =>
         charId == HeroWithItems && IsAfterTheEscape(backgroundId) ? HeroIdle : charId;
