@@ -22,6 +22,7 @@ public sealed class WindowBackend : IDisposable
     {
         Placer = placer;
         Fonts = parts.Fonts;
+        firstFrameFonts = parts.FirstFrameFonts;
         Sprites = parts.Sprites;
         Atlas = parts.Atlas;
         Renderer = parts.Renderer;
@@ -31,6 +32,8 @@ public sealed class WindowBackend : IDisposable
         ArtAhead = parts.ArtAhead;
         OpenedAt = openedAt;
     }
+
+    private readonly FirstFrameFonts firstFrameFonts;
 
     public FontLibrary Fonts { get; }
 
@@ -92,6 +95,17 @@ public sealed class WindowBackend : IDisposable
 
         var parts = making.GetAwaiter().GetResult();
         return new WindowBackend(parts, placer, RL.GetTime());
+    }
+
+    /// <summary>
+    /// After the first frame: glyph rasters prepared for it but not drawn are let go, and the
+    /// atlases it drew are kept (on a worker) for the next start to raster while its window opens.
+    /// </summary>
+    public void FirstFrameDrawn()
+    {
+        Fonts.DropUnusedPrepared();
+        var made = Fonts.Made;
+        _ = Task.Run(() => firstFrameFonts.Remember(made));
     }
 
     /// <summary>

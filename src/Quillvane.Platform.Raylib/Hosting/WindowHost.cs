@@ -157,6 +157,7 @@ public sealed class WindowHost : IGameHost
                 StartupTimeline.Mark(string.Create(CultureInfo.InvariantCulture, $"first frame (update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms)"));
                 backend.Renderer.PrefetchHidden(World, Letterbox);
                 backend.Atlas.RasterBigArtAside = true;
+                backend.FirstFrameDrawn();
                 backend.SetIcon();
                 World.Log.Write(string.Create(CultureInfo.InvariantCulture,
                     $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "

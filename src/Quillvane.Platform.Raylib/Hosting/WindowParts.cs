@@ -19,8 +19,9 @@ namespace Quillvane.Platform.Raylib.Hosting;
 /// </summary>
 public sealed class WindowParts : IDisposable
 {
-    private WindowParts(FontLibrary fonts, SvgSizeCatalog sprites, SpriteAtlas atlas, RaylibRenderer renderer, IAudio audio)
+    private WindowParts(FontLibrary fonts, FirstFrameFonts firstFrameFonts, SvgSizeCatalog sprites, SpriteAtlas atlas, RaylibRenderer renderer, IAudio audio)
     {
+        FirstFrameFonts = firstFrameFonts;
         Fonts = fonts;
         Sprites = sprites;
         Atlas = atlas;
@@ -30,6 +31,9 @@ public sealed class WindowParts : IDisposable
     }
 
     public FontLibrary Fonts { get; }
+
+    /// <summary>The glyph atlases the last start's first frame drew (being rastered ahead now), to be told this start's.</summary>
+    public FirstFrameFonts FirstFrameFonts { get; }
 
     public SvgSizeCatalog Sprites { get; }
 
@@ -72,13 +76,15 @@ public sealed class WindowParts : IDisposable
     private static WindowParts Make(WindowSettings settings, string assetsDir, ILog log)
     {
         var fonts = new FontLibrary(Path.Combine(assetsDir, "fonts"), log);
+        var firstFrameFonts = new FirstFrameFonts(settings.CacheDir is { } textCache ? Path.Combine(textCache, "text", "first-frame-fonts.txt") : null);
+        fonts.PrepareAhead(firstFrameFonts.Read());
         var artDir = Path.Combine(assetsDir, "art");
         var catalog = new SvgSizeCatalog(artDir, log);
         var diskCache = settings.CacheDir is { } cacheDir ? new RasterDiskCache(Path.Combine(cacheDir, "art"), artDir) : null;
         var atlas = new SpriteAtlas(catalog, log, diskCache);
         // The sound device is raylib's audio module, apart from the window: it may open on any thread.
         IAudio audio = settings.Mute ? new NullAudio() : new RaylibAudio(Path.Combine(assetsDir, "sounds"), log);
-        return new WindowParts(fonts, catalog, atlas, new RaylibRenderer(atlas, catalog, fonts), audio);
+        return new WindowParts(fonts, firstFrameFonts, catalog, atlas, new RaylibRenderer(atlas, catalog, fonts), audio);
     }
 
     /// <summary>For a window that did not open: the parts go without a window ever drawing with them.</summary>

@@ -23,6 +23,7 @@ public sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<FontWeight, (string File, FontMetrics Metrics)> faces = [];
     private readonly Dictionary<(FontWeight, int), GlyphAtlas> atlases = [];
+    private readonly Dictionary<(FontWeight, int), Task<GlyphRaster>> preparing = [];
 
     public FontLibrary(string fontsDir, ILog log)
     {
@@ -72,12 +73,48 @@ public sealed class FontLibrary : IDisposable
         {
             var face = faces[present];
             var started = RL.GetTime();
-            atlas = GlyphAtlas.Load(face.File, step, face.Metrics.Supported);
+            if (preparing.Remove(key, out var prepared))
+            {
+                using var raster = prepared.GetAwaiter().GetResult();
+                atlas = GlyphAtlas.Upload(raster);
+            }
+            else
+            {
+                atlas = GlyphAtlas.Load(face.File, step, face.Metrics.Supported);
+            }
+
             AtlasSeconds += RL.GetTime() - started;
             atlases[key] = atlas;
         }
 
         return atlas;
+    }
+
+    /// <summary>The atlases made so far, as (weight, pixels per line), in no particular order.</summary>
+    public IReadOnlyList<(FontWeight Weight, int PixelSize)> Made => [.. atlases.Keys];
+
+    /// <summary>
+    /// Starts rastering these atlases' glyphs on workers (no window needed), so drawing them the
+    /// first time only makes their textures. Sizes off the steps and weights without a file are skipped.
+    /// </summary>
+    public void PrepareAhead(IEnumerable<(FontWeight Weight, int PixelSize)> wanted)
+    {
+        ArgumentNullException.ThrowIfNull(wanted);
+        foreach (var (weight, size) in wanted)
+        {
+            var key = (weight, size);
+            if (!faces.TryGetValue(weight, out var face) || Array.IndexOf(PixelSteps, size) < 0 || atlases.ContainsKey(key) || preparing.ContainsKey(key))
+                continue;
+            preparing[key] = Task.Run(() => GlyphRaster.Make(face.File, size, face.Metrics.Supported));
+        }
+    }
+
+    /// <summary>Rasters prepared but not drawn (the window opened at another size, say) are let go.</summary>
+    public void DropUnusedPrepared()
+    {
+        foreach (var task in preparing.Values)
+            _ = task.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        preparing.Clear();
     }
 
     private (string File, FontMetrics Metrics) Face(FontWeight weight) => faces[Present(weight)];
@@ -88,6 +125,7 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        DropUnusedPrepared();
         foreach (var a in atlases.Values)
             a.Dispose();
         atlases.Clear();

@@ -35,19 +35,15 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public static GlyphAtlas Load(string file, int pixelSize, IReadOnlyList<int> codepoints)
     {
-        var cps = codepoints.ToArray();
-        var f = RL.LoadFontEx(file, pixelSize, cps, cps.Length);
-        if (f.GlyphCount == 0 || f.Texture.Id == 0)
-            throw new IOException($"Could not load font {file} at {pixelSize} px");
-        // The loader keeps every glyph's own image beside the atlas texture; text draws from the
-        // texture alone, so the images go now rather than at unload (which skips emptied ones).
-        for (var i = 0; i < f.GlyphCount; i++)
-        {
-            RL.UnloadImage(f.Glyphs[i].Image);
-            f.Glyphs[i].Image = default;
-        }
+        using var raster = GlyphRaster.Make(file, pixelSize, codepoints);
+        return Upload(raster);
+    }
 
-        return new GlyphAtlas(f);
+    /// <summary>The atlas of glyphs rastered beforehand (on any thread): only its texture is made here, on the window's thread.</summary>
+    public static GlyphAtlas Upload(GlyphRaster raster)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        return new GlyphAtlas(raster.TakeFont());
     }
 
     /// <summary>
