@@ -237,19 +237,27 @@ public sealed class WindowHost : IGameHost
             Directory.CreateDirectory(dir);
         // The picture kept between frames is what the player sees: bring it up to the world as it is
         // now, through the same redraw rules a frame takes, and read it.
-        backend.Renderer.Prefetch(World, Letterbox);
-        DrawKept(PlanRedraw(Vector2.Zero, out var state), state, Vector2.Zero);
-        // Art still being rastered for the screen would be missing from the picture: wait for it.
-        if (backend.Atlas.InFlightCount > 0)
+        for (var attempt = 0; attempt < 3; attempt++)
         {
-            backend.Atlas.FinishDemanded(TimeSpan.FromSeconds(10));
             backend.Renderer.Prefetch(World, Letterbox);
-            DrawKept(PlanRedraw(Vector2.Zero, out state), state, Vector2.Zero);
+            DrawKept(PlanRedraw(Vector2.Zero, out var state), state, Vector2.Zero);
+            // Art still being rastered for the screen would be missing from the picture: wait for it.
+            if (backend.Atlas.InFlightCount > 0)
+            {
+                backend.Atlas.FinishDemanded(TimeSpan.FromSeconds(10));
+                continue;
+            }
+
+            // Art placed while drawing can change what calls drawn before it in the frame show
+            // (a better scale step of a drawing shown twice): draw it again, as the next frame would.
+            if (state.ArtVersion == backend.Atlas.Version && state.GlyphAtlases == backend.Fonts.AtlasCount)
+                break;
         }
 
         // The window may still show an older picture than the one read here: the next frame shows it.
         pacer.Invalidate();
-        var image = RL.LoadImageFromScreen();
+        Rlgl.DrawRenderBatchActive();
+        var image = kept.Ready ? kept.Read() : RL.LoadImageFromScreen();
         try
         {
             if (!RL.ExportImage(image, full))
