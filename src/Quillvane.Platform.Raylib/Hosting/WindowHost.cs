@@ -23,6 +23,7 @@ public sealed class WindowHost : IGameHost
     private const double PollInterval = 0.002;
     private const double SlowFrameSeconds = 0.05;
     private const int MaxSlowFramesReported = 10;
+    private const int SettleFrames = 60;
 
     /// <summary>How long a frame may spend placing art rastered in the background.</summary>
     private const double BackgroundPlacingSeconds = 0.004;
@@ -30,6 +31,7 @@ public sealed class WindowHost : IGameHost
     private readonly WindowBackend backend;
     private readonly InputSampler input = new();
     private readonly IdlePacer pacer = new();
+    private readonly GarbagePacer garbage = new(new RuntimeHeap());
     private readonly FrameTarget kept = new();
     private readonly RedrawPlanner planner = new() { AlwaysWhole = Environment.GetEnvironmentVariable("QUILLVANE_WHOLE_FRAMES") is "1" };
     private readonly RedrawCounts redraws = new();
@@ -38,6 +40,7 @@ public sealed class WindowHost : IGameHost
     private bool firstFrameDrawn;
     private double nextFrameDue;
     private int slowFramesReported;
+    private int framesSinceFirst;
 
     /// <param name="pauseWhenAway">Hold the game while the window is unfocused or minimised (see <see cref="FocusPause"/>).</param>
     public WindowHost(WindowBackend backend, EngineServices services, bool fixedStep, bool pauseWhenAway = false)
@@ -147,6 +150,7 @@ public sealed class WindowHost : IGameHost
             input.Sample();
             if (step is not null)
                 World.EndFrame();
+            garbage.AfterFrame(StartupSettled());
             var end = RL.GetTime();
             Stats.Record((end - start) * 1000.0);
             var rasteredNames = backend.Atlas.TakeRasteredNames();
@@ -178,6 +182,23 @@ public sealed class WindowHost : IGameHost
 
             WaitForNextFrame(start, period);
         }
+    }
+
+    /// <summary>
+    /// Start-up's work is done: a second of frames drawn and the first run's rastering of hidden
+    /// art finished, so its garbage is dead.
+    /// </summary>
+    private bool StartupSettled()
+    {
+        if (!firstFrameDrawn)
+            return false;
+        if (framesSinceFirst < SettleFrames)
+        {
+            framesSinceFirst++;
+            return false;
+        }
+
+        return backend.Atlas.Background is not { IsCompleted: false };
     }
 
     /// <summary>The window's own keys: a quit goes the way of the close button, through the game's quit.</summary>
