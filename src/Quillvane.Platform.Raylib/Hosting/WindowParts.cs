@@ -75,11 +75,13 @@ public sealed class WindowParts : IDisposable
 
     private static WindowParts Make(WindowSettings settings, string assetsDir, ILog log)
     {
+        // The art's index (a walk of the art folder) and the fonts' metrics are read side by side.
+        var artDir = Path.Combine(assetsDir, "art");
+        var indexing = Task.Run(() => new SvgSizeCatalog(artDir, log));
         var fonts = new FontLibrary(Path.Combine(assetsDir, "fonts"), log);
         var firstFrameFonts = new FirstFrameFonts(settings.CacheDir is { } textCache ? Path.Combine(textCache, "text", "first-frame-fonts.txt") : null);
         fonts.PrepareAhead(firstFrameFonts.Read());
-        var artDir = Path.Combine(assetsDir, "art");
-        var catalog = new SvgSizeCatalog(artDir, log);
+        var catalog = indexing.GetAwaiter().GetResult();
         var diskCache = settings.CacheDir is { } cacheDir ? new RasterDiskCache(Path.Combine(cacheDir, "art"), artDir) : null;
         var atlas = new SpriteAtlas(catalog, log, diskCache);
         // The sound device is raylib's audio module, apart from the window: it may open on any thread.
