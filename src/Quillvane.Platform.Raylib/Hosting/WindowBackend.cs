@@ -94,18 +94,20 @@ public sealed class WindowBackend : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         var parts = making.GetAwaiter().GetResult();
-        return new WindowBackend(parts, placer, RL.GetTime());
+        var openedAt = RL.GetTime();
+        parts.Fonts.UploadPrepared();
+        return new WindowBackend(parts, placer, openedAt);
     }
 
     /// <summary>
-    /// After the first frame: glyph rasters prepared for it but not drawn are let go, and the
-    /// atlases it drew are kept (on a worker) for the next start to raster while its window opens.
+    /// After the first frame: glyph atlases prepared for it but not drawn from are let go, and the
+    /// ones it drew from are kept (on a worker) for the next start to raster while its window opens.
     /// </summary>
     public void FirstFrameDrawn()
     {
         Fonts.DropUnusedPrepared();
-        var made = Fonts.Made;
-        _ = Task.Run(() => firstFrameFonts.Remember(made));
+        var drawn = Fonts.Drawn;
+        _ = Task.Run(() => firstFrameFonts.Remember(drawn));
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<FontWeight, (string File, FontMetrics Metrics)> faces = [];
     private readonly Dictionary<(FontWeight, int), GlyphAtlas> atlases = [];
     private readonly Dictionary<(FontWeight, int), Task<GlyphRaster>> preparing = [];
+    private readonly HashSet<(FontWeight, int)> drawn = [];
 
     public FontLibrary(string fontsDir, ILog log)
     {
@@ -69,6 +70,7 @@ public sealed class FontLibrary : IDisposable
 
         var present = Present(weight);
         var key = (present, step);
+        drawn.Add(key);
         if (!atlases.TryGetValue(key, out var atlas))
         {
             var face = faces[present];
@@ -90,8 +92,8 @@ public sealed class FontLibrary : IDisposable
         return atlas;
     }
 
-    /// <summary>The atlases made so far, as (weight, pixels per line), in no particular order.</summary>
-    public IReadOnlyList<(FontWeight Weight, int PixelSize)> Made => [.. atlases.Keys];
+    /// <summary>The atlases text was drawn from so far, as (weight, pixels per line), in no particular order.</summary>
+    public IReadOnlyList<(FontWeight Weight, int PixelSize)> Drawn => [.. drawn];
 
     /// <summary>
     /// Starts rastering these atlases' glyphs on workers (no window needed), so drawing them the
@@ -109,12 +111,33 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>Rasters prepared but not drawn (the window opened at another size, say) are let go.</summary>
+    /// <summary>
+    /// Makes the textures of the atlases prepared ahead (on the window's thread, once it is open),
+    /// so the first frame finds them made; what the window waits for meanwhile is the scene.
+    /// </summary>
+    public void UploadPrepared()
+    {
+        foreach (var (key, prepared) in preparing.ToList())
+        {
+            preparing.Remove(key);
+            var started = RL.GetTime();
+            using var raster = prepared.GetAwaiter().GetResult();
+            atlases[key] = GlyphAtlas.Upload(raster);
+            AtlasSeconds += RL.GetTime() - started;
+        }
+    }
+
+    /// <summary>Atlases prepared but not drawn from (the window opened at another size, say) are let go; they are made again if text needs them.</summary>
     public void DropUnusedPrepared()
     {
         foreach (var task in preparing.Values)
             _ = task.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         preparing.Clear();
+        foreach (var key in atlases.Keys.Where(k => !drawn.Contains(k)).ToList())
+        {
+            atlases[key].Dispose();
+            atlases.Remove(key);
+        }
     }
 
     private (string File, FontMetrics Metrics) Face(FontWeight weight) => faces[Present(weight)];
