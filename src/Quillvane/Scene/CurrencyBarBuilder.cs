@@ -62,8 +62,11 @@ public static class CurrencyBarBuilder
         var day = bar.AddChild("DayGroup");
         day.LocalPosition = new Vector3((Canvas.Width / 2f) - Margin - (PillWidth / 2f), 0, 0);
         // The story's day counted in the cell: tally marks on the wall, not the daily calendar,
-        // which opens from the menu's own entry.
-        ui.lbDay = PillFace(day, "ui/tally", IconSize * 0.82f);
+        // which opens from the menu's own entry. Once the ending has brought the hero home the
+        // count goes on beside his house.
+        ui.DayIcons = new CellOrHome { InTheCell = "ui/tally", AtHome = "ui/home" };
+        ui.lbDay = PillFace(day, ui.DayIcons.InTheCell, IconSize * 0.82f);
+        ui.DayIcon = day.Find("Icon")?.GetComponent<Sprite>();
         day.Size = new Vector2(PillWidth + 40f, BarHeight);
 
         var y = BarY;

@@ -70,16 +70,18 @@ public static class StoryScreensBuilder
         var band = Node(front, "FloorBand", 0, (BandTop - (Canvas.Height / 2f)) / 2f, Canvas.Width + 12f, BandTop + (Canvas.Height / 2f) + 6f);
         AddPanel(band, FloorBand, 0, 6);
 
+        var world = canvas.World ?? throw new InvalidOperationException("the canvas is not in a world");
+        var content = ScreenContent.Load<MenuContent>(world.Resources, world.Log, MenuResource);
+
         var plate = Node(front, "TitlePlate", 0, 670, 660, 270);
         AddPanel(plate, Navy, 40, 6);
         AddLabel(Node(plate, "Logo", 0, 62, 600, 120), "Quillvane", 112, FontWeight.Bold).ShrinkToFit = true;
-        Text(plate, "Tagline", "Spell your way out!", 0, -34, 600, 52, 44, FontWeight.Medium, TextSoft).ShrinkToFit = true;
+        menu.Tagline = Text(plate, "Tagline", content.Tagline.InTheCell, 0, -34, 600, 52, 44, FontWeight.Medium, TextSoft);
+        menu.Tagline.ShrinkToFit = true;
+        menu.Taglines = content.Tagline;
         // The furthest level's day, the second place it shows after the bar's pill.
         var day = Text(plate, "LbDay2", "Day 1", 0, -94, 600, 48, 40, FontWeight.SemiBold, Gold);
         day.ShrinkToFit = true;
-
-        var world = canvas.World ?? throw new InvalidOperationException("the canvas is not in a world");
-        var content = ScreenContent.Load<MenuContent>(world.Resources, world.Log, MenuResource);
         var grid = MenuGrid with { Columns = Math.Max(1, content.Columns) };
         // Play and the group stand centred in the band between the hero's floor and the ad strip.
         var groupHeight = PlayHeight + PlayGap + grid.Height(content.Entries.Count);

@@ -15,7 +15,7 @@ public static class MenuBackdrop
     public static Pose For(int furthestLevel, IReadOnlyList<LevelData> levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
-        if (levels.Count == 0 || furthestLevel < levels.Count)
+        if (!CellOrHome.IsHome(furthestLevel, levels.Count))
             return InTheCell;
         var last = levels[^1];
         return new Pose(StoryStaging.IdleState(last.BackgroundID), last.PictureStatus, last.BackgroundID);

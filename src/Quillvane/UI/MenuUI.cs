@@ -28,6 +28,10 @@ public sealed class MenuUI : Component
     public PositionTween? PuzzleButtonTween;
     public Label? lbPuzzleState;
 
+    /// <summary>The line under the title, and its words in the cell and at home.</summary>
+    public Label? Tagline;
+    public CellOrHome Taglines = new();
+
     /// <summary>The entry movements of the group's other buttons, played after Play, Spin and Puzzle.</summary>
     public List<PositionTween> EntryTweens { get; } = [];
 
@@ -99,6 +103,9 @@ public sealed class MenuUI : Component
 
         Invoke(nameof(PlayAnimOutMenu), Time.DeltaTime);
         World.FindObjectOfType<ShopCoinUI>()?.ShowCurrency(true, false);
+
+        if (Tagline is not null)
+            Tagline.Text = Taglines.For(PlayerData.Level, GameData.instance?.GetNumLevels() ?? 0);
 
         var underWay = PlayerData.SavedLevelPuzzle.Length > 0;
         if (lbPuzzleState is not null)

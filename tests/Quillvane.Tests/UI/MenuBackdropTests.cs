@@ -1,3 +1,5 @@
+using Quillvane.Platform.Widgets;
+
 namespace Quillvane.Tests.UI;
 
 public sealed class MenuBackdropTests
@@ -25,6 +27,59 @@ public sealed class MenuBackdropTests
     [Fact]
     public void Without_a_story_the_menu_keeps_the_cell() =>
         Assert.Equal(MenuBackdrop.InTheCell, MenuBackdrop.For(5, []));
+
+    [Theory]
+    [InlineData(0, 500, false)]
+    [InlineData(499, 500, false)]
+    [InlineData(500, 500, true)]
+    [InlineData(503, 500, true)]
+    [InlineData(5, 0, false)]
+    public void The_menu_and_the_bar_speak_of_home_only_once_the_last_level_is_solved(int furthest, int levels, bool home)
+    {
+        var words = new CellOrHome { InTheCell = "out", AtHome = "home" };
+        Assert.Equal(home, CellOrHome.IsHome(furthest, levels));
+        Assert.Equal(home ? "home" : "out", words.For(furthest, levels));
+    }
+
+    [Theory]
+    [InlineData(498, "Spell your way out!", "ui/tally", "Day 499")]
+    [InlineData(499, "Spell your way out!", "ui/tally", "Day 500")]
+    [InlineData(500, "Home at last!", "ui/home", "Day 501")]
+    public void On_the_shipped_menu_the_tagline_and_the_day_pill_follow_the_story(int furthest, string tagline, string dayIcon, string day)
+    {
+        var store = GameWorld.ReturningPlayer();
+        store.SetInt("Level", furthest);
+        var game = GameWorld.Start(store);
+        game.Host.Step(2);
+        Assert.Equal(tagline, Text(game, "Canvas/Menu/OutMenu/TitlePlate/Tagline"));
+        Assert.Equal(dayIcon, game.Find("Canvas/ShopCoin/CurrencyBar/DayGroup/Icon").GetComponent<Sprite>()!.SpriteName);
+        // The day's words are the bar's own, the same at home.
+        Assert.Equal(day, Text(game, "Canvas/ShopCoin/CurrencyBar/DayGroup/Count"));
+        Assert.Equal(day, Text(game, "Canvas/Menu/OutMenu/TitlePlate/LbDay2"));
+    }
+
+    [Fact]
+    public void Solving_the_last_level_brings_the_pill_home_at_once_and_the_tagline_on_the_way_back_to_the_menu()
+    {
+        var store = GameWorld.ReturningPlayer();
+        store.SetInt("Level", 499);
+        var game = GameWorld.Start(store);
+        game.Host.Advance(2f);
+        RootUIController.instance!.ShowGameplay(499);
+        game.Host.Step(30);
+        game.Host.Type(GameData.instance!.LevelScenes[499].LevelTarget.ToLowerInvariant());
+        game.Host.Advance(12f);
+        var icon = game.Find("Canvas/ShopCoin/CurrencyBar/DayGroup/Icon").GetComponent<Sprite>()!;
+        Assert.True(game.Get<EndingUI>().IsPlaying);
+        Assert.Equal("ui/home", icon.SpriteName);
+
+        RootUIController.instance.ShowMenu();
+        game.Host.Step(2);
+        Assert.Equal("Home at last!", Text(game, "Canvas/Menu/OutMenu/TitlePlate/Tagline"));
+        Assert.Equal("ui/home", icon.SpriteName);
+    }
+
+    private static string Text(GameWorld game, string path) => game.Find(path).GetComponent<Label>()!.Text;
 
     [Theory]
     [InlineData(499, 1)]

@@ -61,6 +61,10 @@ public sealed class ShopCoinUI : Component
 
     public Label? lbDay2;
 
+    /// <summary>The day pill's icon: tally marks on the cell's wall, and its art once the hero is home.</summary>
+    public Sprite? DayIcon;
+    public CellOrHome DayIcons = new();
+
     public SceneObject? groupTicket;
 
     public SceneObject? groupBomb;
@@ -93,6 +97,8 @@ public sealed class ShopCoinUI : Component
             lbDay.Text = text;
         if (lbDay2 is not null)
             lbDay2.Text = text;
+        if (DayIcon is not null)
+            DayIcon.SpriteName = DayIcons.For(PlayerData.Level, GameData.instance?.GetNumLevels() ?? 0);
     }
 
     protected override void Update()
