@@ -105,7 +105,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
             size = natural;
         var m = transform * canvasToPixel;
         var wanted = PixelsPerUnit(m, size, natural);
-        if (wanted <= 0f || atlas.Get(name, wanted) is not { } entry)
+        // Asked for even when clipped away, so the atlas counts the art as shown and keeps it.
+        if (wanted <= 0f || atlas.Get(name, wanted) is not { } entry || OutsideClip(DrawBounds.Sprite(m, size, viewport)))
             return;
         unit.Clear();
         FillGeometry.Triangles(fill, unit);
@@ -178,6 +179,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
     public void DrawRoundedRect(in Matrix3x2 transform, Vector2 size, float cornerRadius, Color fill, float outlineWidth, Color outline)
     {
         var m = transform * canvasToPixel;
+        if (OutsideClip(DrawBounds.Shape(m, size / 2f, viewport)))
+            return;
         var scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
         var r = Math.Clamp(cornerRadius, 0f, MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Y)) / 2f);
         var segments = r > 0 ? ShapeGeometry.SegmentsFor(r * scale, MathF.PI / 2f) : 1;
@@ -199,6 +202,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
     public void DrawCircle(in Matrix3x2 transform, float radius, Color fill, float outlineWidth, Color outline)
     {
         var m = transform * canvasToPixel;
+        if (OutsideClip(DrawBounds.Shape(m, new Vector2(radius), viewport)))
+            return;
         var scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
         var segments = ShapeGeometry.SegmentsFor(radius * scale);
         outer.Clear();
@@ -222,6 +227,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var px = points.Length <= 256 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
         for (var i = 0; i < points.Length; i++)
             px[i] = Vector2.Transform(points[i], canvasToPixel);
+        if (OutsideClip(DrawBounds.Line(px, width * pixelsPerUnit, viewport)))
+            return;
         fixed (Vector2* p = px)
             RL.DrawSplineLinear(p, px.Length, width * pixelsPerUnit, ToRl(color));
     }
@@ -240,6 +247,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         if (pixelSize < 1f)
             return;
         var glyphs = fonts.Atlas(style.Weight, pixelSize);
+        if (OutsideClip(DrawBounds.Text(layout, m, box, style, viewport)))
+            return;
         var k = style.Size / glyphs.PixelSize;
         var c = ToRl(color);
         var top = layout.Height / 2f;
@@ -286,6 +295,13 @@ public sealed unsafe class RaylibRenderer : IRenderer
             clips.Pop();
         Scissor(clips.Count > 0 ? clips.Peek() : viewport);
     }
+
+    /// <summary>
+    /// Whether a call's pixels all fall outside the clip in force: it is left out rather than
+    /// handed to the driver, whose software rasteriser would still set up every triangle of it
+    /// (most of a frame that redraws a small region).
+    /// </summary>
+    private bool OutsideClip(PixelBox box) => box.Intersect(clips.Count > 0 ? clips.Peek() : viewport).IsEmpty;
 
     private static void Scissor(PixelBox r) => RL.BeginScissorMode(r.X0, r.Y0, r.Width, r.Height);
 
