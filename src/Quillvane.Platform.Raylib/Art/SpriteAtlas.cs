@@ -523,7 +523,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private AtlasEntry Place(SvgRaster raster, float scale)
     {
         int w = raster.Width + (2 * Padding), h = raster.Height + (2 * Padding);
-        var oversize = w > PageSize || h > PageSize;
+        var oversize = HasTextureOfItsOwn(w, h);
         if (!oversize)
         {
             foreach (var page in pages)
@@ -533,7 +533,6 @@ public sealed unsafe class SpriteAtlas : IDisposable
             }
         }
 
-        // A big backdrop gets a texture of its own size rather than being rastered small and stretched.
         var (pw, ph) = oversize ? (w, h) : (PageSize, PageSize);
         MakeRoom((long)pw * ph);
         if (oversize)
@@ -542,6 +541,16 @@ public sealed unsafe class SpriteAtlas : IDisposable
         var spot = fresh.Packer.Insert(w, h) ?? throw new InvalidOperationException("Art larger than its atlas page");
         return Upload(fresh, spot, raster, scale);
     }
+
+    /// <summary>
+    /// Whether a drawing of this size (its gutter included) gets a texture of its own size rather
+    /// than a place on a shared page: one bigger than a page (a backdrop, not rastered small and
+    /// stretched), and one that would take more than half a page, whose page would mostly stay
+    /// empty (four 846-pixel burst frames took a 1024-pixel page each at 1080 x 1920). An own
+    /// texture also goes soon after it was last drawn (<see cref="OwnPageIdleFrames"/>).
+    /// </summary>
+    public static bool HasTextureOfItsOwn(int width, int height) =>
+        width > PageSize || height > PageSize || (long)width * height > (long)PageSize * PageSize / 2;
 
     /// <summary>Releases the pages drawn longest ago until a texture of this many pixels fits the budget.</summary>
     private void MakeRoom(long wanted)
