@@ -36,12 +36,16 @@ for f in Directory.Build.props Directory.Build.targets Directory.Packages.props 
 done
 tar -C "$repo" --exclude=bin --exclude=obj -cf - "${sources[@]}" | tar -C "$work" -xf -
 
-echo "== dotnet publish ($rid, self-contained, ReadyToRun, Release)"
+echo "== dotnet publish ($rid, self-contained, ReadyToRun composite, Release)"
 rm -rf "$package"
 # ReadyToRun: the game's code (and its libraries') compiled ahead of time, so a start does not
 # wait for the just-in-time compiler, which is most of what a start costs beyond the window's own.
+# Composite: the game and the runtime's libraries compiled as one, so the generic collections
+# over the game's own types (List<Vector2>, Dictionary<string, StoredValue>...) are compiled
+# ahead too; apart, each was compiled at start (half of the 1,100 methods compiled before the
+# first frame).
 dotnet publish "$work/src/Quillvane/Quillvane.csproj" -c Release -r "$rid" --self-contained true \
-  -p:PublishReadyToRun=true -p:DebugType=none -p:DebugSymbols=false -o "$package" -nologo -v quiet
+  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=none -p:DebugSymbols=false -o "$package" -nologo -v quiet
 # Symbols of the game's own libraries are not wanted by players either.
 find "$package" -name '*.pdb' -delete
 
