@@ -14,7 +14,14 @@ public enum RedrawKind
     Whole,
 }
 
-public readonly record struct Redraw(RedrawKind Kind, PixelBox Box);
+/// <summary>A frame's redraw: its kind and, for a region, the boxes to draw (apart, they do not overlap).</summary>
+public sealed record Redraw(RedrawKind Kind, IReadOnlyList<PixelBox> Boxes)
+{
+    public static Redraw Nothing { get; } = new(RedrawKind.None, []);
+
+    /// <summary>Pixels the redraw covers.</summary>
+    public long Area => Boxes.Sum(b => b.Area);
+}
 
 /// <summary>
 /// What besides the draw calls decides the picture: the window's size, the shake offset, and the
@@ -33,6 +40,12 @@ public sealed class RedrawPlanner
     /// <summary>Damage over this share of the drawn area is drawn whole.</summary>
     public const double WholeShare = 0.9;
 
+    /// <summary>
+    /// A region is drawn as at most this many boxes, each a walk of the world clipped to it (the
+    /// calls outside a box cost little: they are not handed to the driver).
+    /// </summary>
+    public const int MostBoxes = 4;
+
     private readonly List<DrawRecord> drawn = [];
     private PictureState? drawnState;
 
@@ -43,14 +56,14 @@ public sealed class RedrawPlanner
     public Redraw Plan(IReadOnlyList<DrawRecord> now, PictureState state, PixelBox drawnArea)
     {
         ArgumentNullException.ThrowIfNull(now);
+        var whole = new Redraw(RedrawKind.Whole, [drawnArea]);
         if (AlwaysWhole || drawnState != state)
-            return new Redraw(RedrawKind.Whole, drawnArea);
-        var damage = FrameDamage.Between(drawn, now).Intersect(drawnArea);
-        if (damage.IsEmpty)
-            return new Redraw(RedrawKind.None, PixelBox.Empty);
-        if (damage.Area >= WholeShare * drawnArea.Area)
-            return new Redraw(RedrawKind.Whole, drawnArea);
-        return new Redraw(RedrawKind.Region, damage);
+            return whole;
+        var boxes = FrameDamage.Regions(drawn, now, MostBoxes).Select(b => b.Intersect(drawnArea)).Where(b => !b.IsEmpty).ToList();
+        if (boxes.Count == 0)
+            return Redraw.Nothing;
+        var damage = new Redraw(RedrawKind.Region, boxes);
+        return damage.Area >= WholeShare * drawnArea.Area ? whole : damage;
     }
 
     /// <summary>

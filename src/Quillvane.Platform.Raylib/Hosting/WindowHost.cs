@@ -145,7 +145,7 @@ public sealed class WindowHost : IGameHost
                 RL.PollInputEvents();
             }
 
-            redraws.Count(draw ? redraw.Kind : null, redraw.Box.Area, state.Width * (long)state.Height);
+            redraws.Count(draw ? redraw.Kind : null, redraw.Area, state.Width * (long)state.Height);
 
             input.Sample();
             if (step is not null)
@@ -318,7 +318,7 @@ public sealed class WindowHost : IGameHost
         state = new PictureState(w, h, shake, backend.Atlas.Version, backend.Fonts.AtlasCount);
         var area = Drawing.RaylibRenderer.ViewportBox(Letterbox);
         // Without a kept picture every frame draws straight into the window, whole.
-        return kept.Ready ? planner.Plan(backend.Renderer.Records, state, area) : new Redraw(RedrawKind.Whole, area);
+        return kept.Ready ? planner.Plan(backend.Renderer.Records, state, area) : new Redraw(RedrawKind.Whole, [area]);
     }
 
     /// <summary>Draws what the plan says into the kept picture (into the window when there is none).</summary>
@@ -328,14 +328,26 @@ public sealed class WindowHost : IGameHost
             return;
         var box = Letterbox;
         kept.BeginDrawing();
-        PixelBox? limit = redraw.Kind == RedrawKind.Region ? redraw.Box : null;
-        if (limit is { } region)
-            RL.BeginScissorMode(region.X0, region.Y0, region.Width, region.Height);
-        // Clearing obeys the scissor: a region clears only itself.
-        RL.ClearBackground(Drawing.RaylibRenderer.BarColor);
-        backend.Renderer.Begin(box, shakeCanvasUnits * box.Scale, limit);
-        World.Draw(backend.Renderer);
-        backend.Renderer.End();
+        if (redraw.Kind == RedrawKind.Whole)
+        {
+            RL.ClearBackground(Drawing.RaylibRenderer.BarColor);
+            backend.Renderer.Begin(box, shakeCanvasUnits * box.Scale);
+            World.Draw(backend.Renderer);
+            backend.Renderer.End();
+        }
+        else
+        {
+            foreach (var region in redraw.Boxes)
+            {
+                // Clearing obeys the scissor: a region clears only itself.
+                RL.BeginScissorMode(region.X0, region.Y0, region.Width, region.Height);
+                RL.ClearBackground(Drawing.RaylibRenderer.BarColor);
+                backend.Renderer.Begin(box, shakeCanvasUnits * box.Scale, region);
+                World.Draw(backend.Renderer);
+                backend.Renderer.End();
+            }
+        }
+
         kept.EndDrawing();
         if (kept.Ready)
             planner.Drew(backend.Renderer.Records, state);

@@ -36,6 +36,36 @@ public sealed class FrameDamageTests
         Assert.True(expected == FrameDamage.Between(before, after), change);
     }
 
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Regions_cover_the_same_damage(string change, DrawRecord[] before, DrawRecord[] after, PixelBox expected)
+    {
+        var regions = FrameDamage.Regions(before, after, 4);
+        Assert.True(expected == regions.Aggregate(PixelBox.Empty, (all, b) => all.Union(b)), change);
+    }
+
+    [Fact]
+    public void Changes_far_apart_stay_apart_overlapping_ones_join_and_too_many_join_where_it_adds_least()
+    {
+        Assert.Equal([A.Box, C.Box], FrameDamage.Regions([Back, A, B, C], [Back, A with { Key = 20 }, B, C with { Key = 21 }], 4));
+        Assert.Equal([new PixelBox(10, 10, 80, 90)], FrameDamage.Regions([Back, A, B], [Back, AMoved, B], 4));
+
+        // Three changes, two close together: with room for two boxes the close pair joins.
+        var near = new DrawRecord(30, new PixelBox(70, 10, 100, 40));
+        var regions = FrameDamage.Regions([Back, A, near, C], [Back, A with { Key = 20 }, near with { Key = 31 }, C with { Key = 21 }], 2);
+        Assert.Equal(2, regions.Count);
+        Assert.Contains(new PixelBox(10, 10, 100, 60), regions);
+        Assert.Contains(C.Box, regions);
+    }
+
+    [Fact]
+    public void Many_scattered_changes_are_one_box_round_them_all()
+    {
+        var before = Enumerable.Range(0, 40).Select(i => new DrawRecord((ulong)i, new PixelBox(i * 20, 0, (i * 20) + 5, 5))).ToArray();
+        var after = before.Select(r => r with { Key = r.Key + 1000 }).ToArray();
+        Assert.Equal([new PixelBox(0, 0, 785, 5)], FrameDamage.Regions(before, after, 4));
+    }
+
     [Fact]
     public void Boxes_union_and_intersect_as_whole_pixels_and_an_empty_one_adds_nothing()
     {

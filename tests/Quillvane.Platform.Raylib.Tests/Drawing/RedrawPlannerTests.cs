@@ -18,7 +18,9 @@ public sealed class RedrawPlannerTests
         planner.Drew(Frame, Shown);
 
         Assert.Equal(RedrawKind.None, planner.Plan(Frame, Shown, Window).Kind);
-        Assert.Equal(new Redraw(RedrawKind.Region, new PixelBox(100, 100, 210, 150)), planner.Plan(Moved, Shown, Window));
+        var moved = planner.Plan(Moved, Shown, Window);
+        Assert.Equal(RedrawKind.Region, moved.Kind);
+        Assert.Equal([new PixelBox(100, 100, 210, 150)], moved.Boxes);
     }
 
     public static TheoryData<string, PictureState> ChangesBesideTheCalls => new()
