@@ -28,7 +28,7 @@ public interface IManagedHeap
 public sealed class GarbagePacer(IManagedHeap heap)
 {
     /// <summary>Bytes allocated between two collections of the young generation, at most.</summary>
-    public const long YoungBudgetBytes = 4L * 1024 * 1024;
+    public const long YoungBudgetBytes = 2L * 1024 * 1024;
 
     private readonly IManagedHeap heap = heap ?? throw new ArgumentNullException(nameof(heap));
     private long allocatedAtLast = heap.AllocatedBytes;
