@@ -101,7 +101,9 @@ public sealed class MenuUI : Component
 
         TakePressesOnceStanding();
 
-        Invoke(nameof(PlayAnimOutMenu), Time.DeltaTime);
+        // Staged now, so the frame that shows the menu shows the cell behind it rather than the
+        // place of the level just left (or, at a start, no place at all).
+        PlayAnimOutMenu();
         World.FindObjectOfType<ShopCoinUI>()?.ShowCurrency(true, false);
 
         if (Tagline is not null)

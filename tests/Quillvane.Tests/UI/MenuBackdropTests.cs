@@ -1,3 +1,4 @@
+using Quillvane.Platform.Input;
 using Quillvane.Platform.Widgets;
 
 namespace Quillvane.Tests.UI;
@@ -96,5 +97,51 @@ public sealed class MenuBackdropTests
         var director = game.Get<CharacterAnim>();
         for (var i = 0; i < director.Background.Length; i++)
             Assert.Equal(i == background - 1, director.Background[i]?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void The_first_frame_of_a_returning_players_start_already_shows_the_cell()
+    {
+        var store = GameWorld.ReturningPlayer();
+        store.SetInt("Level", 40);
+        // Start runs the first frame: what the scene holds now is what that frame draws.
+        var game = GameWorld.Start(store);
+        AssertShowsBackground(game, 1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_frame_that_brings_the_menu_back_from_a_level_shows_the_cell_not_the_levels_place(bool fromEndCard)
+    {
+        var store = GameWorld.ReturningPlayer();
+        store.SetInt("Level", 40);
+        var game = GameWorld.Start(store);
+        game.Host.Advance(2f);
+        RootUIController.instance!.ShowGameplay(40);
+        game.Host.Advance(1.5f);
+        var yard = GameData.instance!.LevelScenes[40].BackgroundID;
+        Assert.NotEqual(1, yard);
+        AssertShowsBackground(game, yard);
+        if (fromEndCard)
+        {
+            game.Host.Type(GameData.instance.LevelScenes[40].LevelTarget.ToLowerInvariant());
+            game.Host.Advance(0.5f);
+            game.Host.PressKey(Key.Escape);
+            game.Host.Advance(1.5f);
+            Assert.True(game.Shown("Canvas/EndGame"));
+        }
+
+        // One press, one frame: the frame that shows the menu is the one checked.
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Shown("Canvas/Menu/OutMenu"));
+        AssertShowsBackground(game, 1);
+    }
+
+    private static void AssertShowsBackground(GameWorld game, int background)
+    {
+        var director = game.Get<CharacterAnim>();
+        var shown = Enumerable.Range(0, director.Background.Length).Where(i => director.Background[i]?.ActiveInHierarchy ?? false).Select(i => i + 1);
+        Assert.Equal([background], shown);
     }
 }
