@@ -68,7 +68,7 @@ public sealed class WindowHost : IGameHost
 
     public FrameStats Stats { get; } = new();
 
-    public long TextureBytes => (backend.Atlas.TexturePixels * 4) + backend.Fonts.TextureBytes;
+    public long TextureBytes => (backend.Atlas.TexturePixels * 4) + backend.Fonts.TextureBytes + ((long)kept.Width * kept.Height * 4);
 
     /// <summary>Seconds from the window opening to the first frame on screen (after the first frame).</summary>
     public double? FirstFrameSeconds { get; private set; }
