@@ -150,7 +150,6 @@ public sealed class WindowHost : IGameHost
             input.Sample();
             if (step is not null)
                 World.EndFrame();
-            garbage.AfterFrame(StartupSettled());
             var end = RL.GetTime();
             Stats.Record((end - start) * 1000.0);
             var rasteredNames = backend.Atlas.TakeRasteredNames();
@@ -180,6 +179,9 @@ public sealed class WindowHost : IGameHost
                     + $"{backend.Fonts.AtlasCount - glyphAtlases} glyph atlases; rastered here: {string.Join(", ", rasteredNames.Take(6))})"));
             }
 
+            // Between frames, this one on screen and measured: the collections use the frame's idle
+            // time; the one full collection after start-up (10-20 ms) delays the next frame once.
+            garbage.AfterFrame(StartupSettled());
             WaitForNextFrame(start, period);
         }
     }
