@@ -21,13 +21,19 @@ public sealed class Panel : Widget
     /// <summary>Draw as a circle of the object's width instead.</summary>
     public bool Round { get; set; }
 
+    /// <summary>
+    /// A shade behind a row of a list (every other row of a table), not a card: high contrast makes
+    /// it opaque but gives it no strong edge, which would box the row and crowd the text filling it.
+    /// </summary>
+    public bool Shade { get; set; }
+
     public override void Draw(IRenderer renderer, in Matrix3x2 toCanvas, float alpha)
     {
         var fill = Color;
         var outlineWidth = OutlineWidth;
         var outlineColor = OutlineColor;
         if (World.Display.HighContrast)
-            (fill, outlineWidth, outlineColor) = HighContrast(fill, outlineWidth, outlineColor, Size);
+            (fill, outlineWidth, outlineColor) = HighContrast(fill, outlineWidth, outlineColor, Size, Shade);
         var outline = outlineColor with { A = outlineColor.A * alpha };
         var face = fill with { A = fill.A * alpha };
         if (Round)
@@ -41,12 +47,12 @@ public sealed class Panel : Widget
     /// furthest from their own. Dim backdrops (well see-through by design) keep their look, so what a
     /// dialog covers still shows behind it.
     /// </summary>
-    public static (Color Fill, float OutlineWidth, Color Outline) HighContrast(Color fill, float outlineWidth, Color outline, Vector2? size = null)
+    public static (Color Fill, float OutlineWidth, Color Outline) HighContrast(Color fill, float outlineWidth, Color outline, Vector2? size = null, bool shade = false)
     {
         if (fill.A < 0.8f)
             return (fill, outlineWidth, outline);
         // A rule or a chart's bar is mostly edge: the strong outline would cover its own colour whole.
-        if (size is { } s && MathF.Min(s.X, s.Y) < ThinUnder)
+        if (shade || (size is { } s && MathF.Min(s.X, s.Y) < ThinUnder))
             return (fill with { A = 1f }, outlineWidth, outline);
         // A dark card gets a white edge, a light one a black edge.
         var (_, edge) = Label.ContrastColours(fill);

@@ -31,7 +31,7 @@ public static class StatisticsBuilder
             var caption = StatisticsUI.Captions[i];
             var row = Node(rows, "Row", 0, -i * RowStep, 880, RowStep - 8);
             if (i % 2 == 0)
-                AddPanel(row, Card, 16);
+                AddPanel(row, Card, 16).Shade = true;
             var name = Text(row, "Caption", caption, -120, 0, 600, 56, 40, FontWeight.Medium, TextSoft);
             name.Align = TextAlign.Left;
             name.ShrinkToFit = true;

@@ -108,6 +108,17 @@ public sealed class DisplayOptionsTests
     }
 
     [Fact]
+    public void High_contrast_makes_a_rows_shade_opaque_without_the_cards_strong_edge()
+    {
+        var row = Panel.HighContrast(Color.FromHex("#2C3A5C", 0.9f), 0f, Color.Clear, new Vector2(880f, 58f), shade: true);
+        Assert.Equal(1f, row.Fill.A, 3);
+        Assert.Equal(0f, row.OutlineWidth);
+
+        // The same panel as a card is boxed.
+        Assert.Equal(Panel.ContrastOutline, Panel.HighContrast(Color.FromHex("#2C3A5C", 0.9f), 0f, Color.Clear, new Vector2(880f, 58f)).OutlineWidth);
+    }
+
+    [Fact]
     public void With_reduced_motion_a_one_shot_tween_lands_at_its_end_on_its_first_frame()
     {
         var host = TestWorld.Create();
