@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -10,11 +10,9 @@ namespace Quillvane.Platform.Raylib.Drawing;
 /// window's own back buffer cannot keep it: its contents are undefined after a swap. No depth
 /// buffer: the 2D drawing never tests depth.
 /// </summary>
-public sealed unsafe partial class FrameTarget
+public sealed unsafe class FrameTarget
 {
     private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int ColourBufferBit = 0x4000;
 
     private uint framebuffer;
     private uint texture;
@@ -67,16 +65,23 @@ public sealed unsafe partial class FrameTarget
             RL.EndTextureMode();
     }
 
-    /// <summary>Copies the kept picture to the window's back buffer, pixel for pixel.</summary>
+    /// <summary>
+    /// Copies the kept picture to the window's back buffer, pixel for pixel: one quad of its texture,
+    /// point-sampled one texel to a pixel, with blending off, so every channel lands as kept. Not
+    /// glBlitFramebuffer: with software OpenGL the first blit between the buffer's and the window's
+    /// formats compiles a copy shader of its own (some 20 ms of the first frame at 540 x 960), where
+    /// a plain textured quad takes the driver's ready-made path.
+    /// </summary>
     public void ShowInWindow()
     {
         Rlgl.DrawRenderBatchActive();
         // A scissor left on would cut the copy.
         Rlgl.DisableScissorTest();
-        Rlgl.BindFramebuffer(ReadFramebuffer, framebuffer);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColourBufferBit);
-        Rlgl.DisableFramebuffer();
+        Rlgl.DisableColorBlend();
+        // Texture mode stores rows bottom first, as the window does: the negative height turns them back.
+        RL.DrawTextureRec(AsRenderTexture().Texture, new Rectangle(0, 0, Width, -Height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The kept picture's pixels, top row first, opaque (free with <see cref="RL.UnloadImage"/>).</summary>
@@ -115,9 +120,4 @@ public sealed unsafe partial class FrameTarget
         Width = 0;
         Height = 0;
     }
-
-    // The binding's own BlitFramebuffer takes no arguments; the native function takes these.
-    [LibraryImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 }
