@@ -21,4 +21,14 @@ public static class ScaleSteps
 
     /// <summary>Whether a raster at <paramref name="have"/> serves a drawing wanted at <paramref name="want"/> (no visible blur or waste).</summary>
     public static bool Serves(float have, float want) => have >= want * 0.92f && have <= want * 1.45f;
+
+    /// <summary>A step's index: quarter octaves from a scale of one (0 is 1, 4 is 2, -4 is 1/2).</summary>
+    public static int IndexOf(float step) => (int)MathF.Round(MathF.Log2(step) * 4f);
+
+    /// <summary>The step of an index, or null when it is outside the steps.</summary>
+    public static float? FromIndex(int index)
+    {
+        var scale = MathF.Pow(2f, index / 4f);
+        return index >= IndexOf(Min) && index <= IndexOf(Max) ? scale : null;
+    }
 }

@@ -64,9 +64,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
     private readonly ConcurrentQueue<(string File, float Scale, SvgRaster? Raster)> demanded = new();
     private readonly HashSet<(string File, float Scale)> inFlight = [];
     private readonly HashSet<(string File, float Scale)> preparedAhead = [];
+    private readonly ConcurrentDictionary<(string File, int Step), Task<SvgRaster?>> readAhead = new();
+    private readonly List<(string Name, float Scale)> firstFrameArt = [];
     private long pixels;
     private long frame;
     private int diskHits;
+    private int readAheadHits;
     private Task? background;
 
     /// <param name="diskCache">Rasters kept between runs; null rasters every drawing afresh.</param>
@@ -92,6 +95,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public int RasterCount { get; private set; }
 
     public double RasterSeconds { get; private set; }
+
+    /// <summary>Drawings read from the disk cache ahead, while the window opened, and then drawn (diagnostics).</summary>
+    public int ReadAheadHits => readAheadHits;
 
     /// <summary>Drawings read from the disk cache instead of rastered (diagnostics).</summary>
     public int DiskHits => diskHits;
@@ -157,6 +163,49 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return entry;
     }
 
+    /// <summary>
+    /// Starts reading these drawings' rasters back from the disk cache on workers (no window needed),
+    /// so the first frame only uploads them. Only what the cache holds is read; nothing is rastered.
+    /// </summary>
+    public void ReadAhead(IEnumerable<(string Name, float Scale)> wanted)
+    {
+        ArgumentNullException.ThrowIfNull(wanted);
+        if (diskCache is not { } cache)
+            return;
+        foreach (var (name, scale) in wanted)
+        {
+            if (catalog.Index.PathOf(name) is not { } file)
+                continue;
+            var key = (file, ScaleSteps.IndexOf(scale));
+            if (readAhead.ContainsKey(key))
+                continue;
+            readAhead[key] = Task.Run(() =>
+            {
+                try
+                {
+                    return cache.Load(file, scale);
+                }
+                catch (Exception e) when (FaultFilter.IsSurvivable(e))
+                {
+                    return null;
+                }
+            });
+        }
+    }
+
+    /// <summary>The drawings the first frame read or rastered (art name, scale step), for the next start to read ahead.</summary>
+    public IReadOnlyList<(string Name, float Scale)> FirstFrameArt => [.. firstFrameArt];
+
+    /// <summary>Lets go of the rasters read ahead that the first frame did not draw.</summary>
+    public void DropReadAhead()
+    {
+        foreach (var key in readAhead.Keys)
+        {
+            if (readAhead.TryRemove(key, out var task))
+                _ = task.ContinueWith(t => t.Result?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }
+    }
+
     /// <summary>The art rastered on the window's thread since the last call (what a slow frame spent its time on).</summary>
     public IReadOnlyList<string> TakeRasteredNames()
     {
@@ -188,6 +237,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public void Prefetch(IEnumerable<(string Name, float PixelsPerUnit)> wanted)
     {
         var keys = Missing(wanted);
+        if (!RasterBigArtAside)
+            NoteFirstFrame(wanted, keys);
         if (RasterBigArtAside && diskCache is not null)
         {
             // Small art, and big art on disk with nothing to stand in for it, is read back or
@@ -401,6 +452,22 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
     }
 
+    private void NoteFirstFrame(IEnumerable<(string Name, float PixelsPerUnit)> wanted, (string File, float Scale)[] keys)
+    {
+        firstFrameArt.Clear();
+        foreach (var (file, scale) in keys)
+        {
+            foreach (var (name, _) in wanted)
+            {
+                if (catalog.Index.PathOf(name) == file)
+                {
+                    firstFrameArt.Add((name, scale));
+                    break;
+                }
+            }
+        }
+    }
+
     private static bool IsBigFile(string file, float scale) =>
         SvgSizeCatalog.ReadSize(file) is not { } natural || (long)(natural.X * scale) * (long)(natural.Y * scale) > SmallPixels;
 
@@ -444,7 +511,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>A drawing's pixels at a scale step: from the disk cache when kept there, else rastered (and kept).</summary>
     private SvgRaster? RasterOf(SvgRasterizer with, string file, float scale)
     {
-        var kept = diskCache?.Load(file, scale);
+        // Read ahead while the window opened: the worker has (nearly always) finished by now.
+        var kept = readAhead.TryRemove((file, ScaleSteps.IndexOf(scale)), out var early) ? early.GetAwaiter().GetResult() : null;
+        if (kept is not null)
+            Interlocked.Increment(ref readAheadHits);
+        kept ??= diskCache?.Load(file, scale);
         if (kept is not null)
             Interlocked.Increment(ref diskHits);
         return kept ?? RasterAndSave(with, file, scale);
@@ -658,6 +729,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         }
 
         backgroundStop.Dispose();
+        DropReadAhead();
         while (ready.TryDequeue(out var waiting))
             waiting.Raster.Dispose();
         while (demanded.TryDequeue(out var asked))

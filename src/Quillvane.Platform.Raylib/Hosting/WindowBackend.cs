@@ -23,6 +23,7 @@ public sealed class WindowBackend : IDisposable
         Placer = placer;
         Fonts = parts.Fonts;
         firstFrameFonts = parts.FirstFrameFonts;
+        firstFrameArt = parts.FirstFrameArt;
         Sprites = parts.Sprites;
         Atlas = parts.Atlas;
         Renderer = parts.Renderer;
@@ -34,6 +35,7 @@ public sealed class WindowBackend : IDisposable
     }
 
     private readonly FirstFrameFonts firstFrameFonts;
+    private readonly FirstFrameArt firstFrameArt;
 
     public FontLibrary Fonts { get; }
 
@@ -100,14 +102,21 @@ public sealed class WindowBackend : IDisposable
     }
 
     /// <summary>
-    /// After the first frame: glyph atlases prepared for it but not drawn from are let go, and the
-    /// ones it drew from are kept (on a worker) for the next start to raster while its window opens.
+    /// After the first frame: glyph atlases prepared for it but not drawn from, and drawings read
+    /// ahead for it but not drawn, are let go; the ones it drew are kept (on a worker) for the next
+    /// start to prepare while its window opens.
     /// </summary>
     public void FirstFrameDrawn()
     {
         Fonts.DropUnusedPrepared();
+        Atlas.DropReadAhead();
         var drawn = Fonts.Drawn;
-        _ = Task.Run(() => firstFrameFonts.Remember(drawn));
+        var art = Atlas.FirstFrameArt;
+        _ = Task.Run(() =>
+        {
+            firstFrameFonts.Remember(drawn);
+            firstFrameArt.Remember(art);
+        });
     }
 
     /// <summary>

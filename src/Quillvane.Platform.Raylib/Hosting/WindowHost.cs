@@ -164,7 +164,7 @@ public sealed class WindowHost : IGameHost
                 backend.SetIcon();
                 World.Log.Write(string.Create(CultureInfo.InvariantCulture,
                     $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}: first frame {FirstFrameSeconds * 1000.0:F0} ms after the window opened (its update {(ticked - start) * 1000.0:F0} ms, drawing {(end - ticked) * 1000.0:F0} ms: "
-                    + $"{backend.Atlas.RasterCount} drawings rastered in {backend.Atlas.RasterSeconds * 1000.0:F0} ms, "
+                    + $"{backend.Atlas.RasterCount} drawings rastered in {backend.Atlas.RasterSeconds * 1000.0:F0} ms ({backend.Atlas.ReadAheadHits} read ahead), "
                     + $"{backend.Fonts.AtlasCount} glyph atlases in {backend.Fonts.AtlasSeconds * 1000.0:F0} ms)"));
                 if (StartupTimeline.Describe() is { } timeline)
                     World.Log.Write(timeline);

@@ -19,9 +19,10 @@ namespace Quillvane.Platform.Raylib.Hosting;
 /// </summary>
 public sealed class WindowParts : IDisposable
 {
-    private WindowParts(FontLibrary fonts, FirstFrameFonts firstFrameFonts, SvgSizeCatalog sprites, SpriteAtlas atlas, RaylibRenderer renderer, IAudio audio)
+    private WindowParts(FontLibrary fonts, FirstFrameFonts firstFrameFonts, FirstFrameArt firstFrameArt, SvgSizeCatalog sprites, SpriteAtlas atlas, RaylibRenderer renderer, IAudio audio)
     {
         FirstFrameFonts = firstFrameFonts;
+        FirstFrameArt = firstFrameArt;
         Fonts = fonts;
         Sprites = sprites;
         Atlas = atlas;
@@ -34,6 +35,9 @@ public sealed class WindowParts : IDisposable
 
     /// <summary>The glyph atlases the last start's first frame drew (being rastered ahead now), to be told this start's.</summary>
     public FirstFrameFonts FirstFrameFonts { get; }
+
+    /// <summary>The drawings the last start's first frame read (being read ahead now), to be told this start's.</summary>
+    public FirstFrameArt FirstFrameArt { get; }
 
     public SvgSizeCatalog Sprites { get; }
 
@@ -84,9 +88,11 @@ public sealed class WindowParts : IDisposable
         var catalog = indexing.GetAwaiter().GetResult();
         var diskCache = settings.CacheDir is { } cacheDir ? new RasterDiskCache(Path.Combine(cacheDir, "art"), artDir) : null;
         var atlas = new SpriteAtlas(catalog, log, diskCache);
+        var firstFrameArt = new FirstFrameArt(settings.CacheDir is { } artCache ? Path.Combine(artCache, "art", "first-frame-art.txt") : null);
+        atlas.ReadAhead(firstFrameArt.Read());
         // The sound device is raylib's audio module, apart from the window: it may open on any thread.
         IAudio audio = settings.Mute ? new NullAudio() : new RaylibAudio(Path.Combine(assetsDir, "sounds"), log);
-        return new WindowParts(fonts, firstFrameFonts, catalog, atlas, new RaylibRenderer(atlas, catalog, fonts), audio);
+        return new WindowParts(fonts, firstFrameFonts, firstFrameArt, catalog, atlas, new RaylibRenderer(atlas, catalog, fonts), audio);
     }
 
     /// <summary>For a window that did not open: the parts go without a window ever drawing with them.</summary>

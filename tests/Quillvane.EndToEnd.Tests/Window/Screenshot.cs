@@ -34,6 +34,9 @@ internal sealed class Screenshot : IDisposable
         return n;
     }
 
+    /// <summary>A copy of every pixel's bytes, for comparing two pictures whole.</summary>
+    public byte[] Pixels() => bitmap.Bytes;
+
     public int DistinctColours() => bitmap.Pixels.Distinct().Count();
 
     public void Dispose() => bitmap.Dispose();
