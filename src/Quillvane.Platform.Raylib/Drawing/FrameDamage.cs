@@ -107,6 +107,26 @@ public static class FrameDamage
             return;
         }
 
+        // Calls came or went: the calls both middles share in the same order draw the same pixels
+        // in the same order wherever no other call touches, so only the rest count (a row scrolled
+        // into a list leaves the panel under it alone while the backdrop behind breathes).
+        if (CallsInCommon.Align(before, start, endBefore - start, after, start, endAfter - start) is { } common)
+        {
+            for (var i = 0; i < common.BeforeShared.Length; i++)
+            {
+                if (!common.BeforeShared[i])
+                    damaged(before[start + i].Box);
+            }
+
+            for (var i = 0; i < common.AfterShared.Length; i++)
+            {
+                if (!common.AfterShared[i])
+                    damaged(after[start + i].Box);
+            }
+
+            return;
+        }
+
         for (var i = start; i < endBefore; i++)
             damaged(before[i].Box);
         for (var i = start; i < endAfter; i++)

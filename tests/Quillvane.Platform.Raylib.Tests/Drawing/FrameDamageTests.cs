@@ -27,6 +27,8 @@ public sealed class FrameDamageTests
         { "a call clipped differently is another call", [Back, A, B], [Back, A with { Key = 99, Box = new PixelBox(10, 10, 40, 60) }, B], A.Box },
         { "an item inserted while another moves: everything between", [Back, A, B, C], [Back, AMoved, B, B with { Key = 50 }, C], new PixelBox(10, 10, 260, 340) },
         { "a first frame: all of it", [], [Back, A], Back.Box },
+        { "a change at the back and an item put in at the front leave the unchanged backdrop between out", [A, Back, B], [AMoved, Back, B, C], new PixelBox(10, 10, 450, 850) },
+        { "an item taken out at the front and one moved at the back leave the calls kept between out", [Back, A, B, C, Back], [Back, B, CMoved, Back], new PixelBox(10, 10, 470, 860) },
     };
 
     [Theory]
@@ -56,6 +58,57 @@ public sealed class FrameDamageTests
         Assert.Equal(2, regions.Count);
         Assert.Contains(new PixelBox(10, 10, 100, 60), regions);
         Assert.Contains(C.Box, regions);
+    }
+
+    [Fact]
+    public void No_pixel_outside_the_damage_differs_when_calls_come_go_move_and_swap()
+    {
+        // Calls paint their key over their box on a small grid, in order; whatever the lists, a
+        // pixel outside the damage must come out the same in both frames.
+        var random = new Quillvane.Platform.Services.SeededRandom(26);
+        PixelBox BoxOf(ulong key) => new((int)(key * 7 % 23), (int)(key * 5 % 19), (int)(key * 7 % 23) + 1 + (int)(key % 9), (int)(key * 5 % 19) + 1 + (int)(key % 7));
+        DrawRecord Call(ulong key) => new(key, BoxOf(key));
+        for (var trial = 0; trial < 400; trial++)
+        {
+            var before = Enumerable.Range(0, random.Range(0, 30)).Select(_ => Call((ulong)random.Range(1, 40))).ToList();
+            var after = new List<DrawRecord>(before);
+            for (var edit = random.Range(1, 6); edit > 0; edit--)
+            {
+                var at = random.Range(0, after.Count + 1);
+                switch (random.Range(0, 3))
+                {
+                    case 0: after.Insert(at, Call((ulong)random.Range(1, 40))); break;
+                    case 1 when at < after.Count: after.RemoveAt(at); break;
+                    case 2 when at + 1 < after.Count: (after[at], after[at + 1]) = (after[at + 1], after[at]); break;
+                }
+            }
+
+            var regions = FrameDamage.Regions(before, after, 4);
+            var (painted, repainted) = (Paint(before), Paint(after));
+            for (var x = 0; x < 40; x++)
+            {
+                for (var y = 0; y < 40; y++)
+                {
+                    if (painted[x, y] != repainted[x, y])
+                        Assert.Contains(regions, r => r.X0 <= x && x < r.X1 && r.Y0 <= y && y < r.Y1);
+                }
+            }
+        }
+
+        static ulong[,] Paint(List<DrawRecord> calls)
+        {
+            var grid = new ulong[40, 40];
+            foreach (var call in calls)
+            {
+                for (var x = call.Box.X0; x < call.Box.X1; x++)
+                {
+                    for (var y = call.Box.Y0; y < call.Box.Y1; y++)
+                        grid[x, y] = call.Key;
+                }
+            }
+
+            return grid;
+        }
     }
 
     [Fact]
