@@ -138,7 +138,9 @@ public sealed partial class InGameUI : Component
         var input = World.Input;
         if (IsSolved)
         {
-            if (input.BackKeyDown && !KeyFocus.IsCovered(SceneObject))
+            // The key is spent on the skip: the end card it opens may bring an ad up at once, and
+            // the ad would take the same key as its own Close.
+            if (!KeyFocus.IsCovered(SceneObject) && input.TakeBackKey())
                 SkipSolvingAnimation();
             return;
         }
