@@ -11,16 +11,13 @@ public static class TextureBudget
 {
     /// <summary>
     /// Window-fulls of art the atlas may hold: a busy screen with its backdrop and the screens next
-    /// to it. A level's busiest moment (its panorama, the cast at the scales of the solving zoom, the
-    /// end card's bursts) fits in six at 1080 x 1920; eight held 16 MB more of art no longer drawn.
+    /// to it. Six were too few at 1080 x 1920: a level's panorama, its cast at the solving zoom's
+    /// scales and the end card's bursts passed them, and the atlas read the same art back from disk
+    /// frame after frame (twice the reads by the end of the first level).
     /// </summary>
-    public const int WindowsOfArt = 6;
+    public const int WindowsOfArt = 8;
 
-    /// <summary>
-    /// What a level's busiest moment takes in a small window: its panorama alone is a third of it
-    /// at 540 x 960, and the cast's pages are a page each whatever the window's size.
-    /// </summary>
-    public const long FloorPixels = 4L * 1024 * 1024;
+    public const long FloorPixels = 2L * 1024 * 1024;
 
     public const long CeilingPixels = 32L * 1024 * 1024;
 

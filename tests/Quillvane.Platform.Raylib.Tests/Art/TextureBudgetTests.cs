@@ -5,8 +5,7 @@ namespace Quillvane.Platform.Raylib.Tests.Art;
 public sealed class TextureBudgetTests
 {
     [Theory]
-    [InlineData(540, 960, TextureBudget.FloorPixels)]
-    [InlineData(720, 1280, 720L * 1280 * TextureBudget.WindowsOfArt)]
+    [InlineData(540, 960, 540L * 960 * TextureBudget.WindowsOfArt)]
     [InlineData(1080, 1920, 1080L * 1920 * TextureBudget.WindowsOfArt)]
     [InlineData(90, 160, TextureBudget.FloorPixels)]
     [InlineData(0, 0, TextureBudget.FloorPixels)]
@@ -19,8 +18,8 @@ public sealed class TextureBudgetTests
     [Fact]
     public void A_window_of_twice_the_width_and_height_may_hold_four_times_the_texture()
     {
-        var small = TextureBudget.PixelsFor(720, 1280);
-        Assert.Equal(4 * small, TextureBudget.PixelsFor(1440, 2560));
+        var small = TextureBudget.PixelsFor(540, 960);
+        Assert.Equal(4 * small, TextureBudget.PixelsFor(1080, 1920));
         Assert.True(small < TextureBudget.CeilingPixels / 4, "a phone-sized window holds much less than the ceiling");
     }
 }
