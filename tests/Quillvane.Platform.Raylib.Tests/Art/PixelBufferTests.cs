@@ -3,6 +3,14 @@ using Quillvane.Platform.Raylib.Art;
 
 namespace Quillvane.Platform.Raylib.Tests.Art;
 
+/// <summary>
+/// Run alone: the mapping test reads the process's own map, and another test's thread mapping
+/// memory into the hole a disposed buffer leaves would read as the buffer never given back.
+/// </summary>
+[CollectionDefinition("Process memory map", DisableParallelization = true)]
+public sealed class ProcessMemoryMapCollection;
+
+[Collection("Process memory map")]
 public sealed class PixelBufferTests
 {
     [Theory]
@@ -46,15 +54,29 @@ public sealed class PixelBufferTests
         var buffer = new PixelBuffer(16 * 1024 * 1024);
         var start = (nint)buffer.Start;
         buffer.Span.Fill(1);
-        Assert.True(IsMapped(start), "the pixels are a mapping of their own");
+        Assert.True(IsMapped(start, buffer.Length), "the pixels are mapped");
         buffer.Dispose();
-        Assert.False(IsMapped(start), "the mapping is gone once disposed");
+        Assert.False(IsMapped(start, 1), "the mapping is gone once disposed");
     }
 
-    /// <summary>Whether the kernel lists a mapping of this process that starts at the address.</summary>
-    private static bool IsMapped(nint address)
+    /// <summary>
+    /// Whether one mapping the kernel lists for this process covers the bytes. Covers, not starts at:
+    /// the kernel may merge a fresh anonymous mapping with a neighbour of the same kind.
+    /// </summary>
+    private static bool IsMapped(nint address, int length)
     {
-        var hex = address.ToString("x", CultureInfo.InvariantCulture);
-        return File.ReadLines("/proc/self/maps").Any(line => line.StartsWith(hex + "-", StringComparison.Ordinal));
+        var from = (ulong)address;
+        var to = from + (ulong)length;
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            var range = line.AsSpan(0, line.IndexOf(' ', StringComparison.Ordinal));
+            var dash = range.IndexOf('-');
+            var low = ulong.Parse(range[..dash], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            var high = ulong.Parse(range[(dash + 1)..], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            if (low <= from && to <= high)
+                return true;
+        }
+
+        return false;
     }
 }
