@@ -23,4 +23,15 @@ public static class TextureBudget
 
     public static long PixelsFor(int windowWidth, int windowHeight) =>
         Math.Clamp((long)Math.Max(0, windowWidth) * Math.Max(0, windowHeight) * WindowsOfArt, FloorPixels, CeilingPixels);
+
+    /// <summary>
+    /// Glyph atlas memory (bytes) held before atlases undrawn for a while are let go: about two
+    /// window-fulls of two-byte pixels, enough for a screen's text at its sizes and a screen next to it.
+    /// </summary>
+    public static long GlyphBytesFor(int windowWidth, int windowHeight) =>
+        Math.Clamp((long)Math.Max(0, windowWidth) * Math.Max(0, windowHeight) * 4, GlyphFloorBytes, GlyphCeilingBytes);
+
+    public const long GlyphFloorBytes = 4L * 1024 * 1024;
+
+    public const long GlyphCeilingBytes = 64L * 1024 * 1024;
 }

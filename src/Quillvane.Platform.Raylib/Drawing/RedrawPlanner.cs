@@ -27,7 +27,7 @@ public sealed record Redraw(RedrawKind Kind, IReadOnlyList<PixelBox> Boxes)
 /// What besides the draw calls decides the picture: the window's size, the shake offset, and the
 /// art and glyph atlases (art placed, replaced or released changes what an unchanged call draws).
 /// </summary>
-public readonly record struct PictureState(int Width, int Height, Vector2 Shake, long ArtVersion, int GlyphAtlases);
+public readonly record struct PictureState(int Width, int Height, Vector2 Shake, long ArtVersion, long GlyphVersion);
 
 /// <summary>
 /// Decides how much of the kept picture a frame draws again, from the draw calls it was drawn with

@@ -109,6 +109,7 @@ public sealed class WindowBackend : IDisposable
     public void FirstFrameDrawn()
     {
         Fonts.DropUnusedPrepared();
+        Fonts.StandIns = true;
         Atlas.DropReadAhead();
         var drawn = Fonts.Drawn;
         var art = Atlas.FirstFrameArt;

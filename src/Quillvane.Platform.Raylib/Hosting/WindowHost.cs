@@ -122,10 +122,15 @@ public sealed class WindowHost : IGameHost
             backend.Atlas.TakeReady(BackgroundPlacingSeconds);
             backend.Atlas.TakeDemanded(BackgroundPlacingSeconds);
             backend.Renderer.Prefetch(World, Letterbox);
+            backend.Fonts.NextFrame(RL.GetTime());
             var shake = backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real);
             var size = (RL.GetScreenWidth(), RL.GetScreenHeight());
             if (size != drawnSize)
+            {
                 backend.Atlas.BudgetPixels = Art.TextureBudget.PixelsFor(size.Item1, size.Item2);
+                backend.Fonts.BudgetBytes = Art.TextureBudget.GlyphBytesFor(size.Item1, size.Item2);
+            }
+
             var redraw = PlanRedraw(shake, out var state);
             // A fixed step ties game time to frames, so it never slows down to idle.
             var (draw, period) = pacer.Decide(start, hadInput || (FixedStep && step is not null), driver?.Busy ?? false, redraw.Kind != RedrawKind.None, TargetPeriod);
@@ -273,7 +278,7 @@ public sealed class WindowHost : IGameHost
 
             // Art placed while drawing can change what calls drawn before it in the frame show
             // (a better scale step of a drawing shown twice): draw it again, as the next frame would.
-            if (state.ArtVersion == backend.Atlas.Version && state.GlyphAtlases == backend.Fonts.AtlasCount)
+            if (state.ArtVersion == backend.Atlas.Version && state.GlyphVersion == backend.Fonts.Version)
                 break;
         }
 
@@ -317,7 +322,7 @@ public sealed class WindowHost : IGameHost
         var (w, h) = (RL.GetScreenWidth(), RL.GetScreenHeight());
         if (kept.Fit(w, h))
             planner.Forget();
-        state = new PictureState(w, h, shake, backend.Atlas.Version, backend.Fonts.AtlasCount);
+        state = new PictureState(w, h, shake, backend.Atlas.Version, backend.Fonts.Version);
         var area = Drawing.RaylibRenderer.ViewportBox(Letterbox);
         // Without a kept picture every frame draws straight into the window, whole.
         return kept.Ready ? planner.Plan(backend.Renderer.Records, state, area) : new Redraw(RedrawKind.Whole, [area]);

@@ -25,6 +25,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<(FontWeight, int), GlyphAtlas> atlases = [];
     private readonly Dictionary<(FontWeight, int), Task<GlyphRaster>> preparing = [];
     private readonly HashSet<(FontWeight, int)> drawn = [];
+    private readonly GlyphAtlasKeeper keeper = new();
 
     public FontLibrary(string fontsDir, ILog log)
     {
@@ -47,13 +48,66 @@ public sealed class FontLibrary : IDisposable
 
     public FontMetrics Metrics(FontWeight weight) => Face(weight).Metrics;
 
-    /// <summary>Glyph atlases rastered so far, and the seconds that took (start-up diagnostics).</summary>
+    /// <summary>Glyph atlases held now, and the seconds rastering them took (start-up diagnostics).</summary>
     public int AtlasCount => atlases.Count;
 
     public double AtlasSeconds { get; private set; }
 
-    /// <summary>Texture memory of the glyph atlases rastered so far.</summary>
+    /// <summary>
+    /// Changes whenever an atlas is made or let go, and so whenever a text may draw from another
+    /// atlas than before: a picture kept from an older version is drawn again whole.
+    /// </summary>
+    public long Version { get; private set; }
+
+    /// <summary>Texture memory of the glyph atlases held now.</summary>
     public long TextureBytes => atlases.Values.Sum(a => a.TextureBytes);
+
+    /// <summary>Whether text may draw from a stand-in atlas while its own is made (after the first frame).</summary>
+    public bool StandIns
+    {
+        get => keeper.StandIns;
+        set => keeper.StandIns = value;
+    }
+
+    /// <summary>Texture memory the atlases may hold before those undrawn for a while are let go.</summary>
+    public long BudgetBytes
+    {
+        get => keeper.BudgetBytes;
+        set => keeper.BudgetBytes = value;
+    }
+
+    /// <summary>
+    /// A new frame (every turn of the window's loop, drawn or not): atlases rastered on workers are
+    /// uploaded, sizes text has kept for a few frames get their own atlas, idle ones over the budget go.
+    /// </summary>
+    public void NextFrame(double seconds)
+    {
+        keeper.NextFrame(seconds);
+        foreach (var (key, task) in preparing.Where(p => p.Value.IsCompleted).ToList())
+        {
+            preparing.Remove(key);
+            if (!task.IsCompletedSuccessfully)
+                continue;
+            if (atlases.ContainsKey(key))
+                task.Result.Dispose();
+            else
+                Add(key, Upload(task));
+        }
+
+        foreach (var key in keeper.Due())
+        {
+            if (!preparing.ContainsKey(key))
+                Raster(key);
+        }
+
+        foreach (var key in keeper.Idle())
+        {
+            atlases.Remove(key, out var atlas);
+            atlas?.Dispose();
+            keeper.Removed(key);
+            Version++;
+        }
+    }
 
     /// <summary>The glyph atlas for text drawn at this many pixels per line (needs the window open).</summary>
     public GlyphAtlas Atlas(FontWeight weight, float pixelSize)
@@ -68,27 +122,23 @@ public sealed class FontLibrary : IDisposable
             }
         }
 
-        var present = Present(weight);
-        var key = (present, step);
-        drawn.Add(key);
-        if (!atlases.TryGetValue(key, out var atlas))
+        var key = (Present(weight), step);
+        if (keeper.Serve(key) is { } served)
         {
-            var face = faces[present];
-            var started = RL.GetTime();
-            if (preparing.Remove(key, out var prepared))
-            {
-                using var raster = prepared.GetAwaiter().GetResult();
-                atlas = GlyphAtlas.Upload(raster);
-            }
-            else
-            {
-                atlas = GlyphAtlas.Load(face.File, step, face.Metrics.Supported);
-            }
-
-            AtlasSeconds += RL.GetTime() - started;
-            atlases[key] = atlas;
+            drawn.Add(served);
+            return atlases[served];
         }
 
+        // Nothing of this weight to stand in: made here, on the window's thread.
+        var started = RL.GetTime();
+        var face = faces[key.Item1];
+        var atlas = preparing.Remove(key, out var prepared)
+            ? Upload(prepared)
+            : GlyphAtlas.Load(face.File, step, face.Metrics.Supported);
+        AtlasSeconds += RL.GetTime() - started;
+        Add(key, atlas);
+        keeper.Serve(key);
+        drawn.Add(key);
         return atlas;
     }
 
@@ -121,8 +171,7 @@ public sealed class FontLibrary : IDisposable
         {
             preparing.Remove(key);
             var started = RL.GetTime();
-            using var raster = prepared.GetAwaiter().GetResult();
-            atlases[key] = GlyphAtlas.Upload(raster);
+            Add(key, Upload(prepared));
             AtlasSeconds += RL.GetTime() - started;
         }
     }
@@ -137,7 +186,29 @@ public sealed class FontLibrary : IDisposable
         {
             atlases[key].Dispose();
             atlases.Remove(key);
+            keeper.Removed(key);
+            Version++;
         }
+    }
+
+    private void Add((FontWeight, int) key, GlyphAtlas atlas)
+    {
+        atlases[key] = atlas;
+        keeper.Added(key, atlas.TextureBytes);
+        Version++;
+    }
+
+    private static GlyphAtlas Upload(Task<GlyphRaster> prepared)
+    {
+        using var raster = prepared.GetAwaiter().GetResult();
+        return GlyphAtlas.Upload(raster);
+    }
+
+    /// <summary>Rasters an atlas on a worker; it is uploaded by the first <see cref="NextFrame"/> after it is ready.</summary>
+    private void Raster((FontWeight Weight, int Step) key)
+    {
+        var face = faces[key.Weight];
+        preparing[key] = Task.Run(() => GlyphRaster.Make(face.File, key.Step, face.Metrics.Supported));
     }
 
     private (string File, FontMetrics Metrics) Face(FontWeight weight) => faces[Present(weight)];
