@@ -72,15 +72,29 @@ public sealed unsafe class FrameTarget
     /// formats compiles a copy shader of its own (some 20 ms of the first frame at 540 x 960), where
     /// a plain textured quad takes the driver's ready-made path.
     /// </summary>
-    public void ShowInWindow()
+    /// <param name="shake">Whole pixels the picture is shown moved by (a shake).</param>
+    /// <param name="canvas">Where the canvas lies in the window: a shaken picture stays within it.</param>
+    /// <param name="edge">The colour of the canvas' edge a shaken picture moves off (the bars').</param>
+    public void ShowInWindow(Vector2 shake, PixelBox canvas, Color edge)
     {
         Rlgl.DrawRenderBatchActive();
         // A scissor left on would cut the copy.
         Rlgl.DisableScissorTest();
         Rlgl.DisableColorBlend();
+        var shaken = shake != Vector2.Zero;
+        if (shaken)
+        {
+            // The strip the picture moves off shows the bars' colour, and what moves past the
+            // canvas' edge is cut there, as when the world is drawn shaken.
+            RL.ClearBackground(edge);
+            RL.BeginScissorMode(canvas.X0, canvas.Y0, canvas.Width, canvas.Height);
+        }
+
         // Texture mode stores rows bottom first, as the window does: the negative height turns them back.
-        RL.DrawTextureRec(AsRenderTexture().Texture, new Rectangle(0, 0, Width, -Height), Vector2.Zero, Color.White);
+        RL.DrawTextureRec(AsRenderTexture().Texture, new Rectangle(0, 0, Width, -Height), shake, Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (shaken)
+            RL.EndScissorMode();
         Rlgl.EnableColorBlend();
     }
 

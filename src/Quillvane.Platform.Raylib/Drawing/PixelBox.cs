@@ -25,6 +25,8 @@ public readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
         return new PixelBox(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
     }
 
+    public PixelBox Moved(int dx, int dy) => IsEmpty ? Empty : new PixelBox(X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
+
     public PixelBox Intersect(PixelBox other)
     {
         var r = new PixelBox(Math.Max(X0, other.X0), Math.Max(Y0, other.Y0), Math.Min(X1, other.X1), Math.Min(Y1, other.Y1));

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quillvane.Platform.Raylib.Drawing;
 
 public enum RedrawKind
@@ -24,10 +22,11 @@ public sealed record Redraw(RedrawKind Kind, IReadOnlyList<PixelBox> Boxes)
 }
 
 /// <summary>
-/// What besides the draw calls decides the picture: the window's size, the shake offset, and the
-/// art and glyph atlases (art placed, replaced or released changes what an unchanged call draws).
+/// What besides the draw calls decides the picture: the window's size and the art and glyph
+/// atlases (art placed, replaced or released changes what an unchanged call draws). Not a shake:
+/// the kept picture stays still and is shown shaken.
 /// </summary>
-public readonly record struct PictureState(int Width, int Height, Vector2 Shake, long ArtVersion, long GlyphVersion);
+public readonly record struct PictureState(int Width, int Height, long ArtVersion, long GlyphVersion);
 
 /// <summary>
 /// Decides how much of the kept picture a frame draws again, from the draw calls it was drawn with

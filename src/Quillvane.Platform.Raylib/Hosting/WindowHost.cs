@@ -37,6 +37,7 @@ public sealed class WindowHost : IGameHost
     private readonly RedrawCounts redraws = new();
     private readonly FocusPause? focusPause;
     private (int W, int H) drawnSize;
+    private Vector2 shownShake;
     private bool firstFrameDrawn;
     private double nextFrameDue;
     private int slowFramesReported;
@@ -123,7 +124,7 @@ public sealed class WindowHost : IGameHost
             backend.Atlas.TakeDemanded(BackgroundPlacingSeconds);
             backend.Renderer.Prefetch(World, Letterbox);
             backend.Fonts.NextFrame(RL.GetTime());
-            var shake = backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real);
+            var shake = ShakePixels(backend.Window.ShakeOffset(FixedStep ? FixedFrameSeconds : real));
             var size = (RL.GetScreenWidth(), RL.GetScreenHeight());
             if (size != drawnSize)
             {
@@ -131,15 +132,18 @@ public sealed class WindowHost : IGameHost
                 backend.Fonts.BudgetBytes = Art.TextureBudget.GlyphBytesFor(size.Item1, size.Item2);
             }
 
-            var redraw = PlanRedraw(shake, out var state);
-            // A fixed step ties game time to frames, so it never slows down to idle.
-            var (draw, period) = pacer.Decide(start, hadInput || (FixedStep && step is not null), driver?.Busy ?? false, redraw.Kind != RedrawKind.None, TargetPeriod);
+            var redraw = PlanRedraw(out var state);
+            // A fixed step ties game time to frames, so it never slows down to idle. A shake moves
+            // the picture shown without changing the one kept.
+            var changed = redraw.Kind != RedrawKind.None || shake != shownShake;
+            var (draw, period) = pacer.Decide(start, hadInput || (FixedStep && step is not null), driver?.Busy ?? false, changed, TargetPeriod);
             if (draw)
             {
                 drawnSize = size;
+                shownShake = shake;
                 RL.BeginDrawing();
                 DrawKept(redraw, state, shake);
-                ShowKept();
+                ShowKept(shake);
                 RL.EndDrawing();
                 // The atlas ages its pages by the frames that drew the world (and so touched what it shows).
                 if (redraw.Kind != RedrawKind.None)
@@ -264,11 +268,12 @@ public sealed class WindowHost : IGameHost
         if (Path.GetDirectoryName(full) is { Length: > 0 } dir)
             Directory.CreateDirectory(dir);
         // The picture kept between frames is what the player sees: bring it up to the world as it is
-        // now, through the same redraw rules a frame takes, and read it.
+        // now, through the same redraw rules a frame takes, and read it (shown as the window shows
+        // it now, while it shakes).
         for (var attempt = 0; attempt < 3; attempt++)
         {
             backend.Renderer.Prefetch(World, Letterbox);
-            DrawKept(PlanRedraw(Vector2.Zero, out var state), state, Vector2.Zero);
+            DrawKept(PlanRedraw(out var state), state, shownShake);
             // Art still being rastered for the screen would be missing from the picture: wait for it.
             if (backend.Atlas.InFlightCount > 0)
             {
@@ -285,7 +290,17 @@ public sealed class WindowHost : IGameHost
         // The window may still show an older picture than the one read here: the next frame shows it.
         pacer.Invalidate();
         Rlgl.DrawRenderBatchActive();
-        var image = kept.Ready ? kept.Read() : RL.LoadImageFromScreen();
+        Image image;
+        if (kept.Ready && !ShakeDrawnIn && shownShake != Vector2.Zero)
+        {
+            ShowKept(shownShake);
+            image = RL.LoadImageFromScreen();
+        }
+        else
+        {
+            image = kept.Ready ? kept.Read() : RL.LoadImageFromScreen();
+        }
+
         try
         {
             if (!RL.ExportImage(image, full))
@@ -317,19 +332,35 @@ public sealed class WindowHost : IGameHost
     /// ones the world makes now (see <see cref="RedrawPlanner"/>). Recreates the kept picture when
     /// the window's size changed (its pixels are then lost).
     /// </summary>
-    private Redraw PlanRedraw(Vector2 shake, out PictureState state)
+    private Redraw PlanRedraw(out PictureState state)
     {
         var (w, h) = (RL.GetScreenWidth(), RL.GetScreenHeight());
         if (kept.Fit(w, h))
             planner.Forget();
-        state = new PictureState(w, h, shake, backend.Atlas.Version, backend.Fonts.Version);
+        state = new PictureState(w, h, backend.Atlas.Version, backend.Fonts.Version);
         var area = Drawing.RaylibRenderer.ViewportBox(Letterbox);
         // Without a kept picture every frame draws straight into the window, whole.
         return kept.Ready ? planner.Plan(backend.Renderer.Records, state, area) : new Redraw(RedrawKind.Whole, [area]);
     }
 
+    /// <summary>
+    /// A shake offset in canvas units as the whole window pixels it moves the picture by: a moved
+    /// copy of the kept picture is then exactly the world drawn moved.
+    /// </summary>
+    private Vector2 ShakePixels(Vector2 canvasUnits)
+    {
+        var pixels = canvasUnits * Letterbox.Scale;
+        return new Vector2(MathF.Round(pixels.X), MathF.Round(pixels.Y));
+    }
+
+    /// <summary>
+    /// Whether a shake is drawn into the picture rather than applied when it is shown: with every
+    /// frame drawn whole (the reference the shown shake is compared with), or with no kept picture.
+    /// </summary>
+    private bool ShakeDrawnIn => planner.AlwaysWhole || !kept.Ready;
+
     /// <summary>Draws what the plan says into the kept picture (into the window when there is none).</summary>
-    private void DrawKept(Redraw redraw, PictureState state, Vector2 shakeCanvasUnits)
+    private void DrawKept(Redraw redraw, PictureState state, Vector2 shake)
     {
         if (redraw.Kind == RedrawKind.None)
             return;
@@ -338,7 +369,18 @@ public sealed class WindowHost : IGameHost
         if (redraw.Kind == RedrawKind.Whole)
         {
             RL.ClearBackground(Drawing.RaylibRenderer.BarColor);
-            backend.Renderer.Begin(box, shakeCanvasUnits * box.Scale);
+            if (ShakeDrawnIn && shake != Vector2.Zero)
+            {
+                // Cut to where the moved canvas and the still one overlap: the strip it moved off
+                // keeps the bars' colour, as a shaken kept picture shows it.
+                var canvas = Drawing.RaylibRenderer.ViewportBox(box);
+                backend.Renderer.Begin(box, shake, canvas.Moved((int)shake.X, (int)shake.Y));
+            }
+            else
+            {
+                backend.Renderer.Begin(box, Vector2.Zero);
+            }
+
             World.Draw(backend.Renderer);
             backend.Renderer.End();
         }
@@ -349,7 +391,7 @@ public sealed class WindowHost : IGameHost
                 // Clearing obeys the scissor: a region clears only itself.
                 RL.BeginScissorMode(region.X0, region.Y0, region.Width, region.Height);
                 RL.ClearBackground(Drawing.RaylibRenderer.BarColor);
-                backend.Renderer.Begin(box, shakeCanvasUnits * box.Scale, region);
+                backend.Renderer.Begin(box, Vector2.Zero, region);
                 World.Draw(backend.Renderer);
                 backend.Renderer.End();
             }
@@ -360,11 +402,11 @@ public sealed class WindowHost : IGameHost
             planner.Drew(backend.Renderer.Records, state);
     }
 
-    /// <summary>Puts the kept picture in the window's back buffer, for the swap that shows it.</summary>
-    private void ShowKept()
+    /// <summary>Puts the kept picture in the window's back buffer, shaken, for the swap that shows it.</summary>
+    private void ShowKept(Vector2 shake)
     {
         if (kept.Ready)
-            kept.ShowInWindow();
+            kept.ShowInWindow(ShakeDrawnIn ? Vector2.Zero : shake, Drawing.RaylibRenderer.ViewportBox(Letterbox), Drawing.RaylibRenderer.BarColor);
     }
 
     public static Key MapKey(KeyboardKey k) => k switch

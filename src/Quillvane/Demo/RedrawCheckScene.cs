@@ -10,7 +10,8 @@ using static UiFactory;
 /// A test card for the window's partial redraws (--demo redraw-check): a soft-edged disc sweeping
 /// across text, then a counter and a panel changing colour, then a clip growing and moving over
 /// striped content, then a bent line moving; a big drawing is shown at 0.6 s at a scale the atlas
-/// rasters aside while a smaller copy stands in. Everything is still from 1.4 s. Every change
+/// rasters aside while a smaller copy stands in. Everything is still from 1.4 s; at 1.7 s the window
+/// shakes for 0.6 s (the picture moves whole while the world stands still). Every change
 /// follows the game clock, so a fixed-step run draws the same picture at the same time whichever
 /// way the window redraws it.
 /// </summary>
@@ -69,6 +70,13 @@ public static class RedrawCheckScene
     /// <summary>Moves everything from the game clock alone.</summary>
     public sealed class RedrawCheckMotion : Component
     {
+        /// <summary>Game seconds at which the window starts shaking.</summary>
+        public const float ShakeAt = 1.7f;
+
+        private const float ShakeSeconds = 0.6f;
+        private const float ShakeAmplitude = 24f;
+
+        private bool shaken;
         private SceneObject? disc;
         private Label? counter;
         private Panel? swatch;
@@ -111,6 +119,11 @@ public static class RedrawCheckScene
 
             if (big is not null && !big.ActiveSelf && t >= 0.6f)
                 big.SetActive(true);
+            if (!shaken && t >= ShakeAt)
+            {
+                shaken = true;
+                World.Services.Window.Shake(ShakeSeconds, ShakeAmplitude);
+            }
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillvane.Platform.Raylib.Drawing;
 
 namespace Quillvane.Platform.Raylib.Tests.Drawing;
@@ -6,7 +5,7 @@ namespace Quillvane.Platform.Raylib.Tests.Drawing;
 public sealed class RedrawPlannerTests
 {
     private static readonly PixelBox Window = new(0, 0, 540, 960);
-    private static readonly PictureState Shown = new(540, 960, Vector2.Zero, ArtVersion: 7, GlyphVersion: 3);
+    private static readonly PictureState Shown = new(540, 960, ArtVersion: 7, GlyphVersion: 3);
     private static readonly DrawRecord[] Frame = [new(1, Window), new(2, new PixelBox(100, 100, 200, 150))];
     private static readonly DrawRecord[] Moved = [new(1, Window), new(3, new PixelBox(110, 100, 210, 150))];
 
@@ -28,7 +27,6 @@ public sealed class RedrawPlannerTests
         { "art placed or released in the atlas", Shown with { ArtVersion = 8 } },
         { "a glyph atlas made or let go", Shown with { GlyphVersion = 4 } },
         { "the window resized", Shown with { Width = 600 } },
-        { "a shake", Shown with { Shake = new Vector2(3, -2) } },
     };
 
     [Theory]
