@@ -11,7 +11,7 @@ public static class DemoScenes
         new(ServicesDemoScene.Name, "a button for every service stand-in: ads, purchases, rating, sharing, pages", ServicesDemoScene.Build),
         new(StoryDemoScene.Name, "the story world stepping through every animation of the cast", (w, _) => StoryDemoScene.Build(w)),
         new(RenderCheckScene.Name, "the window backend's test card: fonts, art, fills, shapes", (w, _) => RenderCheckScene.Build(w)),
-        new(RedrawCheckScene.Name, "the window's partial redraws: things moving, changing colour and text, clipped, art shown late", (w, _) => RedrawCheckScene.Build(w)),
+        new(RedrawCheckScene.Name, "the window's partial redraws: things moving, changing colour and text, clipped, art shown late, then a shake", (w, _) => RedrawCheckScene.Build(w)),
     ];
 
     public static Demo? Find(string? name) => All.FirstOrDefault(d => d.Name == name);
