@@ -349,7 +349,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4), CancellationToken = token };
             try
             {
-                Parallel.ForEach(jobs, options, job =>
+                var ordered = HiddenArtOrder.BiggestFirst(jobs, SvgSizeCatalog.ReadSize);
+                // Taken one at a time in that order (the default would hand each worker a range of the list).
+                Parallel.ForEach(Partitioner.Create(ordered, EnumerablePartitionerOptions.NoBuffering), options, job =>
                 {
                     try
                     {
