@@ -19,7 +19,10 @@ public sealed class NativeAllocatorTests
         var start = (nint)block & ~(nint)0xFFF;
         try
         {
-            Assert.True(IsMapped(start), "the block is a mapping of its own");
+            // The allocator marks a block it mapped on its own in the size word before it (a kernel
+            // merge with a neighbouring mapping hides where the mapping starts, so that is not asked).
+            Assert.True((((nuint*)block)[-1] & 2) != 0, "the block is a mapping of its own");
+            Assert.True(IsMapped(start), "the block is mapped");
         }
         finally
         {
@@ -29,9 +32,12 @@ public sealed class NativeAllocatorTests
         Assert.False(IsMapped(start), "freed, it is given back at once");
     }
 
-    private static bool IsMapped(nint address)
-    {
-        var hex = address.ToString("x", CultureInfo.InvariantCulture);
-        return File.ReadLines("/proc/self/maps").Any(line => line.StartsWith(hex + "-", StringComparison.Ordinal));
-    }
+    /// <summary>Whether any mapping of the process covers the address.</summary>
+    private static bool IsMapped(nint address) =>
+        File.ReadLines("/proc/self/maps").Any(line =>
+        {
+            var range = line[..line.IndexOf(' ', StringComparison.Ordinal)].Split('-');
+            var (lo, hi) = (long.Parse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture), long.Parse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture));
+            return address >= lo && address < hi;
+        });
 }
