@@ -625,12 +625,20 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public static bool HasTextureOfItsOwn(int width, int height) =>
         width > PageSize || height > PageSize || (long)width * height > (long)PageSize * PageSize / 2;
 
+    /// <summary>
+    /// Whether a page last drawn in that frame may be released to make room now: not one drawn in
+    /// this frame or the one before. Room is made while a frame draws, before the rest of it has
+    /// touched its pages, so a page drawn every frame reads as a frame old; released, it is read
+    /// back the next frame and evicts another, frame after frame, once a screen passes the budget.
+    /// </summary>
+    public static bool MayRelease(long lastDrawn, long frameNow) => lastDrawn < frameNow - 1;
+
     /// <summary>Releases the pages drawn longest ago until a texture of this many pixels fits the budget.</summary>
     private void MakeRoom(long wanted)
     {
         while (pixels + wanted > BudgetPixels)
         {
-            var oldest = pages.Where(p => p.LastUsed < frame).MinBy(p => p.LastUsed);
+            var oldest = pages.Where(p => MayRelease(p.LastUsed, frame)).MinBy(p => p.LastUsed);
             if (oldest is null)
             {
                 // Everything held is on screen this frame: the budget gives way rather than the picture.

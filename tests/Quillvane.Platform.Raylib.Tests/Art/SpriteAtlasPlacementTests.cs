@@ -18,4 +18,13 @@ public sealed class SpriteAtlasPlacementTests
     [InlineData(120, 90, false)]
     public void Art_bigger_than_a_page_or_than_half_of_one_gets_a_texture_of_its_own(int width, int height, bool own) =>
         Assert.Equal(own, SpriteAtlas.HasTextureOfItsOwn(width, height));
+
+    [Theory]
+    [InlineData(100, 100, false)]
+    [InlineData(99, 100, false)]
+    [InlineData(98, 100, true)]
+    [InlineData(3, 100, true)]
+    [InlineData(0, 1, false)]
+    public void Room_is_never_made_by_releasing_a_page_drawn_this_frame_or_the_one_before(long lastDrawn, long frameNow, bool released) =>
+        Assert.Equal(released, SpriteAtlas.MayRelease(lastDrawn, frameNow));
 }
