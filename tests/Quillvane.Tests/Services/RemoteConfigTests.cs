@@ -68,7 +68,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         { "error page", 500, "<html><body>Internal error</body></html>", "Ads configuration not loaded: status 500" },
         { "not found", 404, "{}", "Ads configuration not loaded: status 404" },
-        // A redirect with nowhere to go is not the document, even when its body reads as one.
+        // A redirect with nowhere to go is not the configuration, even when its body reads as one.
         { "redirect", 302, "{\"timeShowAdsPurchase2\": 1, \"IsShowVipAtStart\": 1}", "Ads configuration not loaded: status 302" },
         { "multiple choices", 300, "{\"timeShowAdsPurchase2\": 1, \"IsShowVipAtStart\": 1}", "Ads configuration not loaded: status 300" },
         { "not json", 200, "timeIntersitialDefault=5", "Ads configuration ignored: not JSON (line 1)" },
